@@ -1,0 +1,127 @@
+using System.Runtime.InteropServices;
+
+namespace Thornquill.Engine;
+
+/// <summary>Moves its object by velocity and gravity, and keeps a crowd apart by nudging bodies that overlap.</summary>
+public sealed class Body : Component
+{
+    /// <summary>The share of an overlap that one step undoes. Much more, and a packed crowd starts to boil.</summary>
+    private const float Firmness = 0.5f;
+
+    private const float LongestPush = 0.08f;
+    private const float GoldenAngle = 137.5f;
+
+    private static readonly Roster<Body> All = new();
+    private static readonly UniformGrid Grid = new();
+    private static readonly List<Jostler> Crowd = [];
+
+    private Vector2 pushPerStep;
+    private float pushLeft;
+
+    /// <summary>While false it is neither moved nor pushed, and pushes nobody; its triggers stay live.</summary>
+    public bool IsSimulated { get; set; } = true;
+
+    public Vector2 Velocity { get; set; }
+
+    /// <summary>Degrees a second.</summary>
+    public float AngularVelocity { get; set; }
+
+    public float Mass { get; set; } = 1;
+    public float GravityScale { get; set; }
+
+    /// <summary>How quickly speed is lost, per second.</summary>
+    public float Drag { get; set; }
+
+    /// <summary>The room that it takes in a crowd, while that collider is enabled. Without one it passes through everything.</summary>
+    public CircleCollider? Footprint { get; set; }
+
+    public void AddImpulse(Vector2 impulse) => Velocity += impulse / Mass;
+
+    protected internal override void OnEnable()
+    {
+        pushLeft = 0;
+        All.Join(this);
+    }
+
+    /// <summary>Moves bodies every frame rather than every step, so that they glide at any frame rate.</summary>
+    internal static void MoveAll(float delta)
+    {
+        foreach (var body in All.Sweep())
+        {
+            if (!body.IsSimulated)
+                continue;
+
+            body.ApplyPush(delta / Physics.StepSeconds);
+            if (body.GravityScale != 0 || body.Velocity != Vector2.Zero || body.AngularVelocity != 0)
+                body.Fly(delta);
+        }
+    }
+
+    internal static void PushApart()
+    {
+        Grid.Clear();
+        foreach (var body in All.Sweep())
+        {
+            if (body is not { IsSimulated: true, Footprint: { IsLive: true } footprint })
+                continue;
+
+            body.ApplyPush(1);
+            Crowd.Add(new Jostler(body, footprint.Center, footprint.Radius, body.Mass));
+            Jostle(CollectionsMarshal.AsSpan(Crowd));
+        }
+
+        foreach (var jostler in Crowd)
+        {
+            var length = jostler.Push.Length();
+            jostler.Body.pushPerStep = length > LongestPush ? jostler.Push * (LongestPush / length) : jostler.Push;
+            jostler.Body.pushLeft = length > 0 ? 1 : 0;
+        }
+
+        Crowd.Clear();
+    }
+
+    /// <summary>Sets the newest of the crowd against those before it, so that each pair is met once.</summary>
+    private static void Jostle(Span<Jostler> crowd)
+    {
+        ref var newest = ref crowd[^1];
+        var bounds = Rect.Around(newest.Center, new Vector2(newest.Radius));
+        foreach (var index in Grid.Query(bounds))
+        {
+            ref var other = ref crowd[index];
+            var apart = newest.Center - other.Center;
+            var distance = apart.Length();
+            var overlap = newest.Radius + other.Radius - distance;
+            if (overlap <= 0)
+                continue;
+
+            var away = distance > 1e-4f ? apart / distance : Geometry.Up.Rotated(GoldenAngle * crowd.Length);
+            var push = away * (overlap * Firmness / (newest.Mass + other.Mass));
+            newest.Push += push * other.Mass;
+            other.Push -= push * newest.Mass;
+        }
+
+        Grid.Add(bounds);
+    }
+
+    private void ApplyPush(float steps)
+    {
+        if (pushLeft <= 0)
+            return;
+
+        var share = MathF.Min(steps, pushLeft);
+        pushLeft -= share;
+        Transform.Position += pushPerStep * share;
+    }
+
+    private void Fly(float delta)
+    {
+        Velocity = (Velocity + Physics.Gravity * GravityScale * delta) / (1 + Drag * delta);
+        Transform.Position += Velocity * delta;
+        Transform.LocalRotation += AngularVelocity * delta;
+    }
+
+    private record struct Jostler(Body Body, Vector2 Center, float Radius, float Mass)
+    {
+        public Vector2 Push { get; set; }
+    }
+}

@@ -1,0 +1,75 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Thornquill.Engine;
+
+/// <summary>A trigger: it stops nothing, and tells its owner's components when another begins or ceases to overlap it.</summary>
+public abstract class Collider : Component
+{
+    /// <summary>From 0 to 31; <see cref="Physics.LetTouch"/> says which layers meet.</summary>
+    public int Layer { get; init; }
+
+    /// <summary>The shape's centre in local units.</summary>
+    public Vector2 Offset { get; set; }
+
+    /// <summary>Who hears of its contacts and whom the other side meets: its own object, unless set.</summary>
+    [AllowNull]
+    public SceneObject Owner
+    {
+        get => field ?? SceneObject;
+        set;
+    }
+
+    public Vector2 Center => Transform.ToWorld(Offset);
+    public Rect Bounds => Measure().Bounds;
+
+    /// <summary>As of the running physics step.</summary>
+    internal Shape Shape { get; set; }
+
+    internal List<Collider> Touching { get; } = [];
+
+    /// <summary>Changes whenever it is disabled, which voids the contacts found for it earlier in a step.</summary>
+    internal int Era { get; private set; }
+
+    /// <summary>Looks on the <see cref="Owner"/>.</summary>
+    public new T? Get<T>() where T : class => Owner.Get<T>();
+
+    public new bool TryGet<T>([NotNullWhen(true)] out T? component) where T : class => Owner.TryGet(out component);
+
+    protected internal override void OnEnable() => Contacts.Colliders.Join(this);
+
+    protected internal override void OnDisable()
+    {
+        Era++;
+        while (Touching.Count > 0)
+            Contacts.End(this, Touching[^1]);
+    }
+
+    internal abstract Shape Measure();
+}
+
+/// <summary>A round trigger. It grows with the larger of its object's two scales.</summary>
+public sealed class CircleCollider : Collider
+{
+    public float Radius { get; set; } = 0.5f;
+
+    internal override Shape Measure()
+    {
+        ref readonly var m = ref Transform.LocalToWorld;
+        var scale = MathF.Sqrt(MathF.Max(m.M11 * m.M11 + m.M12 * m.M12, m.M21 * m.M21 + m.M22 * m.M22));
+        return Shape.Circle(Center, Radius * scale);
+    }
+}
+
+/// <summary>A rectangular trigger that turns and scales with its object.</summary>
+public sealed class BoxCollider : Collider
+{
+    public Vector2 Size { get; set; } = Vector2.One;
+
+    internal override Shape Measure()
+    {
+        ref readonly var m = ref Transform.LocalToWorld;
+        Vector2 right = new(m.M11, m.M12), up = new(m.M21, m.M22);
+        var axis = right.Normalized();
+        return Shape.Box(Center, axis == Vector2.Zero ? Vector2.UnitX : axis, 0.5f * Size * new Vector2(right.Length(), up.Length()));
+    }
+}

@@ -1,0 +1,152 @@
+namespace Thornquill.Engine;
+
+/// <summary>Works out which triggers have begun or ceased to overlap, and tells both sides, the lower layer first.</summary>
+internal static class Contacts
+{
+    private static readonly Layer[] Layers = [.. Enumerable.Range(0, 32).Select(_ => new Layer())];
+    private static readonly List<(int Low, int High)> MeetingLayers = [];
+    private static readonly List<Change> Changes = [];
+
+    static Contacts() => AppState.OnReset(MeetingLayers.Clear);
+
+    public static Roster<Collider> Colliders { get; } = new();
+
+    public static void LetTouch(int layer, int otherLayer)
+    {
+        var pair = (Math.Min(layer, otherLayer), Math.Max(layer, otherLayer));
+        if (layer == otherLayer)
+            throw new ArgumentException("A layer can't meet itself", nameof(otherLayer));
+        if (!MeetingLayers.Contains(pair))
+            MeetingLayers.Add(pair);
+    }
+
+    public static void Step()
+    {
+        var colliders = Colliders.Sweep();
+        foreach (var collider in colliders)
+        {
+            collider.Shape = collider.Measure();
+            Layers[collider.Layer].Members.Add(collider);
+        }
+
+        foreach (var collider in colliders)
+            FindPartings(collider);
+        foreach (var (low, high) in MeetingLayers)
+            FindMeetings(Layers[low], Layers[high]);
+        foreach (var layer in Layers)
+            layer.Clear();
+
+        foreach (var change in Changes)
+            change.Deliver();
+        Changes.Clear();
+    }
+
+    public static void End(Collider a, Collider b)
+    {
+        a.Touching.Remove(b);
+        b.Touching.Remove(a);
+        Tell(a, b, entered: false);
+        Tell(b, a, entered: false);
+    }
+
+    private static void FindPartings(Collider collider)
+    {
+        foreach (var other in collider.Touching)
+        {
+            if (collider.Layer < other.Layer && !collider.Shape.Overlaps(other.Shape))
+                Changes.Add(new Change(collider, other, isMeeting: false));
+        }
+    }
+
+    private static void FindMeetings(Layer low, Layer high)
+    {
+        var (few, many) = low.Members.Count <= high.Members.Count ? (low, high) : (high, low);
+        foreach (var collider in few.Members)
+        {
+            foreach (var index in many.Grid.Query(collider.Shape.Bounds))
+            {
+                var other = many.Members[index];
+                if (collider.Shape.Overlaps(other.Shape) && !AreTouching(collider, other))
+                    Changes.Add(few == low ? new Change(collider, other, true) : new Change(other, collider, true));
+            }
+        }
+    }
+
+    private static bool AreTouching(Collider a, Collider b) =>
+        a.Touching.Count < b.Touching.Count ? a.Touching.Contains(b) : b.Touching.Contains(a);
+
+    private static void Tell(Collider listener, Collider other, bool entered)
+    {
+        var owner = listener.Owner;
+        for (var i = 0; i < owner.Components.Count && !owner.IsDestroyed; i++)
+        {
+            if (owner.Components[i] is not { IsCreated: true, IsDestroyed: false } component)
+                continue;
+
+            if (!entered)
+                Lifecycle.Call((component, other), static call => call.component.OnTriggerExit(call.other));
+            else if (owner.IsActiveInHierarchy)
+                Lifecycle.Call((component, other), static call => call.component.OnTriggerEnter(call.other));
+        }
+    }
+
+    private readonly struct Change(Collider first, Collider second, bool isMeeting)
+    {
+        private readonly (int, int) eras = (first.Era, second.Era);
+
+        private bool StillHolds => eras == (first.Era, second.Era);
+
+        public void Deliver()
+        {
+            if (!StillHolds)
+                return;
+
+            if (isMeeting)
+            {
+                // Both sides hear of it even if the first one's answer disables a collider: a shot that ends on impact still hurts.
+                Tell(first, second, entered: true);
+                Tell(second, first, entered: true);
+            }
+
+            if (isMeeting && StillHolds)
+            {
+                first.Touching.Add(second);
+                second.Touching.Add(first);
+            }
+            else
+            {
+                End(first, second);
+            }
+        }
+    }
+
+    private sealed class Layer
+    {
+        private UniformGrid? grid;
+        private bool isGridFilled;
+
+        public List<Collider> Members { get; } = [];
+
+        public UniformGrid Grid
+        {
+            get
+            {
+                grid ??= new UniformGrid();
+                if (isGridFilled)
+                    return grid;
+
+                isGridFilled = true;
+                grid.Clear();
+                foreach (var member in Members)
+                    grid.Add(member.Shape.Bounds);
+                return grid;
+            }
+        }
+
+        public void Clear()
+        {
+            Members.Clear();
+            isGridFilled = false;
+        }
+    }
+}

@@ -1,0 +1,36 @@
+namespace Thornquill.Engine;
+
+/// <summary>All that the engine asks of the machine. The host also feeds <see cref="Devices"/> and shows <see cref="App.DrawList"/>.</summary>
+public interface IPlatform
+{
+    /// <summary>The folder for the save file and preferences.</summary>
+    string DataPath { get; }
+
+    /// <summary>The drawable area in pixels.</summary>
+    Vector2 ScreenSize { get; }
+
+    TimeProvider Calendar { get; }
+    IAudioOutput Audio { get; }
+    string Clipboard { get; set; }
+
+    /// <summary>Motor speeds of the gamepad used last, from 0 to 1. They run until set again.</summary>
+    void SetRumble(float low, float high);
+
+    /// <summary>Typed text is delivered only while this is on.</summary>
+    void SetTextInput(bool enabled);
+
+    /// <summary>Shows a web page in the user's browser. The address is always http or https.</summary>
+    void OpenUrl(Uri address);
+}
+
+/// <summary>Plays clips side by side. A voice's number is never reused, so calls on a finished voice do nothing.</summary>
+public interface IAudioOutput
+{
+    long Play(AudioClip clip, float volume, float pitch, bool loop);
+
+    void Adjust(long voice, float volume, float pitch);
+
+    void Stop(long voice);
+
+    bool IsPlaying(long voice);
+}

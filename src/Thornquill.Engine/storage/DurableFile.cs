@@ -1,0 +1,83 @@
+namespace Thornquill.Engine;
+
+/// <summary>
+/// A file that is always whole: it is written under a temporary name, flushed and renamed. Writes never overlap, the
+/// latest one wins, and one that fails is logged and leaves the old contents.
+/// </summary>
+public sealed class DurableFile(string path)
+{
+    private readonly Lock gate = new();
+    private Task writing = Task.CompletedTask;
+    private byte[]? waiting;
+    private bool mustNotBeReplaced;
+
+    public string Path { get; } = path;
+
+    /// <summary>From the call that asks for a background write until that write has finished.</summary>
+    public bool IsBeingWritten => !writing.IsCompleted;
+
+    /// <summary>Writes on the caller's thread, after any write under way. False if it failed.</summary>
+    public bool Write(byte[] contents)
+    {
+        WaitForWrites();
+        return Replace(contents);
+    }
+
+    public void WriteInBackground(byte[] contents)
+    {
+        lock (gate)
+            waiting = contents;
+        writing = writing.ContinueWith(_ => WriteWhatWaits(), TaskScheduler.Default);
+    }
+
+    public void WaitForWrites() => writing.Wait();
+
+    /// <summary>Moves an unreadable file out of the way, so that starting afresh destroys nothing. If it won't move, it is never replaced.</summary>
+    public void SetAside()
+    {
+        var aside = Enumerable.Range(1, int.MaxValue).Select(n => $"{Path}.damaged-{n}").First(name => !File.Exists(name));
+        try
+        {
+            File.Move(Path, aside);
+            Log.Warning($"The unreadable file is kept as {aside}");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            mustNotBeReplaced = true;
+            Log.Error($"{Path} can be neither read nor moved, and will be left as it is: {exception.Message}");
+        }
+    }
+
+    private void WriteWhatWaits()
+    {
+        byte[]? contents;
+        lock (gate)
+            (contents, waiting) = (waiting, null);
+        if (contents is not null)
+            Replace(contents);
+    }
+
+    private bool Replace(byte[] contents)
+    {
+        if (mustNotBeReplaced)
+            return false;
+
+        var temporary = Path + ".tmp";
+        try
+        {
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write))
+            {
+                stream.Write(contents);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temporary, Path, overwrite: true);
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not write {Path}: {exception.Message}");
+            return false;
+        }
+    }
+}
