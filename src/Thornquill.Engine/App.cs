@@ -40,6 +40,7 @@ public static class App
         Clock.Advance(realSeconds);
         Scenes.AdvanceOperations();
         Lifecycle.StartNewcomers();
+        Web.DeliverAnswers();
         Physics.Advance();
         Lifecycle.Update();
         Routine.ResumeDue();
@@ -84,7 +85,7 @@ public static class App
     /// <summary>Opens a web page. Anything but an http or https address is refused with a warning.</summary>
     public static bool OpenUrl(string? url)
     {
-        if (Uri.TryCreate(url, UriKind.Absolute, out var address) && address.Scheme is "http" or "https")
+        if (Uri.TryCreate(Web.ForBrowser(url ?? ""), UriKind.Absolute, out var address) && address.Scheme is "http" or "https")
         {
             Platform.OpenUrl(address);
             return true;

@@ -13,11 +13,18 @@ public static class Log
 {
     public static event Action<LogLevel, string>? Written;
 
+    /// <summary>Follows the error line of every logged exception.</summary>
+    public static event Action<Exception>? ExceptionWritten;
+
     public static void Info(string message) => Written?.Invoke(LogLevel.Info, message);
 
     public static void Warning(string message) => Written?.Invoke(LogLevel.Warning, message);
 
     public static void Error(string message) => Written?.Invoke(LogLevel.Error, message);
 
-    public static void Exception(Exception exception) => Error(exception.ToString());
+    public static void Exception(Exception exception)
+    {
+        Error(exception.ToString());
+        ExceptionWritten?.Invoke(exception);
+    }
 }

@@ -24,6 +24,18 @@ public static class Java
 
     /// <inheritdoc cref="IJavaRuntime.New"/>
     public static IJavaObject New(string className, params object?[] args) => Runtime.New(className, args);
+
+    /// <summary>A string or primitive as a new Java object of its wrapper class. Anything else is returned as it is.</summary>
+    public static object? Box(object? value) => value switch
+    {
+        int => New("java.lang.Integer", value),
+        string => New("java.lang.String", value),
+        long => New("java.lang.Long", value),
+        float => New("java.lang.Float", value),
+        double => New("java.lang.Double", value),
+        bool => New("java.lang.Boolean", value),
+        _ => value,
+    };
 }
 
 /// <summary>A Java side. Whatever it lacks (a class, a field, a method) is a <see cref="JavaException"/>.</summary>
@@ -52,13 +64,13 @@ public abstract class JavaProxy(string javaInterface)
     public string JavaInterface { get; } = javaInterface;
 
     /// <summary>Answers one call from Java. The base knows the methods that every Java object has.</summary>
-    public virtual IJavaObject? Invoke(string? methodName, object?[]? args) => methodName switch
+    public virtual IJavaObject? Invoke(string? methodName, object?[]? args) => (IJavaObject?)Java.Box(methodName switch
     {
-        "toString" => Java.New("java.lang.String", $"{JavaInterface} proxy"),
-        "hashCode" => Java.New("java.lang.Integer", GetHashCode()),
-        "equals" => Java.New("java.lang.Boolean", args is [var other] && ReferenceEquals(this, other)),
+        "toString" => $"{JavaInterface} proxy",
+        "hashCode" => GetHashCode(),
+        "equals" => args is [var other] && ReferenceEquals(this, other),
         _ => throw new JavaException($"The proxy of {JavaInterface} has no method {methodName}"),
-    };
+    });
 }
 
 /// <summary>A failure on the Java side.</summary>

@@ -22,6 +22,9 @@ public sealed class SceneObject
     public string Name { get; set; }
     public Transform Transform { get; }
 
+    /// <summary>A mark by which the object can be found from anywhere.</summary>
+    public string? Tag { get; set; }
+
     /// <summary>The template whose root this is, if any.</summary>
     public Template? Template { get; internal set; }
 

@@ -7,6 +7,7 @@ public sealed class HeadlessHost(string dataPath) : IPlatform
 
     public string DataPath { get; } = dataPath;
     public Vector2 ScreenSize { get; set; } = new(540, 960);
+    public DeviceKind Device { get; set; }
     public TimeProvider Calendar => calendar;
     public SilentAudio Audio { get; } = new();
     public string Clipboard { get; set; } = "";

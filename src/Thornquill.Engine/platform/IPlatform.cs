@@ -9,6 +9,7 @@ public interface IPlatform
     /// <summary>The drawable area in pixels.</summary>
     Vector2 ScreenSize { get; }
 
+    DeviceKind Device => DeviceKind.Desktop;
     TimeProvider Calendar { get; }
     IAudioOutput Audio { get; }
     string Clipboard { get; set; }
@@ -21,6 +22,14 @@ public interface IPlatform
 
     /// <summary>Shows a web page in the user's browser. The address is always http or https.</summary>
     void OpenUrl(Uri address);
+}
+
+/// <summary>The kind of machine that a platform stands for.</summary>
+public enum DeviceKind
+{
+    Desktop,
+    Android,
+    IPhone,
 }
 
 /// <summary>Plays clips side by side. A voice's number is never reused, so calls on a finished voice do nothing.</summary>
