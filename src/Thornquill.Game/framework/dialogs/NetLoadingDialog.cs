@@ -1,0 +1,13 @@
+using Master;
+
+/// <summary>Shown while the server is asked. It has no buttons: overlapping requests share it, and the first answer closes it.</summary>
+public sealed class NetLoadingDialog : SDialog
+{
+    public const string Page = "NetLoadingPage";
+
+    protected override void OnInit() => SetContentWith(Page);
+
+    protected override void OnEnter() { }
+
+    protected override void InitTouchListener() { }
+}

@@ -1,0 +1,59 @@
+using Master;
+
+/// <summary>The layers of the publisher's interface, from back to front.</summary>
+public enum UILayer
+{
+    Mask,
+    Dialog,
+    Tips,
+}
+
+/// <summary>The root of the publisher's interface. The first one made serves the whole run.</summary>
+public sealed class UIManager : Component
+{
+    internal SceneObject MaskLayer = null!;
+    internal SceneObject DialogLayer = null!;
+    internal SceneObject TipsLayer = null!;
+
+    private static UIManager? _instance;
+
+    static UIManager() => AppState.OnReset(() => _instance = null);
+
+    /// <summary>Also before the root has heard its creation callback: the boot opens a dialog from its own.</summary>
+    public static UIManager instance => _instance is { IsDestroyed: false }
+        ? _instance
+        : Adopt(Scenes.FindAll<UIManager>().FirstOrDefault() ?? throw new InvalidOperationException("No scene holds the UI root"));
+
+    /// <summary>Builds a template under <paramref name="root"/>, as a list does with its rows.</summary>
+    public static SceneObject Clone(Template template, Transform? root) => template.Instantiate(root);
+
+    /// <summary>Builds a template on a layer, and stretches it to fill that.</summary>
+    public SceneObject InitUI(Template template, UILayer layer)
+    {
+        var parent = layer switch
+        {
+            UILayer.Mask => MaskLayer,
+            UILayer.Dialog => DialogLayer,
+            UILayer.Tips => TipsLayer,
+            _ => null,
+        };
+
+        var created = template.Instantiate(parent?.Transform);
+        created.Transform.LocalScale = Vector2.One;
+        return created;
+    }
+
+    public void DestroyUI(SceneObject obj) => obj.Destroy();
+
+    protected override void OnCreate()
+    {
+        if (_instance is not { IsDestroyed: false })
+            Adopt(this);
+    }
+
+    private static UIManager Adopt(UIManager root)
+    {
+        root.SceneObject.KeepAcrossScenes();
+        return _instance = root;
+    }
+}

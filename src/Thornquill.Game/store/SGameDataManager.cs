@@ -1,0 +1,2 @@
+/// <summary>The gem wallet.</summary>
+public sealed partial class SGameDataManager : SManager<SGameDataManager>;
