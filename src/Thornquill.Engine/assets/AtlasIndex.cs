@@ -14,6 +14,9 @@ internal sealed record AtlasIndex(int Pages, SpriteEntry[] Sprites, FontEntry Fo
     /// <summary>How often a page can be halved before neighbouring pictures bleed into each other.</summary>
     public const int Halvings = 3;
 
+    /// <summary><see cref="FontEntry.Spread"/> in pixels of a page.</summary>
+    public const int GlyphSpreadPixels = 11;
+
     /// <summary>A page is its rows of premultiplied RGBA, top to bottom, as one zlib stream.</summary>
     public static string PageFileName(int page) => $"atlas-{page}.rgba.z";
 

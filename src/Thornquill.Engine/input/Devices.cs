@@ -64,6 +64,14 @@ public abstract class ButtonDevice<TButton> where TButton : struct, Enum
             released.Add(button);
     }
 
+    public void Set(TButton button, bool isDown)
+    {
+        if (isDown)
+            Press(button);
+        else
+            Release(button);
+    }
+
     internal virtual void ReleaseAll()
     {
         released.UnionWith(held);

@@ -7,7 +7,7 @@ namespace Thornquill.Bake;
 internal static class FontBaker
 {
     private const int PixelsPerEm = 56;
-    private const int SpreadPixels = 11;
+    private const int SpreadPixels = AtlasIndex.GlyphSpreadPixels;
 
     // Outlines and advances are read this large, where the font engine's rounding no longer shows.
     private const float MeasuringSize = 2048;
