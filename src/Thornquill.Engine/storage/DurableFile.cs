@@ -32,19 +32,29 @@ public sealed class DurableFile(string path)
 
     public void WaitForWrites() => writing.Wait();
 
-    /// <summary>Moves an unreadable file out of the way, so that starting afresh destroys nothing. If it won't move, it is never replaced.</summary>
-    public void SetAside()
+    /// <summary>Moves an unreadable file out of the way, so that starting afresh destroys nothing.</summary>
+    public void SetAside() => mustNotBeReplaced = !Preserve(File.Move);
+
+    /// <summary>Copies a file that is partly damaged, before a write replaces the damage for good.</summary>
+    public void KeepCopy()
+    {
+        WaitForWrites();
+        Preserve(File.Copy);
+    }
+
+    private bool Preserve(Action<string, string> transfer)
     {
         var aside = Enumerable.Range(1, int.MaxValue).Select(n => $"{Path}.damaged-{n}").First(name => !File.Exists(name));
         try
         {
-            File.Move(Path, aside);
-            Log.Warning($"The unreadable file is kept as {aside}");
+            transfer(Path, aside);
+            Log.Warning($"The damaged file is kept as {aside}");
+            return true;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            mustNotBeReplaced = true;
-            Log.Error($"{Path} can be neither read nor moved, and will be left as it is: {exception.Message}");
+            Log.Error($"Could not keep the damaged file {Path} under another name: {exception.Message}");
+            return false;
         }
     }
 

@@ -1,0 +1,43 @@
+using System.Text.Json.Serialization;
+
+namespace Thornquill.Currency;
+
+/// <summary>An amount of coins, and an event for those who show it.</summary>
+public sealed class CurrencySave : ISave
+{
+    [JsonInclude] internal int amount;
+
+    public event Action<int>? onGoldAmountChanged;
+
+    public int Amount => amount;
+
+    /// <summary>Set on the bank alone, whose amount is also the account's gem count. It hears of a change before anyone else.</summary>
+    internal Action<int>? Upload { get; set; }
+
+    public void Deposit(int depositedAmount) => Set(int.CreateSaturating((long)amount + depositedAmount));
+
+    /// <summary>Never fails: taking more than there is leaves 0.</summary>
+    public void Withdraw(int withdrawnAmount) => Set(Math.Max(0, int.CreateSaturating((long)amount - withdrawnAmount)));
+
+    public void Set(int newAmount)
+    {
+        amount = newAmount;
+        Upload?.Invoke(amount);
+        onGoldAmountChanged?.Invoke(amount);
+    }
+
+    /// <summary>Unlike the other changes, this one is not uploaded.</summary>
+    public bool TryWithdraw(int withdrawnAmount)
+    {
+        if (!CanAfford(withdrawnAmount))
+            return false;
+
+        amount -= withdrawnAmount;
+        onGoldAmountChanged?.Invoke(amount);
+        return true;
+    }
+
+    public bool CanAfford(int requiredAmount) => amount >= requiredAmount;
+
+    public void Flush() { }
+}

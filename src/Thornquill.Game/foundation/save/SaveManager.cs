@@ -1,0 +1,121 @@
+namespace Thornquill.Save;
+
+/// <summary>Loads the save file once, and writes it on request, on a timer, when focus is lost and at exit.</summary>
+public sealed class SaveManager : PersistentService<SaveManager>, ISaveManager
+{
+    public const string SAVE_FILE_NAME = "game_save";
+
+    private const float RetrySeconds = 0.2f;
+
+    internal bool clearSave;
+    internal bool autoSaveEnabled;
+    internal float autoSaveDelay;
+
+    private Routine? saveCoroutine;
+
+    public event Action? OnSaveLoaded;
+
+    public SaveDatabase? SaveDatabase { get; private set; }
+    public bool IsSaveLoaded { get; private set; }
+
+    protected override int ExecutionOrder => -100;
+
+    public static void DeleteSaveFile()
+    {
+        SerializationHelper.DeletePersistent(SAVE_FILE_NAME);
+        Log.Info("Save file is deleted!");
+    }
+
+    public T GetSave<T>(string uniqueName) where T : class, ISave, new() => GetSave<T>(NameHash.Of(uniqueName));
+
+    public T GetSave<T>(int hash) where T : class, ISave, new()
+    {
+        if (IsSaveLoaded)
+            return SaveDatabase!.GetSave<T>(hash);
+
+        Log.Error("Save file has not been loaded yet");
+        return null!;
+    }
+
+    public void Save(bool multithreading)
+    {
+        if (SaveDatabase is null)
+            return;
+
+        SaveDatabase.Flush();
+        if (saveCoroutine is not { IsRunning: true })
+            saveCoroutine = StartRoutine(WriteWhenFree(SaveDatabase, multithreading));
+    }
+
+    /// <summary>Writes before it returns, waiting for any write under way: there may be no later frame to try again in.</summary>
+    public void ForceSave()
+    {
+        if (SaveDatabase is null)
+            return;
+
+        SaveDatabase.Flush();
+        Write(SaveDatabase, multithreading: false);
+    }
+
+    protected override void OnInstalled()
+    {
+        if (clearSave)
+        {
+            Adopt(new SaveDatabase(), "New save file is created");
+        }
+        else
+        {
+            Adopt(SerializationHelper.DeserializePersistent<SaveDatabase>(SAVE_FILE_NAME, useLogs: false), "Save file is loaded");
+            OnSaveLoaded?.Invoke();
+        }
+
+        if (autoSaveEnabled)
+            StartRoutine(AutoSave());
+        GameController.RegisterSaveManager(this);
+    }
+
+    protected override void OnFocusChanged(bool hasFocus)
+    {
+        if (!hasFocus)
+            ForceSave();
+    }
+
+    protected override void OnDestroy() => ForceSave();
+
+    private static void Write(SaveDatabase database, bool multithreading)
+    {
+        if (multithreading)
+            SerializationHelper.SerializePersistentInBackground(database, SAVE_FILE_NAME);
+        else if (!SerializationHelper.SerializePersistent(database, SAVE_FILE_NAME))
+            return;
+
+        Log.Info("Save file is updated");
+    }
+
+    private static IEnumerator<Wait> WriteWhenFree(SaveDatabase database, bool multithreading)
+    {
+        // Real time, because game time stands still on the end screens.
+        while (SerializationHelper.IsFileLocked(SAVE_FILE_NAME))
+            yield return Wait.RealSeconds(RetrySeconds);
+
+        Write(database, multithreading);
+    }
+
+    private void Adopt(SaveDatabase database, string message)
+    {
+        database.Init();
+        database.CellDamaged += SerializationHelper.FileNamed(SAVE_FILE_NAME).KeepCopy;
+        SaveDatabase = database;
+        Log.Info(message);
+        IsSaveLoaded = true;
+    }
+
+    private IEnumerator<Wait> AutoSave()
+    {
+        while (true)
+        {
+            yield return Wait.RealSeconds(autoSaveDelay);
+            Save(multithreading: true);
+        }
+    }
+}
