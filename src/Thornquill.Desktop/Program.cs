@@ -1,0 +1,48 @@
+using Master;
+using Thornquill.Desktop;
+
+try
+{
+    if (CommandLine.Parse(args) is { } commandLine)
+        Play(commandLine);
+    return 0;
+}
+catch (StartupException refusal)
+{
+    refusal.Tell();
+    return 1;
+}
+
+static void Play(CommandLine commandLine)
+{
+    using var signals = new QuitSignals();
+    var deployment = Read(commandLine.ConfigFile, Deployment.Load) ?? new Deployment();
+    using var folder = new DataFolder(commandLine.DataFolder);
+    using var log = new LogWriter(folder.FullPath, Console.Out);
+    using var host = new DesktopHost(folder.FullPath, commandLine.Size);
+    try
+    {
+        App.Start(host, Random.Shared.Next(), () =>
+        {
+            Deployment.Current = deployment;
+            Web.Transport = new HttpTransport();
+        });
+        host.Run(signals);
+    }
+    finally
+    {
+        App.Stop();
+    }
+}
+
+static T? Read<T>(string? path, Func<string, T> load) where T : class
+{
+    try
+    {
+        return path is null ? null : load(path);
+    }
+    catch (Exception fault) when (fault is InvalidDataException or ArgumentException)
+    {
+        throw new StartupException(fault.Message);
+    }
+}

@@ -1,0 +1,145 @@
+using static SDL.SDL_EventType;
+
+namespace Thornquill.Desktop;
+
+/// <summary>Runs the application in a native window, on real time and real devices.</summary>
+internal sealed class DesktopHost : IPlatform, IDisposable
+{
+    private const float IdleAfterSeconds = 2;
+    private const float IdleFrameRate = 30;
+    private const float OutOfSightFrameRate = 10;
+
+    // Some drivers promise vsync and don't wait. A cap a little above the display's rate catches those and no others.
+    private const float VsyncLeeway = 1.1f;
+
+    private readonly GameWindow window;
+    private readonly SpriteBatcher batcher;
+    private readonly KeysAndPointers keysAndPointers = new();
+    private readonly Gamepads gamepads;
+    private readonly Speakers? speakers;
+    private readonly RecordedFrame shown = new();
+    private PixelSize size;
+    private double lastInputTime;
+    private bool mustRedraw = true;
+    private bool isMinimised;
+    private bool isScreenKeptAwake = true;
+
+    public DesktopHost(string dataPath, PixelSize? windowSize)
+    {
+        DataPath = dataPath;
+        window = new GameWindow(windowSize);
+        batcher = new SpriteBatcher(window.Gl);
+        window.Show();
+        size = window.Size;
+        gamepads = new Gamepads();
+        speakers = Speakers.Open();
+        Audio = speakers?.Mixer ?? (IAudioOutput)new SilentAudio();
+    }
+
+    public string DataPath { get; }
+    public Vector2 ScreenSize => size.AsVector;
+    public TimeProvider Calendar => TimeProvider.System;
+    public IAudioOutput Audio { get; }
+
+    public string Clipboard
+    {
+        get => SDL_GetClipboardText() ?? "";
+        set => SDL_SetClipboardText(value);
+    }
+
+    /// <summary>Nobody has touched anything for a while, and there is no world in motion to keep smooth.</summary>
+    private bool IsIdle => Clock.RealTime - lastInputTime > IdleAfterSeconds && (Camera.Main is null || Clock.TimeScale == 0);
+
+    /// <summary>Steps and shows the started application until it, the window or a signal asks to quit.</summary>
+    public void Run(QuitSignals signals)
+    {
+        var pacer = new FramePacer();
+        while (!App.IsQuitRequested && !signals.WasRaised)
+        {
+            DeliverEvents();
+            App.Step(pacer.StartFrame());
+            KeepScreenAwake(App.KeepsScreenAwake);
+            var wasPresented = !window.IsOutOfSight && PresentIfChanged();
+            pacer.SleepToKeep(FrameRate(wasPresented));
+        }
+    }
+
+    public void SetRumble(float low, float high) => gamepads.SetRumble(low, high);
+
+    public void SetTextInput(bool enabled) => window.SetTextInput(enabled);
+
+    // SDL hands the address to the system as one argument; no shell sees it.
+    public void OpenUrl(Uri address)
+    {
+        if (!SDL_OpenURL(address.AbsoluteUri))
+            Log.Warning($"Could not open a browser for {address.Host}: {SDL_GetError()}");
+    }
+
+    public void Dispose()
+    {
+        speakers?.Dispose();
+        gamepads.Dispose();
+        window.Dispose();
+    }
+
+    private float FrameRate(bool wasPresented)
+    {
+        if (window.IsOutOfSight)
+            return OutOfSightFrameRate;
+        if (IsIdle)
+            return IdleFrameRate;
+
+        return wasPresented && window.VsyncRate is > 0 and var vsync ? vsync * VsyncLeeway : Math.Max(App.TargetFrameRate, 1);
+    }
+
+    private bool PresentIfChanged()
+    {
+        if (!mustRedraw && shown.Matches(App.DrawList))
+            return false;
+
+        mustRedraw = false;
+        shown.Record(App.DrawList);
+        batcher.Draw(shown, size);
+        window.Present();
+        return true;
+    }
+
+    private unsafe void DeliverEvents()
+    {
+        SDL_Event e;
+        while (SDL_PollEvent(&e))
+        {
+            if (keysAndPointers.Handle(e, ScreenSize, window.PixelDensity) || gamepads.Handle(e))
+                lastInputTime = Clock.RealTime;
+            else
+                HandleWindowEvent(e.Type);
+        }
+    }
+
+    private void HandleWindowEvent(SDL_EventType type)
+    {
+        switch (type)
+        {
+            case SDL_EVENT_QUIT:
+                App.Quit();
+                break;
+            case SDL_EVENT_WINDOW_FOCUS_GAINED or SDL_EVENT_WINDOW_FOCUS_LOST:
+                App.SetFocus(type == SDL_EVENT_WINDOW_FOCUS_GAINED);
+                break;
+            case SDL_EVENT_WINDOW_MINIMIZED when !isMinimised:
+            case SDL_EVENT_WINDOW_RESTORED or SDL_EVENT_WINDOW_MAXIMIZED when isMinimised:
+                App.SetPaused(isMinimised = !isMinimised);
+                break;
+            case SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED or SDL_EVENT_WINDOW_EXPOSED:
+                (size, mustRedraw) = (window.Size, true);
+                break;
+        }
+    }
+
+    private void KeepScreenAwake(bool wanted)
+    {
+        if (wanted != isScreenKeptAwake)
+            _ = wanted ? SDL_DisableScreenSaver() : SDL_EnableScreenSaver();
+        isScreenKeptAwake = wanted;
+    }
+}
