@@ -38,6 +38,7 @@ public static class App
     public static void Step(float realSeconds)
     {
         Clock.Advance(realSeconds);
+        EventSystem.Dispatch();
         Scenes.AdvanceOperations();
         Lifecycle.StartNewcomers();
         Web.DeliverAnswers();
@@ -50,6 +51,7 @@ public static class App
 
         DrawList.Clear();
         Renderer.DrawWorld(DrawList);
+        UiTree.LayOutAndDraw(DrawList);
 
         Lifecycle.FinishDestruction();
         Devices.EndFrame();

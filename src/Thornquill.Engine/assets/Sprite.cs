@@ -33,6 +33,9 @@ public sealed class Sprite
 public readonly record struct Margins(float Left, float Top, float Right, float Bottom)
 {
     public Margins(float all) : this(all, all, all, all) { }
+
+    /// <summary>What is left of an area inside these margins.</summary>
+    public Rect Inside(in Rect area) => new(area.Min + new Vector2(Left, Bottom), area.Max - new Vector2(Right, Top));
 }
 
 /// <summary>Pixels that arrived at run time: four bytes each, premultiplied, top row first.</summary>

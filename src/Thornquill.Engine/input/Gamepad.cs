@@ -20,6 +20,11 @@ public sealed class Gamepad : ButtonDevice<GamepadButton>
 
     public Vector2 RightStick { get; private set; }
 
+    /// <summary>The d-pad as a stick.</summary>
+    public Vector2 Dpad => new Vector2(
+        Pushed(GamepadButton.DpadRight) - Pushed(GamepadButton.DpadLeft),
+        Pushed(GamepadButton.DpadUp) - Pushed(GamepadButton.DpadDown)).Normalized();
+
     public void MoveLeftStick(Vector2 raw) => (LeftStick, HadInput) = (Calibrated(raw), true);
 
     public void MoveRightStick(Vector2 raw) => (RightStick, HadInput) = (Calibrated(raw), true);
@@ -31,6 +36,8 @@ public sealed class Gamepad : ButtonDevice<GamepadButton>
         base.ReleaseAll();
         LeftStick = RightStick = Vector2.Zero;
     }
+
+    private int Pushed(GamepadButton button) => IsHeld(button) || WasPressed(button) ? 1 : 0;
 
     private static Vector2 Calibrated(Vector2 raw) =>
         raw.Normalized() * Math.Clamp((raw.Length() - DeadZone) / (FullTilt - DeadZone), 0, 1);

@@ -1,0 +1,93 @@
+namespace Thornquill.Engine;
+
+/// <summary>Carries the devices' input to the interface, and keeps the selection that keys and gamepad act on.</summary>
+public static class EventSystem
+{
+    /// <summary>Selections that modal pages interrupted, oldest first.</summary>
+    private static readonly List<Selectable> Shelved = [];
+
+    private static PointerRouter pointer = new();
+    private static KeyRouter keys = new();
+    private static Modal? lastModal;
+
+    static EventSystem() => AppState.OnReset(() =>
+    {
+        Shelved.Clear();
+        (pointer, keys, lastModal, Selected, ShowsFocus) = (new(), new(), null, null, false);
+    });
+
+    /// <summary>It may be a control that is not interactable, so that the keys always have somewhere to move on from.</summary>
+    public static Selectable? Selected { get; private set; }
+
+    /// <summary>True when a key or the gamepad was used more recently than the pointer.</summary>
+    public static bool ShowsFocus { get; internal set; }
+
+    public static void Select(Selectable? control)
+    {
+        if (control == Selected)
+            return;
+
+        var previous = Selected;
+        Selected = control;
+        Notify<ISelectionHandler>(previous, static handler => handler.OnDeselect());
+        if (Selected == control)
+            Notify<ISelectionHandler>(control, static handler => handler.OnSelect());
+    }
+
+    /// <summary>The frontmost object that a click on this pixel would land on.</summary>
+    public static RectTransform? HitAt(Vector2 pixel)
+    {
+        UiTree.Survey();
+        return UiTree.HitAt(pixel);
+    }
+
+    internal static void Dispatch()
+    {
+        UiTree.Survey();
+        KeepSelectionReachable();
+
+        // One press does one thing: the page that an action opens must not also see it as a cancel.
+        var modal = UiTree.TopModal;
+        InputActionAsset.Dispatch();
+        Lifecycle.Call(pointer, static router => router.Update());
+        Lifecycle.Call((keys, modal), static state => state.keys.Update(state.modal));
+    }
+
+    internal static void ShelveSelection()
+    {
+        if (Selected is null)
+            return;
+
+        Shelved.Remove(Selected);
+        Shelved.Add(Selected);
+    }
+
+    /// <summary>Calls every <typeparamref name="T"/> on the component's object.</summary>
+    internal static void Notify<T>(Component? target, Action<T> call)
+    {
+        var components = target?.SceneObject.Components ?? [];
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T handler and Component { IsCreated: true })
+                Lifecycle.Call(handler, call);
+        }
+    }
+
+    private static void KeepSelectionReachable()
+    {
+        if (Selected is { IsReachable: false })
+        {
+            if (UiTree.TopModal is not null)
+                ShelveSelection();
+            Select(null);
+        }
+
+        if (lastModal == UiTree.TopModal)
+            return;
+
+        lastModal = UiTree.TopModal;
+        if (Selected is null)
+            Select(Shelved.FindLast(control => control.IsReachable));
+        Shelved.RemoveAll(control => !control.IsLive || control.IsReachable);
+    }
+}

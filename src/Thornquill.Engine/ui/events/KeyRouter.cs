@@ -1,0 +1,85 @@
+namespace Thornquill.Engine;
+
+/// <summary>Turns the keyboard and the gamepad into moves of the selection, presses, typing and cancels.</summary>
+internal sealed class KeyRouter
+{
+    private const float StickThreshold = 0.5f;
+    private const float FirstRepeatSeconds = 0.45f;
+    private const float RepeatSeconds = 0.11f;
+
+    // A direction repeats only if it began as navigation: one held to steer must not run through a page that pops up.
+    private Key repeatingKey;
+    private Vector2 padDirection;
+    private double nextPadRepeat;
+
+    public void Update(Modal? topModal)
+    {
+        var strokes = Devices.Keyboard.Strokes;
+        for (var i = 0; i < strokes.Count; i++)
+        {
+            UiTree.Survey();
+            OnKeystroke(strokes[i]);
+        }
+
+        if (Devices.Gamepad is { } pad)
+            OnGamepad(pad);
+        if (Devices.Keyboard.WasPressed(Key.Escape) || Devices.Gamepad?.WasPressed(GamepadButton.East) == true)
+            topModal?.Cancel();
+    }
+
+    private static Vector2 DirectionOf(Key key) => key switch
+    {
+        Key.UpArrow or Key.W => Geometry.Up,
+        Key.DownArrow or Key.S => Geometry.Down,
+        Key.LeftArrow or Key.A => Geometry.Left,
+        Key.RightArrow or Key.D => Geometry.Right,
+        _ => Vector2.Zero,
+    };
+
+    private static Vector2 DirectionOf(Gamepad pad) => (pad.Dpad + pad.LeftStick + pad.RightStick) switch
+    {
+        var tilt when tilt.Length() < StickThreshold => Vector2.Zero,
+        var tilt when MathF.Abs(tilt.X) > MathF.Abs(tilt.Y) => new Vector2(MathF.Sign(tilt.X), 0),
+        var tilt => new Vector2(0, MathF.Sign(tilt.Y)),
+    };
+
+    private static void Submit()
+    {
+        if (EventSystem.Selected is { IsReachable: true } control)
+            control.Activate();
+    }
+
+    private void OnKeystroke(Keystroke stroke)
+    {
+        EventSystem.ShowsFocus = true;
+        if (EventSystem.Selected is TextField { IsReachable: true } field && field.Take(stroke))
+            return;
+
+        var isRepeat = !Devices.Keyboard.WasPressed(stroke.Key);
+        var direction = DirectionOf(stroke.Key);
+        if (stroke.Key is Key.Enter or Key.Space && !isRepeat)
+            Submit();
+        else if (stroke.Key == Key.Tab)
+            Navigator.Step(stroke.Shift ? -1 : 1);
+        else if (direction != Vector2.Zero && (!isRepeat || stroke.Key == repeatingKey))
+            repeatingKey = Navigator.Move(direction) ? stroke.Key : Key.Other;
+    }
+
+    private void OnGamepad(Gamepad pad)
+    {
+        var direction = DirectionOf(pad);
+        var isNew = direction != padDirection;
+        padDirection = direction;
+        if (pad.WasAnyPressed || direction != Vector2.Zero)
+            EventSystem.ShowsFocus = true;
+
+        if (direction != Vector2.Zero && (isNew || Clock.RealTime >= nextPadRepeat))
+        {
+            var pause = isNew ? FirstRepeatSeconds : RepeatSeconds;
+            nextPadRepeat = Navigator.Move(direction) ? Clock.RealTime + pause : double.PositiveInfinity;
+        }
+
+        if (pad.WasPressed(GamepadButton.South))
+            Submit();
+    }
+}
