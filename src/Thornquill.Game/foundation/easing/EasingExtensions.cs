@@ -1,7 +1,7 @@
 namespace Thornquill.Easing;
 
 /// <summary>Tweens from a property's present value. None stops an earlier tween of the same property: that is the caller's job.</summary>
-public static partial class EasingExtensions
+public static class EasingExtensions
 {
     public static void StopIfExists(this IEasingCoroutine? handle)
     {
@@ -38,6 +38,18 @@ public static partial class EasingExtensions
 
     public static IEasingCoroutine DoAlpha(this SpriteRenderer spriteRederer, float targetAlpha, float duration, float delay = 0) =>
         EasingManager.DoFloat(spriteRederer.Color.A, targetAlpha, duration, alpha => spriteRederer.SetAlpha(alpha), delay);
+
+    public static IEasingCoroutine DoAnchorPosition(this RectTransform rect, Vector2 targetPosition, float duration, float delay = 0) =>
+        new VectorEasingCoroutine2(rect.AnchoredPosition, targetPosition, duration, delay, value => rect.AnchoredPosition = value);
+
+    public static IEasingCoroutine DoSizeDelta(this RectTransform rect, Vector2 targetSizeDelta, float duration, float delay = 0) =>
+        new VectorEasingCoroutine2(rect.SizeDelta, targetSizeDelta, duration, delay, value => rect.SizeDelta = value);
+
+    public static IEasingCoroutine DoAlpha(this Graphic graphic, float targetAlpha, float duration, float delay = 0) =>
+        EasingManager.DoFloat(graphic.Color.A, targetAlpha, duration, alpha => graphic.SetAlpha(alpha), delay);
+
+    public static IEasingCoroutine DoAlpha(this CanvasGroup canvasGroup, float targetAlpha, float duration, float delay = 0) =>
+        EasingManager.DoFloat(canvasGroup.Alpha, targetAlpha, duration, alpha => canvasGroup.Alpha = alpha, delay);
 
     public static IEasingCoroutine DoVolume(this AudioSource audioSource, float targetVolume, float duration, float delay = 0) =>
         EasingManager.DoFloat(audioSource.Volume, targetVolume, duration, volume => audioSource.Volume = volume, delay);

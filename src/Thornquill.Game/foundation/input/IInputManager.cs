@@ -12,5 +12,18 @@ public enum InputType
 public interface IInputManager
 {
     InputType ActiveInput { get; }
+    InputAsset InputAsset { get; }
+
+    /// <summary>Where the player steers in this frame; never longer than 1.</summary>
     Vector2 MovementValue { get; }
+
+    JoystickBehavior? Joystick { get; }
+    HighlightsParentBehavior Highlights { get; }
+
+    /// <summary>Gives the previous kind of device and the new one.</summary>
+    event Action<InputType, InputType>? onInputChanged;
+
+    void RegisterJoystick(JoystickBehavior joystick);
+
+    void RemoveJoystick();
 }
