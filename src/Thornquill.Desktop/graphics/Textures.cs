@@ -7,6 +7,9 @@ namespace Thornquill.Desktop;
 internal sealed unsafe class Textures
 {
     private const TextureTarget Target = TextureTarget.Texture2DArray;
+    private const PixelFormat Rgba = PixelFormat.Rgba;
+    private const PixelType Bytes = PixelType.UnsignedByte;
+    private const int BytesPerPixel = 4;
     private const int FramesKeptUnused = 600;
     private const int RowsAtOnce = 64;
 
@@ -18,21 +21,16 @@ internal sealed unsafe class Textures
     public Textures(GL gl)
     {
         this.gl = gl;
-        atlas = Allocate(Atlas.PageSize, Atlas.PageSize, Atlas.Pages);
-
-        // A few rows at a time, so that the atlas is never in memory twice.
-        var rows = new byte[Atlas.PageSize * RowsAtOnce * 4];
-        for (var page = 0; page < Atlas.Pages; page++)
+        atlas = Allocate(Atlas.PageSize, Atlas.PageSize, Atlas.Pages, Atlas.Halvings);
+        var pages = Enumerable.Range(0, Atlas.Pages).Select(Atlas.OpenPage).ToArray();
+        try
         {
-            using var pixels = Atlas.OpenPage(page);
-            for (var top = 0; top < Atlas.PageSize; top += RowsAtOnce)
-            {
-                pixels.ReadExactly(rows);
-                Fill(page, top, Atlas.PageSize, RowsAtOnce, rows);
-            }
+            UploadAtlas(pages);
         }
-
-        gl.GenerateMipmap(Target);
+        finally
+        {
+            Array.ForEach(pages, page => page.Dispose());
+        }
     }
 
     /// <param name="texture">None for the atlas.</param>
@@ -58,15 +56,31 @@ internal sealed unsafe class Textures
         }
     }
 
+    /// <summary>Unpacks all pages side by side, a few rows at a time, so that the atlas is never in memory twice.</summary>
+    private void UploadAtlas(Stream[] pages)
+    {
+        var rows = new byte[pages.Length * RowsAtOnce * Atlas.PageSize * BytesPerPixel];
+        for (var level = 0; level <= Atlas.Halvings; level++)
+        {
+            var side = Atlas.PageSize >> level;
+            var bytesOfEach = RowsAtOnce * side * BytesPerPixel;
+            for (var top = 0; top < side; top += RowsAtOnce)
+            {
+                Parallel.For(0, pages.Length, page => pages[page].ReadExactly(rows, page * bytesOfEach, bytesOfEach));
+                Fill(level, top, side, RowsAtOnce, pages.Length, rows);
+            }
+        }
+    }
+
     private uint Upload(Texture texture)
     {
-        var name = Allocate(texture.Width, texture.Height, pages: 1);
-        Fill(page: 0, top: 0, texture.Width, texture.Height, texture.Pixels.Span);
+        var name = Allocate(texture.Width, texture.Height, pages: 1, halvings: 0);
+        Fill(level: 0, top: 0, texture.Width, texture.Height, pages: 1, texture.Pixels.Span);
         gl.GenerateMipmap(Target);
         return name;
     }
 
-    private uint Allocate(int width, int height, int pages)
+    private uint Allocate(int width, int height, int pages, int halvings)
     {
         var name = gl.GenTexture();
         gl.BindTexture(Target, name);
@@ -74,11 +88,11 @@ internal sealed unsafe class Textures
         gl.TexParameter(Target, TextureParameterName.TextureWrapS, (int)TextureWrapMode.ClampToEdge);
         gl.TexParameter(Target, TextureParameterName.TextureWrapT, (int)TextureWrapMode.ClampToEdge);
         gl.TexParameter(Target, TextureParameterName.TextureMaxLevel, Atlas.Halvings);
-        gl.TexImage3D(
-            Target, 0, InternalFormat.Rgba8, (uint)width, (uint)height, (uint)pages, 0, PixelFormat.Rgba, PixelType.UnsignedByte, null);
+        for (var level = 0; level <= halvings; level++)
+            gl.TexImage3D(Target, level, InternalFormat.Rgba8, (uint)width >> level, (uint)height >> level, (uint)pages, 0, Rgba, Bytes, null);
         return name;
     }
 
-    private void Fill(int page, int top, int width, int height, ReadOnlySpan<byte> pixels) =>
-        gl.TexSubImage3D(Target, 0, 0, top, page, (uint)width, (uint)height, 1, PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
+    private void Fill(int level, int top, int width, int height, int pages, ReadOnlySpan<byte> pixels) =>
+        gl.TexSubImage3D(Target, level, 0, top, 0, (uint)width, (uint)height, (uint)pages, Rgba, Bytes, pixels);
 }

@@ -15,17 +15,18 @@ out vec4 color;
 
 const vec3 EmberColor = vec3(1.0, 0.78, 0.32);
 const float EmberWidth = 0.16;
-const float BlotsPerPage = 46.0;
+const float BlotsPerPage = 40.0;
 
-vec2 zigzag(vec2 x)
+vec2 wave(vec2 x)
 {
-    return abs(fract(x) * 2.0 - 1.0);
+    vec2 zigzag = abs(fract(x) * 2.0 - 1.0);
+    return zigzag * zigzag * (3.0 - 2.0 * zigzag);
 }
 
 // Blots from 0 to 1. A software renderer works out every branch for every pixel, so this has to be cheap.
 float blots(vec2 p)
 {
-    vec2 waves = zigzag(p + 0.45 * zigzag(p.yx * vec2(1.37, 0.83)));
+    vec2 waves = wave(p + 0.45 * wave(p.yx * vec2(0.61, 0.43)));
     return 0.5 * (waves.x + waves.y);
 }
 

@@ -22,7 +22,7 @@ public static class Atlas
 
     internal static Font Font => Loaded.Value.Font;
 
-    /// <summary>A page's rows of premultiplied RGBA, top to bottom.</summary>
+    /// <summary>A page's rows of premultiplied RGBA, top to bottom, followed by those of each of its halvings.</summary>
     public static Stream OpenPage(int page) =>
         new ZLibStream(File.OpenRead(Baked.PathOf(AtlasIndex.PageFileName(page))), CompressionMode.Decompress);
 

@@ -17,7 +17,7 @@ internal sealed record AtlasIndex(int Pages, SpriteEntry[] Sprites, FontEntry Fo
     /// <summary><see cref="FontEntry.Spread"/> in pixels of a page.</summary>
     public const int GlyphSpreadPixels = 11;
 
-    /// <summary>A page is its rows of premultiplied RGBA, top to bottom, as one zlib stream.</summary>
+    /// <summary>A page is its rows of premultiplied RGBA, top to bottom, and then those of each halving, as one zlib stream.</summary>
     public static string PageFileName(int page) => $"atlas-{page}.rgba.z";
 
     public static AtlasIndex Parse(ReadOnlySpan<byte> json) =>

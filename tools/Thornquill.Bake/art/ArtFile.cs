@@ -12,7 +12,7 @@ internal sealed record ArtLayer(string Id, ArtPoint Pivot);
 /// <summary>An SVG file, checked against the rules in art/README.md.</summary>
 internal sealed partial class ArtFile
 {
-    private const float DefaultScale = 1.5f;
+    private const float DefaultScale = 1.25f;
 
     private static readonly XNamespace Svg = "http://www.w3.org/2000/svg";
     private static readonly string[] Unsupported = ["text", "image", "foreignObject"];

@@ -20,8 +20,8 @@ internal static class SpriteBaker
 
     private static BakedSprite Cut(ArtFile file, string fileName, ArtLayer? layer)
     {
-        var width = (int)MathF.Ceiling(file.Size.X * file.Scale);
-        var height = (int)MathF.Ceiling(file.Size.Y * file.Scale);
+        var width = Math.Max((int)MathF.Round(file.Size.X * file.Scale), 1);
+        var height = Math.Max((int)MathF.Round(file.Size.Y * file.Scale), 1);
         if (Math.Max(width, height) > AtlasPacker.LargestSide)
             throw new BakeException($"{width} x {height} pixels exceed {AtlasPacker.LargestSide} a side; lower data-scale.");
 

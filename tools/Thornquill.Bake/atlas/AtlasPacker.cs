@@ -1,3 +1,4 @@
+using System.Drawing;
 using System.IO.Compression;
 
 namespace Thornquill.Bake;
@@ -14,21 +15,19 @@ internal sealed class AtlasPacker
     // such a pixel keeps the bilinear filter inside the cell at every level.
     private const int Grid = 1 << AtlasIndex.Halvings;
     private const int Gutter = Grid / 2;
-    private const int GridCellsPerSide = AtlasIndex.PageSize / Grid;
 
     public const int LargestSide = AtlasIndex.PageSize - 2 * Gutter;
 
-    // For each page, how far down each column of the grid is taken.
-    private readonly List<int[]> skylines = [];
+    private readonly List<FreeSpace> pages = [];
     private readonly Dictionary<Cutout, AtlasRegion> regions = [];
 
     public AtlasPacker(IEnumerable<Cutout> cutouts)
     {
-        foreach (var cutout in cutouts.OrderByDescending(c => c.Pixels.Height).ThenByDescending(c => c.Pixels.Width))
+        foreach (var cutout in cutouts.OrderByDescending(cutout => Math.Max(cutout.Pixels.Width, cutout.Pixels.Height)))
             regions[cutout] = cutout.Pixels.Width == 0 ? default : Place(cutout.Pixels);
     }
 
-    public int Pages => skylines.Count;
+    public int Pages => pages.Count;
 
     public AtlasRegion RegionOf(Cutout cutout) => regions[cutout];
 
@@ -46,7 +45,10 @@ internal sealed class AtlasPacker
 
         using var file = new MemoryStream();
         using (var zlib = new ZLibStream(file, new ZLibCompressionOptions { CompressionLevel = 3 }))
-            zlib.Write(canvas.Rgba);
+        {
+            for (var level = 0; level <= AtlasIndex.Halvings; level++, canvas = canvas.Halved())
+                zlib.Write(canvas.Rgba);
+        }
 
         return file.ToArray();
     }
@@ -55,35 +57,15 @@ internal sealed class AtlasPacker
 
     private AtlasRegion Place(Pixels pixels)
     {
-        int columns = GridCells(pixels.Width), rows = GridCells(pixels.Height);
+        var cell = new Size(GridCells(pixels.Width), GridCells(pixels.Height));
         for (var page = 0; ; page++)
         {
-            if (page == skylines.Count)
-                skylines.Add(new int[GridCellsPerSide]);
+            if (page == pages.Count)
+                pages.Add(new FreeSpace(AtlasIndex.PageSize / Grid));
 
-            var (column, row) = HighestSpot(skylines[page], columns);
-            if (row + rows > GridCellsPerSide)
-                continue;
-
-            skylines[page].AsSpan(column, columns).Fill(row + rows);
-            return new AtlasRegion(page, column * Grid + Gutter, row * Grid + Gutter, pixels.Width, pixels.Height);
+            if (pages[page].Take(cell) is { } corner)
+                return new AtlasRegion(page, corner.X * Grid + Gutter, corner.Y * Grid + Gutter, pixels.Width, pixels.Height);
         }
-    }
-
-    private static (int Column, int Row) HighestSpot(int[] skyline, int columns)
-    {
-        var best = (Column: 0, Row: int.MaxValue);
-        for (var column = 0; column + columns <= skyline.Length; column++)
-        {
-            var row = 0;
-            foreach (var taken in skyline.AsSpan(column, columns))
-                row = Math.Max(row, taken);
-
-            if (row < best.Row)
-                best = (column, row);
-        }
-
-        return best;
     }
 
     private static void ExtendRim(Pixels canvas, AtlasRegion region)

@@ -18,6 +18,24 @@ internal sealed record Pixels(int Width, int Height, byte[] Rgba)
         return cropped;
     }
 
+    /// <summary>The next mipmap: every pixel is the mean of four.</summary>
+    public Pixels Halved()
+    {
+        var half = Blank(Width / 2, Height / 2);
+        for (var y = 0; y < half.Height; y++)
+        {
+            Span<byte> upper = Row(2 * y, 0, Width), lower = Row(2 * y + 1, 0, Width), row = half.Row(y, 0, half.Width);
+            for (var i = 0; i < row.Length; i++)
+            {
+                var left = 2 * i - i % BytesPerPixel;
+                var right = left + BytesPerPixel;
+                row[i] = (byte)((upper[left] + upper[right] + lower[left] + lower[right] + 2) / 4);
+            }
+        }
+
+        return half;
+    }
+
     /// <summary>The smallest box around everything that is not transparent (right and bottom exclusive), if anything is.</summary>
     public (int Left, int Top, int Right, int Bottom)? InkBounds()
     {
