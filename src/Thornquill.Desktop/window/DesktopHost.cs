@@ -19,6 +19,7 @@ internal sealed class DesktopHost : IPlatform, IDisposable
     private readonly Speakers? speakers;
     private readonly RecordedFrame shown = new();
     private PixelSize size;
+    private string? shownScene;
     private double lastInputTime;
     private bool mustRedraw = true;
     private bool isMinimised;
@@ -101,6 +102,8 @@ internal sealed class DesktopHost : IPlatform, IDisposable
         shown.Record(App.DrawList);
         batcher.Draw(shown, size);
         window.Present();
+        if (shownScene != Scenes.ActiveName)
+            Log.Info($"Showing \"{shownScene = Scenes.ActiveName}\"");
         return true;
     }
 
