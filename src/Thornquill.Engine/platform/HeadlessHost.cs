@@ -25,7 +25,11 @@ public sealed class HeadlessHost(string dataPath) : IPlatform
         set => calendar.Now = value;
     }
 
+    /// <summary>How many pixels at the top of the screen are covered.</summary>
+    public float Notch { get; set; }
+
     IAudioOutput IPlatform.Audio => Audio;
+    Rect IPlatform.SafeArea => new(Vector2.Zero, ScreenSize - new Vector2(0, Notch));
 
     public void Step(int frames = 1)
     {

@@ -9,6 +9,9 @@ public interface IPlatform
     /// <summary>The drawable area in pixels.</summary>
     Vector2 ScreenSize { get; }
 
+    /// <summary>The part of the screen that nothing covers, in pixels from its bottom left corner.</summary>
+    Rect SafeArea => new(Vector2.Zero, ScreenSize);
+
     DeviceKind Device => DeviceKind.Desktop;
     TimeProvider Calendar { get; }
     IAudioOutput Audio { get; }

@@ -1,0 +1,143 @@
+using Thornquill.Currency;
+using Thornquill.Input;
+using Thornquill.UI;
+
+namespace Thornquill.Content;
+
+/// <summary>How much a button matters. A page has one main button at most.</summary>
+public enum ButtonKind
+{
+    Main,
+    Secondary,
+    Danger,
+}
+
+public static partial class Skin
+{
+    public const float ButtonWidth = 480;
+    public const float ButtonHeight = 128;
+    public const float FieldHeight = 104;
+
+    /// <summary>From the edge of the halo's picture to its ring.</summary>
+    private const float HaloMargin = 28;
+
+    /// <summary>The part of a button's picture that is its side and shadow rather than its face.</summary>
+    private const float ButtonDepth = 16;
+
+    /// <summary>Its label is the child "text"; with an empty text it is a blank face, for a price.</summary>
+    public static Button TextButton(this Component parent, string name, string text, ButtonKind kind = ButtonKind.Main)
+    {
+        var button = parent.Button(name, $"ui/button-{kind.ToString().ToLowerInvariant()}").Sized(ButtonWidth, ButtonHeight);
+        var label = kind == ButtonKind.Main
+            ? button.DarkText("text", text, TextSize.Heading)
+            : button.LightText("text", text, TextSize.Heading);
+        label.Fill(Space.Medium, 0, Space.Medium, ButtonDepth);
+        return button.Lively("ui/button-disabled").Haloed("ui/halo", depth: Space.Tiny).Pointed();
+    }
+
+    /// <summary>A round button with one of art/ui/icons.</summary>
+    public static Button IconButton(this Component parent, string name, string icon, float size = 120, bool isMain = false)
+    {
+        var button = parent.Button(name, isMain ? "ui/button-round-main" : "ui/button-round").Sized(size, size * 132 / 128);
+        button.Icon(icon, size * 0.62f).At(Anchor.Center, y: size * 0.05f);
+        return button.Lively("ui/button-round-disabled").Haloed("ui/halo-round", depth: size * 0.04f, margin: size * 0.2f).Pointed();
+    }
+
+    /// <summary>The cross on a window's top right corner.</summary>
+    public static Button CloseButton(this RectTransform window, string name = "close") =>
+        window.IconButton(name, "close", 104).At(Anchor.TopRight, x: 16, y: 16);
+
+    /// <summary>Gold text that can be pressed. Its label is the child "text".</summary>
+    public static Button LinkButton(this Component parent, string name, string text, float size = TextSize.Small)
+    {
+        var button = parent.Button(name);
+        var label = button.Label("text", text, size).Tinted(Accent);
+        button.TargetGraphic = label;
+        return button.Sized(label.PreferredWidth + 2 * Space.Small, 2 * size).Lively().Haloed("ui/halo").Pointed();
+    }
+
+    /// <summary>A parchment card that is pressed as a whole.</summary>
+    public static Button CardButton(this Component parent, string name) =>
+        parent.Button(name, "ui/card").Lively().Haloed("ui/halo", depth: Space.Tiny).Pointed();
+
+    /// <summary>A row with an icon, a caption and an on/off switch; all of it takes the click.</summary>
+    public static ToggleBehavior Switch(this Component parent, string name, string caption, string icon, float width = 720)
+    {
+        var row = parent.Button(name, "ui/well").Sized(width, 124).Lively().Haloed("ui/halo").Pointed();
+        row.Icon(icon, 80).At(Anchor.Left, x: Space.Medium);
+        row.LightText("text", caption, TextSize.Heading).Fill(left: 128, right: 200).Aligned(Anchor.Left);
+        return row.Add(new ToggleBehavior
+        {
+            toggleButton = row,
+            toggleImage = row.Image("switch", "ui/toggle-on").At(Anchor.Right, x: -Space.Medium),
+            onSprite = Resources.Sprite("ui/toggle-on"),
+            offSprite = Resources.Sprite("ui/toggle-off"),
+        });
+    }
+
+    public static Toggle Checkbox(this Component parent, string name) =>
+        parent.Toggle(name, "ui/checkbox-off", "ui/checkbox-on").Lively().Haloed("ui/halo");
+
+    public static TextField Field(this Component parent, string name, string placeholder, float width = 720) =>
+        parent.TextField(name, "ui/field", placeholder, TextSize.Body, Dark, Accent.Faded(0.6f))
+            .Sized(width, FieldHeight).Haloed("ui/halo");
+
+    /// <summary>A dropdown that looks like a text field.</summary>
+    public static Dropdown Chooser(this Component parent, string name, float width = 240)
+    {
+        var dropdown = parent.Dropdown(name, "ui/field", TextSize.Body, Dark).Sized(width, FieldHeight).Haloed("ui/halo");
+        dropdown.Caption.Fill(left: Space.Small, right: 64);
+        dropdown.Icon("down", 52).At(Anchor.Right, x: -Space.Small).Tinted(Accent);
+        return dropdown;
+    }
+
+    /// <summary>Scrolls what <paramref name="content"/> builds, with a bar just beyond its right edge. Place its view's parent.</summary>
+    public static CustomScrollView ScrollList(this Component parent, string name, Func<RectTransform, Component> content)
+    {
+        var view = parent.Scroll(name, new CustomScrollView(), content);
+        parent.ScrollBar($"{name} bar", view, "ui/scroll-track", "ui/scroll-handle")
+            .Along(Anchor.Right, 20, x: Space.Medium, top: Space.Tiny, bottom: Space.Tiny);
+        return view;
+    }
+
+    /// <summary>An icon and a number. It fills its parent, and gathers on the side that <paramref name="aligment"/> names.</summary>
+    public static ScalingLabelBehavior Amount(
+        this Component parent, string name, string icon = "coin", float size = TextSize.Body, AligmentType aligment = AligmentType.Center) =>
+        parent.Counter(name, icon, size, new ScalingLabelBehavior { aligment = aligment });
+
+    /// <summary>An <see cref="Amount"/> that follows a currency, such as "gold".</summary>
+    public static CurrencyScreenIncicatorBehavior Purse(
+        this Component parent, string name, string currencyId, float size = TextSize.Body, AligmentType aligment = AligmentType.Center) =>
+        parent.Counter(name, "coin", size, new CurrencyScreenIncicatorBehavior { aligment = aligment, currencyID = currencyId });
+
+    /// <summary>Gives a control the selection arrows.</summary>
+    public static Button Pointed(this Button button)
+    {
+        button.Add(new HighlightableButtonUI());
+        return button;
+    }
+
+    private static T Counter<T>(this Component parent, string name, string icon, float size, T counter) where T : ScalingLabelBehavior
+    {
+        var root = parent.Node(name).Fill();
+        var side = new Vector2((int)counter.aligment / 2f, 0.5f);
+        var iconSize = size * 1.4f;
+        counter.icon = root.Icon(icon, iconSize).At(side).Pivoted(Anchor.Center);
+        counter.label = root.LightText("text", "0", size).Sized(0, iconSize).At(side, x: iconSize / 2 + size / 4).Pivoted(Anchor.Center);
+        return root.Add(counter);
+    }
+
+    private static T Lively<T>(this T control, string? disabledSprite = null) where T : Selectable
+    {
+        control.ShadesWhenDisabled = false;
+        control.Add(new ButtonFeedback { disabledSprite = disabledSprite is null ? null : Resources.Sprite(disabledSprite) });
+        return control;
+    }
+
+    private static T Haloed<T>(this T control, string sprite, float depth = 0, float margin = HaloMargin) where T : Selectable
+    {
+        var halo = control.Image("focus", sprite).Fill(-margin, -margin, -margin, depth - margin).Tinted(Palette.Gold.Highlight);
+        control.FocusMark = halo.Looping(1.4f, Motion.Fade((0, 1), (0.5f, 0.6f), (1, 1))).Hidden().SceneObject;
+        return control;
+    }
+}
