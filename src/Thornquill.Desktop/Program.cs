@@ -1,4 +1,5 @@
 using Master;
+using Thornquill.Content;
 using Thornquill.Desktop;
 
 try
@@ -17,6 +18,7 @@ static void Play(CommandLine commandLine)
 {
     using var signals = new QuitSignals();
     var deployment = Read(commandLine.ConfigFile, Deployment.Load) ?? new Deployment();
+    var options = new LaunchOptions { Preset = Read(commandLine.PresetFile, LaunchOptions.LoadPreset) };
     using var folder = new DataFolder(commandLine.DataFolder);
     using var log = new LogWriter(folder.FullPath, Console.Out);
     using var host = new DesktopHost(folder.FullPath, commandLine.Size);
@@ -26,6 +28,7 @@ static void Play(CommandLine commandLine)
         {
             Deployment.Current = deployment;
             Web.Transport = new HttpTransport();
+            ThornquillGame.Boot(options);
         });
         host.Run(signals);
     }
@@ -41,7 +44,7 @@ static T? Read<T>(string? path, Func<string, T> load) where T : class
     {
         return path is null ? null : load(path);
     }
-    catch (Exception fault) when (fault is InvalidDataException or ArgumentException)
+    catch (Exception fault) when (fault is InvalidDataException or ArgumentException or ContentException or IOException or UnauthorizedAccessException)
     {
         throw new StartupException(fault.Message);
     }

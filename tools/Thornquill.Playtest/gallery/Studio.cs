@@ -1,24 +1,35 @@
 namespace Thornquill.Playtest;
 
 /// <summary>One shoot's stage: the real game on the headless host with an empty data folder, and a camera pointed at it.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "Perform clears up.")]
 internal sealed class Studio(Snapshots snapshots, string pathStem, PixelSize startingSize)
 {
-    private const int Seed = 1;
-
+    private HeadlessApp? app;
     private int errors;
 
+    public HeadlessApp Game => app ?? throw new InvalidOperationException("The shoot has started nothing yet");
+
     /// <summary>Steps the game: <c>Host.Run(seconds)</c>. Input is scripted through <see cref="Devices"/>.</summary>
-    public HeadlessHost Host { get; } =
-        new(Directory.CreateTempSubdirectory("thornquill-gallery-").FullName) { ScreenSize = startingSize.AsVector };
+    public HeadlessHost Host => Game.Host;
 
     public int Pictures { get; private set; }
     public int Errors => errors;
 
     /// <summary>Starts the bare engine with whatever <paramref name="build"/> creates.</summary>
-    public void Start(Action build)
+    public void Start(Action build) => app = new HeadlessApp(() =>
     {
-        App.Start(Host, Seed, build);
-        Host.Step();
+        ((HeadlessHost)App.Platform).ScreenSize = startingSize.AsVector;
+        build();
+    });
+
+    /// <summary>Starts the whole game, in the lobby.</summary>
+    public void StartGame(LaunchOptions? options = null) => Start(() => ThornquillGame.Boot(options ?? new()));
+
+    /// <summary>Starts the whole game and enters a stage; <see cref="Sandbox"/> makes ones to order.</summary>
+    public void StartRun(LaunchOptions? options = null, int stageId = 0)
+    {
+        StartGame(options);
+        Game.EnterStage(stageId);
     }
 
     /// <summary>Steps until the condition holds, and fails the shoot if it doesn't in time.</summary>
@@ -75,9 +86,8 @@ internal sealed class Studio(Snapshots snapshots, string pathStem, PixelSize sta
             Log.Exception(fault);
         }
 
-        App.Stop();
+        app?.Dispose();
         Log.Written -= Listen;
-        Directory.Delete(Host.DataPath, recursive: true);
 
         void Listen(LogLevel level, string message)
         {

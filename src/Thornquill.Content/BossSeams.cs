@@ -1,0 +1,2 @@
+namespace Thornquill.Content;
+public static class Bosses { public static BossfightDatabase Database { get; } = new(); }

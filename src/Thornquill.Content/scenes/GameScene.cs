@@ -1,0 +1,68 @@
+using Thornquill.Abilities;
+using Thornquill.Easing;
+using Thornquill.Enemy;
+using Thornquill.Pool;
+using Thornquill.UI;
+
+namespace Thornquill.Content;
+
+/// <summary>A running stage: the hero, the camera, the managers and the screens over them.</summary>
+internal static class GameScene
+{
+    private const float CameraHalfHeight = 6;
+
+    public static void Build(LaunchOptions options)
+    {
+        new SceneObject("Easing Manager").Add<EasingManager>();
+        var player = PlayerTemplate.Player.Instantiate();
+        var screens = new SceneObject("Screens");
+        var stage = new SceneObject("Stage");
+
+        stage.Add(new StageController
+        {
+            database = options.Stages ?? Stages.Database,
+            testingPreset = options.Preset,
+            director = stage.Add<Director>(),
+            spawner = stage.Add(new EnemiesSpawner
+            {
+                database = Enemies.Database,
+                bossfightDatabase = Bosses.Database,
+                enemiesDiedLabel = Ui.Canvas("Kills", 0).Amount("kills", "skull"),
+            }),
+            fieldManager = stage.Add<StageFieldManager>(),
+            experienceManager = stage.Add(new ExperienceManager
+            {
+                experienceData = Databases.Experience,
+                experienceUI = screens.Add<ExperienceUI>(),
+            }),
+            dropManager = stage.Add<DropManager>(),
+            abilityManager = stage.Add<AbilityManager>(),
+            poolsManager = stage.Add(new PoolsManager { preloadedPools = [new(WarningCircleBehavior.PoolName, EnemyShots.WarningCircle, 20)] }),
+            worldSpaceTextManager = screens.Add<WorldSpaceTextManager>(),
+            cameraManager = AddCamera(player),
+            gameScreen = screens.Add<GameScreenBehavior>(),
+            stageFailedScreen = screens.Add<StageFailedScreen>(),
+            stageCompletedScreen = screens.Add<StageCompleteScreen>(),
+        });
+    }
+
+    private static CameraManager AddCamera(SceneObject player)
+    {
+        var camera = new SceneObject("Camera");
+        camera.Add(new Camera { OrthographicSize = CameraHalfHeight, Background = Palette.Ink });
+
+        var spotlight = camera.AddChild("Spotlight").Add(new SpriteRenderer
+        {
+            Sprite = Resources.Sprite("fx/spotlight"),
+            Size = new Vector2(7),
+            SortingOrder = SortingOrders.Spotlight,
+            Material = { Additive = 1 },
+        });
+        var shadow = camera.AddChild("Shadow").Add(new SpriteRenderer
+        {
+            Sprite = Resources.Sprite("fx/vignette"),
+            SortingOrder = SortingOrders.Vignette,
+        });
+        return camera.Add(new CameraManager { target = player.Transform, spotlightRenderer = spotlight, spotlightShadowRenderer = shadow });
+    }
+}

@@ -1,0 +1,12 @@
+namespace Thornquill.Abilities;
+public sealed class AbilityManager : Component
+{
+    public void Init(PresetData? preset, CharacterData character) { }
+    public bool HasAvailableAbilities() => true;
+}
+public class ProjectileBehavior : Component
+{
+    public List<Effect> Effects { get; set; } = [];
+    public float DamageMultiplier { get; set; }
+    public bool KickBack { get; set; }
+}

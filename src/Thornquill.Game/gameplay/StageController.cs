@@ -1,0 +1,121 @@
+using Thornquill.Abilities;
+using Thornquill.Timelines;
+using Thornquill.UI;
+
+namespace Thornquill;
+
+/// <summary>Runs one stage from its start to victory or defeat, and is where its managers are found.</summary>
+public sealed class StageController : Component
+{
+    private const float ReviveBlastFactor = 1000;
+
+    private static StageController instance = null!;
+
+    internal StagesDatabase database = null!;
+    internal Director director = null!;
+    internal EnemiesSpawner spawner = null!;
+    internal StageFieldManager fieldManager = null!;
+    internal ExperienceManager experienceManager = null!;
+    internal DropManager dropManager = null!;
+    internal AbilityManager abilityManager = null!;
+    internal PoolsManager poolsManager = null!;
+    internal WorldSpaceTextManager worldSpaceTextManager = null!;
+    internal CameraManager cameraManager = null!;
+    internal GameScreenBehavior gameScreen = null!;
+    internal StageFailedScreen stageFailedScreen = null!;
+    internal StageCompleteScreen stageCompletedScreen = null!;
+    internal PresetData? testingPreset;
+
+    private StageSave stageSave = null!;
+
+    static StageController() => AppState.OnReset(() => (instance, Stage) = (null!, null!));
+
+    public static StageData Stage { get; set; } = null!;
+    public static EnemiesSpawner EnemiesSpawner => instance.spawner;
+    public static ExperienceManager ExperienceManager => instance.experienceManager;
+    public static AbilityManager AbilityManager => instance.abilityManager;
+    public static StageFieldManager FieldManager => instance.fieldManager;
+    public static Director Director => instance.director;
+    public static PoolsManager PoolsManager => instance.poolsManager;
+    public static WorldSpaceTextManager WorldSpaceTextManager => instance.worldSpaceTextManager;
+    public static CameraManager CameraController => instance.cameraManager;
+    public static DropManager DropManager => instance.dropManager;
+    public static GameScreenBehavior GameScreen => instance.gameScreen;
+
+    public static void ResurrectPlayer()
+    {
+        var player = PlayerBehavior.Player;
+        EnemiesSpawner.DealDamageToAllEnemies(player.Damage * ReviveBlastFactor);
+        player.Revive();
+        Clock.TimeScale = 1;
+
+        // Last, because a window that was waiting its turn opens now and stops time again.
+        GameScreen.Show(null);
+    }
+
+    public static void ReturnToMainMenu() => GameController.LoadMainMenu();
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        stageSave = GameController.SaveManager.GetSave<StageSave>("Stage");
+    }
+
+    protected override void OnStart()
+    {
+        stageSave.FitTo(database.StagesCount);
+        Stage = database.GetStage(stageSave.SelectedStageId);
+        director.Timeline = Stage.Timeline;
+
+        spawner.Init(director);
+        experienceManager.Init(testingPreset);
+        dropManager.Init();
+        fieldManager.Init(Stage, director);
+        abilityManager.Init(testingPreset, PlayerBehavior.Player.Data);
+        cameraManager.Init(Stage);
+
+        PlayerBehavior.Player.onPlayerDied += OnGameFailed;
+        director.Stopped += TimelineStopped;
+        director.Time = testingPreset?.StartTime ?? SavedTime();
+        director.Play();
+    }
+
+    protected override void OnDisable() => director.Stopped -= TimelineStopped;
+
+    /// <summary>A run never resumes in the middle of a boss fight, but at its warning.</summary>
+    private double SavedTime()
+    {
+        var time = SavedValue.Fit(stageSave.Time, 0, (float)Stage.Timeline.Duration, "time of the run");
+        return director.GetClips<BossTrack, Boss>().Find(clip => clip.Start <= time && time <= clip.End)?.Start ?? time;
+    }
+
+    private void TimelineStopped(Director stopped)
+    {
+        if (!SceneObject.IsActiveInHierarchy)
+            return;
+
+        gameScreen.WhenFree(() =>
+        {
+            var next = stageSave.SelectedStageId + 1;
+            if (stageSave.MaxReachedStageId < next && next < database.StagesCount)
+                stageSave.SetMaxReachedStageId(next);
+
+            EndRun();
+            stageCompletedScreen.Show(null);
+        });
+    }
+
+    private void OnGameFailed() => gameScreen.WhenFree(() =>
+    {
+        EndRun();
+        stageFailedScreen.Show();
+    });
+
+    private void EndRun()
+    {
+        stageSave.IsPlaying = false;
+        GameController.SaveManager.Save(multithreading: true);
+        gameScreen.Hide(null);
+        Clock.TimeScale = 0;
+    }
+}

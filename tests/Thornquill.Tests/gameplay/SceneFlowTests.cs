@@ -1,0 +1,41 @@
+using Thornquill.Harness;
+
+namespace Thornquill.Tests;
+
+public class SceneFlowTests
+{
+    [Fact]
+    public void A_runs_coins_reach_the_bank_once_and_the_services_are_not_doubled()
+    {
+        using var run = TestRun.OnEmptyStage();
+        var saves = GameController.SaveManager;
+        GameController.TempGold.Deposit(30);
+
+        GameController.LoadMainMenu();
+        GameController.LoadMainMenu();
+        run.WaitForScene(SceneNames.MainMenu);
+        run.Host.Run(1);
+
+        Assert.Equal((30, 0), (GameController.Gold.Amount, GameController.TempGold.Amount));
+        Assert.Same(saves, Assert.Single(Scenes.FindAll<Save.SaveManager>()));
+        Assert.Single(Scenes.FindAll<GameController>());
+        Assert.False(GameController.FirstTimeLoaded);
+        Assert.False(Scenes.IsLoaded(SceneNames.LoadingScreen));
+    }
+
+    [Theory]
+    [InlineData(true, 12)]
+    [InlineData(false, 0)]
+    public void An_interrupted_runs_coins_last_only_if_it_is_continued(bool continued, int coins)
+    {
+        using var app = new TestApp(Sandbox.Launch(Sandbox.Stage()));
+        app.EnterStage();
+        GameController.TempGold.Deposit(12);
+
+        app.Restart();
+        app.EnterStage(continued: continued);
+
+        Assert.Equal(coins, GameController.TempGold.Amount);
+        Assert.Equal(120, App.TargetFrameRate);
+    }
+}

@@ -1,0 +1,95 @@
+using System.Collections.Concurrent;
+
+namespace Thornquill.Harness;
+
+/// <summary>The application on the headless host, in a data folder of its own, with its log recorded. One runs at a time.</summary>
+public class HeadlessApp : IDisposable
+{
+    private const float SceneChangeSeconds = 2;
+
+    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("thornquill-");
+    private readonly ConcurrentQueue<(LogLevel Level, string Message)> lines = [];
+    private readonly Action boot;
+    private readonly int seed;
+
+    /// <summary>Starts the whole game, and steps its first frame.</summary>
+    public HeadlessApp(LaunchOptions? options = null, int seed = 1) : this(() => ThornquillGame.Boot(options ?? new()), seed) { }
+
+    /// <summary>Starts whatever <paramref name="boot"/> builds, and steps its first frame.</summary>
+    public HeadlessApp(Action boot, int seed = 1)
+    {
+        (this.boot, this.seed) = (boot, seed);
+        Host = new HeadlessHost(folder.FullName);
+        Log.Written += Record;
+        try
+        {
+            Start();
+        }
+        catch
+        {
+            Release();
+            throw;
+        }
+    }
+
+    public HeadlessHost Host { get; }
+    public UiDriver Ui => field ??= new UiDriver(Host);
+    public IEnumerable<string> Errors => Logged(LogLevel.Error);
+    public StageSave StageSave => GameController.SaveManager.GetSave<StageSave>("Stage");
+
+    public IEnumerable<string> Logged(LogLevel level) => lines.Where(line => line.Level == level).Select(line => line.Message);
+
+    public string PathOf(string fileName) => Path.Combine(Host.DataPath, fileName);
+
+    /// <summary>Quits and starts again on the same data folder, which <paramref name="meanwhile"/> may tamper with.</summary>
+    public void Restart(Action? meanwhile = null)
+    {
+        App.Stop();
+        meanwhile?.Invoke();
+        Start();
+    }
+
+    /// <summary>Goes from the menu into a run without touching the lobby.</summary>
+    public void EnterStage(int stageId = 0, bool continued = false)
+    {
+        var save = StageSave;
+        save.SetSelectedStageId(stageId);
+        (save.IsPlaying, save.ResetStageData) = (true, !continued);
+        if (!continued)
+            save.Time = 0;
+
+        GameController.LoadStage();
+        WaitForScene(SceneNames.Game);
+    }
+
+    /// <summary>Steps until a change of scene is over and the new one has started.</summary>
+    public void WaitForScene(string name)
+    {
+        if (!Host.RunUntil(() => Scenes.ActiveName == name && !GameController.IsChangingScene, SceneChangeSeconds))
+            throw new TimeoutException($"The scene is still \"{Scenes.ActiveName}\", not \"{name}\". {string.Join('\n', Errors)}");
+    }
+
+    public void Dispose()
+    {
+        GC.SuppressFinalize(this);
+        Release();
+        OnStopped();
+    }
+
+    protected virtual void OnStopped() { }
+
+    private void Start()
+    {
+        App.Start(Host, seed, boot);
+        Host.Step();
+    }
+
+    private void Release()
+    {
+        App.Stop();
+        Log.Written -= Record;
+        folder.Delete(recursive: true);
+    }
+
+    private void Record(LogLevel level, string message) => lines.Enqueue((level, message));
+}
