@@ -9,8 +9,9 @@ public static class Stages
 
     public static StageData Read(DataNode file)
     {
-        var stage = file.Fill(new StageData(), "field", "waves", "bosses", "camera");
-        stage.stageFieldData = new StageFieldData();
+        var place = file["field"].OneOf(Fields.Places);
+        var stage = file.Fill(place.Host(new StageData()), "field", "waves", "bosses", "camera");
+        file.Find("stageType")?.Require(stage.StageType == place.Layout, $"must be {place.Layout}, the layout of its field");
         stage.timeline = new Timeline(
         [
             .. file["waves"].Members.Select(ReadWaveTrack),

@@ -10,10 +10,10 @@ public static class Sandbox
     /// <summary>The campaign's place with that layout, at ordinary strength. With no tracks it lasts an hour and nothing comes.</summary>
     public static StageData Stage(StageType layout = StageType.Endless, params Track[] tracks)
     {
-        var place = Stages.Database.stages.Find(stage => stage.StageType == layout) ?? Stages.Database.GetStage(0);
-        return place with
+        var place = Fields.Places.Values.First(place => place.Layout == layout);
+        var model = Stages.Database.stages.Find(stage => stage.StageType == layout) ?? Stages.Database.GetStage(0);
+        return place.Host(model) with
         {
-            stageType = layout,
             enemyHP = 1,
             enemyDamage = 1,
             timeline = new Timeline(tracks.Length > 0 ? tracks : [Lasting(Hour)]),

@@ -29,13 +29,13 @@ internal static class GameScene
                 bossfightDatabase = Bosses.Database,
                 enemiesDiedLabel = Ui.Canvas("Kills", 0).Amount("kills", "skull"),
             }),
-            fieldManager = stage.Add<StageFieldManager>(),
+            fieldManager = stage.Add(new StageFieldManager { bossfightDatabase = Bosses.Database }),
             experienceManager = stage.Add(new ExperienceManager
             {
                 experienceData = Databases.Experience,
                 experienceUI = screens.Add<ExperienceUI>(),
             }),
-            dropManager = stage.Add<DropManager>(),
+            dropManager = stage.Add(new DropManager { database = Drops.Database }),
             abilityManager = stage.Add<AbilityManager>(),
             poolsManager = stage.Add(new PoolsManager { preloadedPools = [new(WarningCircleBehavior.PoolName, EnemyShots.WarningCircle, 20)] }),
             worldSpaceTextManager = screens.Add<WorldSpaceTextManager>(),

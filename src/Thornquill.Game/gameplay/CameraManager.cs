@@ -17,6 +17,7 @@ public sealed class CameraManager : Component
     public static float HalfHeight => instance.mainCamera.OrthographicSize;
     public static float HalfWidth => HalfHeight * instance.mainCamera.Aspect;
     public static Vector2 Position => instance.Transform.Position;
+    public static Rect View => instance.mainCamera.View;
     public static float LeftBound => Position.X - HalfWidth;
     public static float RightBound => Position.X + HalfWidth;
     public static float TopBound => Position.Y + HalfHeight;
