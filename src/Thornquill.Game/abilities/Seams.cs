@@ -3,6 +3,7 @@ public sealed class AbilityManager : Component
 {
     public void Init(PresetData? preset, CharacterData character) { }
     public bool HasAvailableAbilities() => true;
+    public void ShowChest() { }
 }
 public class ProjectileBehavior : Component
 {
