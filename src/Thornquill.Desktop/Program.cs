@@ -4,9 +4,7 @@ using Thornquill.Desktop;
 
 try
 {
-    if (CommandLine.Parse(args) is { } commandLine)
-        Play(commandLine);
-    return 0;
+    return CommandLine.Parse(args) is { } commandLine ? Play(commandLine) : 0;
 }
 catch (StartupException refusal)
 {
@@ -14,7 +12,7 @@ catch (StartupException refusal)
     return 1;
 }
 
-static void Play(CommandLine commandLine)
+static int Play(CommandLine commandLine)
 {
     using var signals = new QuitSignals();
     var deployment = Read(commandLine.ConfigFile, Deployment.Load) ?? new Deployment();
@@ -31,6 +29,13 @@ static void Play(CommandLine commandLine)
             ThornquillGame.Boot(options);
         });
         host.Run(signals);
+        return 0;
+    }
+    catch (Exception fault)
+    {
+        // Caught, so that the reason reaches the log file and the game still saves.
+        Log.Exception(fault);
+        return 1;
     }
     finally
     {
@@ -44,7 +49,8 @@ static T? Read<T>(string? path, Func<string, T> load) where T : class
     {
         return path is null ? null : load(path);
     }
-    catch (Exception fault) when (fault is InvalidDataException or ArgumentException or ContentException or IOException or UnauthorizedAccessException)
+    catch (Exception fault)
+        when (fault is InvalidDataException or ContentException or IOException or UnauthorizedAccessException or ArgumentException)
     {
         throw new StartupException(fault.Message);
     }

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Silk.NET.OpenGL;
 
 namespace Thornquill.Desktop;
@@ -16,7 +17,14 @@ internal sealed unsafe class SpriteBatcher
     {
         this.gl = gl;
         shader = new SpriteShader(gl);
-        textures = new Textures(gl);
+        try
+        {
+            textures = new Textures(gl);
+        }
+        catch (Exception fault) when (fault is IOException or InvalidDataException or JsonException or AggregateException)
+        {
+            throw new StartupException($"The game's pictures are missing or damaged: {fault.GetBaseException().Message}");
+        }
 
         // With premultiplied colours this one blend mode both covers and, where alpha is zero, adds light.
         gl.Enable(EnableCap.Blend);

@@ -19,6 +19,11 @@ internal sealed unsafe class Gamepads : IDisposable
     {
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_GAMEPAD))
             Log.Warning($"Gamepads are not available: {SDL_GetError()}");
+
+        // The game chooses its first input device before any event is delivered.
+        using var present = SDL_GetGamepads();
+        for (var i = 0; i < present?.Count; i++)
+            Connect(present[i]);
     }
 
     /// <summary>False if the event is not a player's doing with a gamepad.</summary>

@@ -18,6 +18,7 @@ public sealed class StartupTests : IDisposable
     [InlineData("--config", "'--config'")]
     [InlineData("--config @missing.json", "missing.json")]
     [InlineData("--config @game_save", "game_save: not JSON")]
+    [InlineData("--preset @game_save", "game_save: ")]
     [InlineData("--data-dir @game_save/inside", "can't be written to")]
     public void A_start_that_cannot_work_says_why_in_one_line_and_loses_nothing(string options, string reason)
     {

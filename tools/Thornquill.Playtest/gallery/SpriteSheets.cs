@@ -64,7 +64,8 @@ internal sealed class SpriteSheets : IGalleryTopic
 
     private static void BlankPage(Studio studio, int width, int height)
     {
-        studio.Host.ScreenSize = new Vector2(width, height);
+        studio.Start(() => { });
+        studio.Resize(width, height);
         App.DrawList.Clear();
         App.DrawList.Background = Ground;
     }
