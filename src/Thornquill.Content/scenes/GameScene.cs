@@ -36,7 +36,7 @@ internal static class GameScene
                 experienceUI = screens.Add<ExperienceUI>(),
             }),
             dropManager = stage.Add(new DropManager { database = Drops.Database }),
-            abilityManager = stage.Add<AbilityManager>(),
+            abilityManager = stage.Add(AbilityCatalog.NewManager()),
             poolsManager = stage.Add(new PoolsManager { preloadedPools = [new(WarningCircleBehavior.PoolName, EnemyShots.WarningCircle, 20)] }),
             worldSpaceTextManager = screens.Add<WorldSpaceTextManager>(),
             cameraManager = AddCamera(player),

@@ -1,0 +1,127 @@
+namespace Thornquill.Abilities;
+
+/// <summary>The numbers of a sword's cycle of slashes.</summary>
+public abstract class SlashLevel : WeaponLevel
+{
+    [AtLeast(0)] internal int slashesCount;
+    [Positive] internal float slashSize;
+
+    /// <summary>Before the cooldown multiplier.</summary>
+    [AtLeast(0)] internal float timeBetweenSlashes;
+
+    public int SlashesCount => slashesCount;
+    public float SlashSize => slashSize;
+    public float TimeBetweenSlashes => timeBetweenSlashes;
+}
+
+/// <summary>One cut, pointing along its x axis. It stays where it was made and hurts only in its first moment.</summary>
+public sealed class SwordSlashBehavior : ProjectileBehavior
+{
+    private const float SharpSeconds = 0.1f;
+
+    internal Collider slashCollider = null!;
+    internal float duration;
+
+    public float Size { get; set; }
+
+    public override void Init()
+    {
+        base.Init();
+        Resize(Size);
+        StartRoutine(Cut());
+        FinishAfter(duration);
+    }
+
+    private IEnumerator<Wait> Cut()
+    {
+        slashCollider.Enabled = true;
+        yield return Wait.Seconds(SharpSeconds);
+        slashCollider.Enabled = false;
+    }
+}
+
+/// <summary>Cuts slashes one after another, in a fan that turns with the way the hero looks.</summary>
+public abstract class SlashWeaponBehavior<TData, TLevel>(int attackSound) : WeaponBehavior<TData, TLevel>
+    where TData : GenericAbilityData<TLevel>
+    where TLevel : SlashLevel
+{
+    internal Template slashPrefab = null!;
+
+    /// <summary>For each slash of a cycle, its turn from the look direction in degrees.</summary>
+    internal IReadOnlyList<float> shashDirections = [];
+
+    private protected Quiver<SwordSlashBehavior> slashes = null!;
+
+    protected override IEnumerator<Wait> AbilityCoroutine() => BurstLoop(
+        () => (AbilityLevel.SlashesCount, AbilityLevel.TimeBetweenSlashes * Player.CooldownMultiplier, AbilityLevel.AbilityCooldown),
+        index => Slash(Geometry.Right.AngleTo(Player.LookDirection) + shashDirections[index]));
+
+    protected virtual void Slash(float angle)
+    {
+        var slash = slashes.Take(Muzzle);
+        slash.Transform.Rotation = angle;
+        slash.DamageMultiplier = AbilityLevel.Damage;
+        slash.Size = AbilityLevel.SlashSize;
+        slash.Init();
+        GameController.AudioManager.PlaySound(attackSound);
+    }
+}
+
+/// <summary>The sword, a weapon to start a run with.</summary>
+public sealed class SteelSwordWeaponAbilityData() : GenericAbilityData<SteelSwordWeaponAbilityLevel>(AbilityType.SteelSword)
+{
+    public override bool IsWeaponAbility => true;
+}
+
+/// <inheritdoc/>
+public sealed class SteelSwordWeaponAbilityLevel : SlashLevel;
+
+/// <inheritdoc/>
+public sealed class SwordWeaponAbilityBehavior()
+    : SlashWeaponBehavior<SteelSwordWeaponAbilityData, SteelSwordWeaponAbilityLevel>(STEEL_SWORD_ATTACK_HASH)
+{
+    private static readonly int STEEL_SWORD_ATTACK_HASH = NameHash.Of("Steel Sword Attack");
+
+    protected override void OnCreate() => slashes = AddQuiver<SwordSlashBehavior>("Sword Slash", slashPrefab, 50);
+}
+
+/// <summary>The sword's evolution.</summary>
+public sealed class SacredBladeAbilityData() : GenericAbilityData<SacredBladeAbilityLevel>(AbilityType.SacredBlade)
+{
+    public override bool IsWeaponAbility => true;
+}
+
+/// <inheritdoc/>
+public sealed class SacredBladeAbilityLevel : SlashLevel
+{
+    [Positive] internal float waveDamage;
+
+    public float WaveDamage => waveDamage;
+}
+
+/// <summary>A sword whose every slash also sends out a wave.</summary>
+public sealed class SacredBladeAbilityBehavior()
+    : SlashWeaponBehavior<SacredBladeAbilityData, SacredBladeAbilityLevel>(SACRED_BLADE_ATTACK_HASH)
+{
+    private static readonly int SACRED_BLADE_ATTACK_HASH = NameHash.Of("Sacred Blade Attack");
+
+    internal Template wavePrefab = null!;
+
+    private Quiver<SimplePlayerProjectileBehavior> waves = null!;
+
+    protected override void OnCreate()
+    {
+        slashes = AddQuiver<SwordSlashBehavior>("Blade Slash", slashPrefab, 6);
+        waves = AddQuiver<SimplePlayerProjectileBehavior>("Blade Wave", wavePrefab, 12);
+    }
+
+    protected override void Slash(float angle)
+    {
+        base.Slash(angle);
+
+        var wave = waves.Take(Muzzle);
+        wave.DamageMultiplier = AbilityLevel.WaveDamage;
+        wave.Init(Muzzle, Geometry.Right.Rotated(angle));
+        wave.ScaleRotatingPart(Vector2.UnitY, Vector2.One)?.SetEasing(EasingType.SineOut);
+    }
+}
