@@ -1,0 +1,70 @@
+using Thornquill.Timelines;
+
+namespace Thornquill.Harness;
+
+/// <summary>The one crowd that every weapon is tried against: kept at strength, chasing an unhurt hero who walks a square.</summary>
+public sealed class StandardCrowd
+{
+    private const int Size = 60;
+    private const float HitPoints = 100;
+    private const float Speed = 0.9f;
+    private const float SecondsPerSide = 1.5f;
+
+    private static readonly Key[] Sides = [Key.D, Key.W, Key.A, Key.S];
+
+    private static readonly WaveOverride Uniform = new()
+    {
+        useHPOverride = true,
+        hpOverride = HitPoints,
+        useSpeedOverride = true,
+        speedOverride = Speed,
+        useDropOverride = true,
+    };
+
+    private readonly HeadlessHost host;
+    private readonly double startTime = Clock.Time;
+    private Key? heldKey;
+    private int kills;
+
+    /// <summary>Call it inside a run on an empty stage.</summary>
+    public StandardCrowd(HeadlessHost host)
+    {
+        this.host = host;
+        PlayerBehavior.Player.invincible = true;
+    }
+
+    /// <summary>The hit points that the crowd has lost so far; what a killing blow had to spare doesn't count.</summary>
+    public float DamageTaken => kills * HitPoints + Spawner.Enemies.Sum(enemy => enemy.MaxHP - enemy.HP);
+
+    private static EnemiesSpawner Spawner => StageController.EnemiesSpawner;
+
+    public void Run(float seconds)
+    {
+        for (var frames = MathF.Round(seconds / host.FrameSeconds); frames > 0; frames--)
+            Step();
+    }
+
+    public void Step()
+    {
+        Spawner.Spawn(EnemyType.Pumpkin, Uniform, circularSpawn: false, Size - Spawner.Enemies.Count, CountKill);
+        Hold(Sides[(int)((Clock.Time - startTime) / SecondsPerSide) % Sides.Length]);
+        host.Step();
+    }
+
+    private void Hold(Key key)
+    {
+        if (heldKey == key)
+            return;
+
+        if (heldKey is { } last)
+            Devices.Keyboard.Release(last);
+        Devices.Keyboard.Press(key);
+        heldKey = key;
+    }
+
+    private void CountKill(EnemyBehavior enemy)
+    {
+        enemy.onEnemyDied -= CountKill;
+        kills++;
+    }
+}
