@@ -1,0 +1,131 @@
+using System.Text;
+using Thornquill.Currency;
+using Thornquill.Save;
+
+namespace Thornquill.Tests;
+
+public sealed class SaveTests : IDisposable
+{
+    private readonly TestApp app = new();
+
+    private static ISaveManager Saves => GameController.SaveManager;
+    private string SaveFile => app.PathOf(SaveManager.SAVE_FILE_NAME);
+    private string SavedText => File.ReadAllText(SaveFile, Encoding.Latin1);
+
+    public void Dispose() => app.Dispose();
+
+    [Theory]
+    [InlineData("gold", -151839020)]
+    [InlineData("Stage", -1745385472)]
+    [InlineData("Button Click", 1059659274)]
+    [InlineData("", 371857150)]
+    [InlineData("gold\0dust", -151839020)]
+    public void Names_hash_to_the_keys_that_save_files_hold(string name, int hash) => Assert.Equal(hash, NameHash.Of(name));
+
+    [Fact]
+    public void Records_outlast_restarts_even_those_in_which_nobody_asks_for_them()
+    {
+        Saves.GetSave<CurrencySave>("shells").Deposit(125);
+        GameController.VibrationManager.IsVibrationEnabled = false;
+
+        app.Restart();
+        app.Restart();
+
+        Assert.Contains("""{"amount":125}""", SavedText);
+        Assert.Equal(125, Saves.GetSave<CurrencySave>("shells").Amount);
+        Assert.False(GameController.VibrationManager.IsVibrationEnabled);
+        Assert.Throws<InvalidCastException>(() => Saves.GetSave<StageSave>("shells"));
+    }
+
+    [Fact]
+    public void The_latest_of_many_saves_reaches_the_disk_while_time_stands_still()
+    {
+        Clock.TimeScale = 0;
+        for (var i = 0; i < 20; i++)
+        {
+            GameController.Gold.Deposit(1);
+            Saves.Save(multithreading: true);
+        }
+
+        for (var retry = 0; retry < 2; retry++)
+        {
+            SerializationHelper.FileNamed(SaveManager.SAVE_FILE_NAME).WaitForWrites();
+            app.Host.Run(0.3f);
+        }
+
+        Assert.Contains("""{"amount":20}""", SavedText);
+    }
+
+    [Theory]
+    [InlineData("empty")]
+    [InlineData("cut short")]
+    [InlineData("something else")]
+    public void An_unreadable_file_is_kept_aside_and_the_game_starts_afresh(string damage)
+    {
+        app.ExpectError("");
+        GameController.Gold.Deposit(5);
+        var damaged = "";
+
+        app.Restart(() => File.WriteAllText(SaveFile, damaged = damage switch
+        {
+            "empty" => "",
+            "cut short" => SavedText[..40],
+            _ => """{"gold": 9999}""",
+        }, Encoding.Latin1));
+
+        Assert.Equal(0, GameController.Gold.Amount);
+        Assert.Equal(damaged, File.ReadAllText($"{SaveFile}.damaged-1", Encoding.Latin1));
+    }
+
+    [Fact]
+    public void One_damaged_cell_costs_that_record_alone()
+    {
+        app.ExpectError("CurrencySave is damaged");
+        GameController.Gold.Deposit(777);
+        GameController.AudioManager.MusicVolume = 0;
+
+        app.Restart(() => File.WriteAllText(SaveFile, SavedText.Replace("777}", "7x7}"), Encoding.Latin1));
+
+        Assert.Equal((0, 0), (GameController.Gold.Amount, GameController.AudioManager.MusicVolume));
+        Assert.Contains("7x7", File.ReadAllText($"{SaveFile}.damaged-1"));
+    }
+
+    [Fact]
+    public void A_write_that_fails_is_logged_and_leaves_the_old_file()
+    {
+        app.ExpectError("Could not write");
+        GameController.Gold.Deposit(5);
+        Saves.Save(multithreading: false);
+        Directory.CreateDirectory($"{SaveFile}.tmp");
+
+        GameController.Gold.Deposit(5);
+        app.Restart();
+
+        Assert.Equal(5, GameController.Gold.Amount);
+    }
+
+    [Fact]
+    public void The_json_form_is_unreadable_without_its_password()
+    {
+        SerializationHelper.SerializePersistent(new CurrencySave { amount = 42 }, "export", isJson: true, "secret");
+
+        Assert.DoesNotContain("amount", File.ReadAllText(app.PathOf("export")));
+        Assert.Equal(42, SerializationHelper.DeserializePersistent<CurrencySave>("export", isJson: true, "secret").Amount);
+    }
+
+    [Fact]
+    public void Coins_stop_at_nothing_and_at_the_largest_amount_and_are_uploaded_before_anyone_is_told()
+    {
+        var told = new List<string>();
+        var coins = new CurrencySave { amount = 30, Upload = amount => told.Add($"upload {amount}") };
+        coins.onGoldAmountChanged += amount => told.Add($"{amount}");
+
+        Assert.False(coins.TryWithdraw(31));
+        Assert.True(coins.TryWithdraw(10));
+        coins.Deposit(int.MaxValue);
+        coins.Set(5);
+        coins.Withdraw(50);
+
+        Assert.Equal(["20", $"upload {int.MaxValue}", $"{int.MaxValue}", "upload 5", "5", "upload 0", "0"], told);
+    }
+}
