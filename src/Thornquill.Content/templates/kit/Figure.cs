@@ -18,7 +18,15 @@ public sealed class Figure
     internal const string ShadowName = "Shadow";
 
     private const float ShadowAlpha = 0.45f;
-    private const int ShadowOrder = -30;
+
+    private static readonly DissolveSettings Embers = new()
+    {
+        duration = 0.4f,
+        dissolveColor = Palette.Violet.Shade,
+        dissolveCurve = Curve.Smooth((0, 0), (0.3f, 0.15f), (1, 1)),
+    };
+
+    private readonly SceneObject parent;
 
     /// <param name="parent">Stands between the figure's feet.</param>
     /// <param name="art">A layered picture, such as "enemies/bat".</param>
@@ -26,6 +34,7 @@ public sealed class Figure
     /// <param name="joints">Paths such as "body/head" for layers that ride on another. The drawing order stays the picture's.</param>
     public Figure(SceneObject parent, string art, float shadowWidth, params IEnumerable<string> joints)
     {
+        this.parent = parent;
         Root = parent.AddChild("Figure");
         Renderer = Root.Add<SpriteRenderer>();
         Shadow = AddShadow(Root, shadowWidth);
@@ -59,7 +68,7 @@ public sealed class Figure
         {
             Sprite = Resources.Sprite("fx/shadow"),
             Color = Color.White.Faded(ShadowAlpha),
-            SortingOrder = ShadowOrder,
+            SortingOrder = SortingOrders.Shadows,
         });
     }
 
@@ -70,6 +79,18 @@ public sealed class Figure
     /// <summary>Adds the animator. The relay for the clips' events belongs on <see cref="Root"/> or above it.</summary>
     public Animator Animate(AnimationGraph graph, bool usesRealTime = false) =>
         Root.Add(new Animator(graph) { StartsAnywhere = true, PosesOnlyWhileSeen = Renderer, UsesRealTime = usesRealTime });
+
+    /// <summary>Makes this figure an enemy: adds the behaviour to its parent, with a round body that takes room in a crowd.</summary>
+    public T Embody<T>(T enemy, float radius, float centerHeight, float mass = 1) where T : EnemyBehavior
+    {
+        var body = parent.Add(new CircleCollider { Layer = Layers.Enemy, Radius = radius, Offset = new Vector2(0, centerHeight) });
+        enemy.enemyCollider = body;
+        enemy.rb = parent.Add(new Body { Footprint = body, Mass = mass });
+        enemy.spriteRenderer = Renderer;
+        enemy.shadowSprite = Shadow;
+        enemy.dissolveSettings ??= Embers;
+        return parent.Add(enemy);
+    }
 
     internal static string PathOf(string layer) => $"{Pose}/{layer}";
 }
