@@ -37,7 +37,10 @@ public abstract class Renderer : Component, IFadeable
     protected internal override void OnEnable()
     {
         IsVisible = true;
-        All.Join(this);
+
+        // On a page it is drawn by a RendererView instead.
+        if (Transform is not RectTransform)
+            All.Join(this);
     }
 
     protected internal override void OnDisable() => IsVisible = false;

@@ -111,6 +111,27 @@ public static partial class Skin
     public static Image Rays(this Component parent, float size, Color color) =>
         parent.Image("rays", "ui/rays").Sized(size).Tinted(color).Looping(28, Motion.Spin(-1));
 
+    /// <summary>A layered picture, with a child for each layer that turns and scales about that layer's pivot.</summary>
+    public static RectTransform Layered(this Component parent, string name, string picture)
+    {
+        var root = parent.Node(name).Sized(0);
+        foreach (var layer in Resources.Layers(picture))
+        {
+            root.Image(Path.GetFileName(layer.Name), layer.Name)
+                .At(Anchor.Center, layer.Offset.X, layer.Offset.Y)
+                .Pivoted(-layer.Frame.Min / layer.Frame.Size);
+        }
+
+        return root;
+    }
+
+    /// <summary>Particles on a page: they run in real time, and their lengths are canvas units.</summary>
+    public static ParticleEmitter Particles(this Component parent, string name, ParticleStyle style, bool playsOnEnable = false)
+    {
+        var emitter = new ParticleEmitter(style with { FollowsEmitter = true, UsesRealTime = true }) { PlaysOnEnable = playsOnEnable };
+        return parent.Node(name).Add(new RendererView(emitter)).Add(emitter);
+    }
+
     /// <summary>Repeats a motion in real time, in canvas units.</summary>
     public static T Looping<T>(this T part, float seconds, Motion motion) where T : Component =>
         part.Playing(motion.AddTo(new AnimationClip("Loop", seconds, Loops: true), ""));
