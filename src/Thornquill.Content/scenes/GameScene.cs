@@ -2,7 +2,6 @@ using Thornquill.Abilities;
 using Thornquill.Easing;
 using Thornquill.Enemy;
 using Thornquill.Pool;
-using Thornquill.UI;
 
 namespace Thornquill.Content;
 
@@ -15,7 +14,7 @@ internal static class GameScene
     {
         new SceneObject("Easing Manager").Add<EasingManager>();
         var player = PlayerTemplate.Player.Instantiate();
-        var screens = new SceneObject("Screens");
+        var pages = GamePages.Build();
         var stage = new SceneObject("Stage");
 
         stage.Add(new StageController
@@ -27,22 +26,22 @@ internal static class GameScene
             {
                 database = Enemies.Database,
                 bossfightDatabase = Bosses.Database,
-                enemiesDiedLabel = Ui.Canvas("Kills", 0).Amount("kills", "skull"),
+                enemiesDiedLabel = pages.Kills,
             }),
             fieldManager = stage.Add(new StageFieldManager { bossfightDatabase = Bosses.Database }),
             experienceManager = stage.Add(new ExperienceManager
             {
                 experienceData = Databases.Experience,
-                experienceUI = screens.Add<ExperienceUI>(),
+                experienceUI = pages.Experience,
             }),
             dropManager = stage.Add(new DropManager { database = Drops.Database }),
             abilityManager = stage.Add(AbilityCatalog.NewManager()),
             poolsManager = stage.Add(new PoolsManager { preloadedPools = [new(WarningCircleBehavior.PoolName, EnemyShots.WarningCircle, 20)] }),
-            worldSpaceTextManager = screens.Add<WorldSpaceTextManager>(),
+            worldSpaceTextManager = pages.WorldText,
             cameraManager = AddCamera(player),
-            gameScreen = screens.Add<GameScreenBehavior>(),
-            stageFailedScreen = screens.Add<StageFailedScreen>(),
-            stageCompletedScreen = screens.Add<StageCompleteScreen>(),
+            gameScreen = pages.Screen,
+            stageFailedScreen = pages.Failed,
+            stageCompletedScreen = pages.Complete,
         });
     }
 

@@ -16,7 +16,7 @@ public static class PlayerTemplate
         root.Add(new PlayerBehavior
         {
             charactersDatabase = Heroes.Database,
-            healthbar = root.Add<HealthbarBehavior>(),
+            healthbar = HealthbarTemplate.AddTo(root),
             centerPoint = root.AddChild("Center", Center).Transform,
             collisionHelper = contacts.Add<PlayerEnemyCollisionHelper>(),
             reviveParticle = AddRekindling(root),

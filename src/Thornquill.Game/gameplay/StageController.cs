@@ -46,11 +46,9 @@ public sealed class StageController : Component
     {
         var player = PlayerBehavior.Player;
         EnemiesSpawner.DealDamageToAllEnemies(player.Damage * ReviveBlastFactor);
+        GameScreen.Show(null);
         player.Revive();
         Clock.TimeScale = 1;
-
-        // Last, because a window that was waiting its turn opens now and stops time again.
-        GameScreen.Show(null);
     }
 
     public static void ReturnToMainMenu() => GameController.LoadMainMenu();
