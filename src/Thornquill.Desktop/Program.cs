@@ -31,7 +31,7 @@ static int Play(CommandLine commandLine)
         host.Run(signals);
         return 0;
     }
-    catch (Exception fault)
+    catch (Exception fault) when (fault is not StartupException)
     {
         // Caught, so that the reason reaches the log file and the game still saves.
         Log.Exception(fault);

@@ -24,6 +24,10 @@ internal sealed unsafe class Speakers : IDisposable
     /// <summary>None, and a warning in the log, on a machine that has no audio device.</summary>
     public static Speakers? Open()
     {
+        // With no sound card, only a sound server can help, and ALSA would fill the console with complaints.
+        if (OperatingSystem.IsLinux() && !Directory.Exists("/dev/snd"))
+            SDL_SetHint(SDL_HINT_AUDIO_DRIVER, "pipewire,pulseaudio");
+
         var speakers = new Speakers();
         if (speakers.stream is not null && SDL_ResumeAudioStreamDevice(speakers.stream))
             return speakers;

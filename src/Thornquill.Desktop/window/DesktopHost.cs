@@ -13,7 +13,7 @@ internal sealed class DesktopHost : IPlatform, IDisposable
     private const float VsyncLeeway = 1.1f;
 
     private readonly GameWindow window;
-    private readonly SpriteBatcher batcher;
+    private readonly Task<SpriteBatcher> loadingBatcher;
     private readonly KeysAndPointers keysAndPointers = new();
     private readonly Gamepads gamepads;
     private readonly Speakers? speakers;
@@ -28,9 +28,11 @@ internal sealed class DesktopHost : IPlatform, IDisposable
     public DesktopHost(string dataPath, PixelSize? windowSize)
     {
         DataPath = dataPath;
+
+        // Reading the atlas is the slowest part of the start, so everything else happens meanwhile.
+        Task.Run(() => Atlas.Pages);
         window = new GameWindow(windowSize);
-        batcher = new SpriteBatcher(window.Gl);
-        window.Show();
+        loadingBatcher = window.Lend(gl => new SpriteBatcher(gl));
         size = window.Size;
         gamepads = new Gamepads();
         speakers = Speakers.Open();
@@ -54,13 +56,18 @@ internal sealed class DesktopHost : IPlatform, IDisposable
     /// <summary>Steps and shows the started application until it, the window or a signal asks to quit.</summary>
     public void Run(QuitSignals signals)
     {
+        // The first frame is the slowest to work out, and needs no pictures yet.
+        App.Step(1 / IdleFrameRate);
+        var batcher = window.Reclaim(loadingBatcher);
+        window.Show();
+
         var pacer = new FramePacer();
         while (!App.IsQuitRequested && !signals.WasRaised)
         {
             DeliverEvents();
             App.Step(pacer.StartFrame());
             KeepScreenAwake(App.KeepsScreenAwake);
-            var wasPresented = !window.IsOutOfSight && PresentIfChanged();
+            var wasPresented = !window.IsOutOfSight && PresentIfChanged(batcher);
             pacer.SleepToKeep(FrameRate(wasPresented));
         }
     }
@@ -78,6 +85,7 @@ internal sealed class DesktopHost : IPlatform, IDisposable
 
     public void Dispose()
     {
+        Task.WaitAny(loadingBatcher);
         speakers?.Dispose();
         gamepads.Dispose();
         window.Dispose();
@@ -93,7 +101,7 @@ internal sealed class DesktopHost : IPlatform, IDisposable
         return wasPresented && window.VsyncRate is > 0 and var vsync ? vsync * VsyncLeeway : Math.Max(App.TargetFrameRate, 1);
     }
 
-    private bool PresentIfChanged()
+    private bool PresentIfChanged(SpriteBatcher batcher)
     {
         if (!mustRedraw && shown.Matches(App.DrawList))
             return false;

@@ -95,6 +95,36 @@ internal sealed unsafe class GameWindow : IDisposable
         SDL_ShowWindow(window);
     }
 
+    /// <summary>Lends the OpenGL context to another thread. Nothing may be drawn until <see cref="Reclaim"/>.</summary>
+    public Task<T> Lend<T>(Func<GL, T> work)
+    {
+        // There, moving a context can wait for the main thread, which may by then be waiting for the work.
+        if (OperatingSystem.IsMacOS())
+            return Task.FromResult(work(Gl));
+
+        SDL_GL_MakeCurrent(window, null);
+        return Task.Run(() =>
+        {
+            SDL_GL_MakeCurrent(window, context);
+            try
+            {
+                return work(Gl);
+            }
+            finally
+            {
+                SDL_GL_MakeCurrent(window, null);
+            }
+        });
+    }
+
+    /// <summary>Waits for the work that the context was lent for, and takes the context back.</summary>
+    public T Reclaim<T>(Task<T> work)
+    {
+        var result = work.GetAwaiter().GetResult();
+        SDL_GL_MakeCurrent(window, context);
+        return result;
+    }
+
     public void SetVsync(bool enabled) => hasVsync = SDL_GL_SetSwapInterval(enabled ? 1 : 0) && enabled;
 
     public void SetTextInput(bool enabled) => _ = enabled ? SDL_StartTextInput(window) : SDL_StopTextInput(window);
