@@ -16,7 +16,6 @@ internal sealed unsafe class SpriteBatcher
     public SpriteBatcher(GL gl)
     {
         this.gl = gl;
-        shader = new SpriteShader(gl);
         try
         {
             textures = new Textures(gl);
@@ -25,6 +24,8 @@ internal sealed unsafe class SpriteBatcher
         {
             throw new StartupException($"The game's pictures are missing or damaged: {fault.GetBaseException().Message}");
         }
+
+        shader = new SpriteShader(gl);
 
         // With premultiplied colours this one blend mode both covers and, where alpha is zero, adds light.
         gl.Enable(EnableCap.Blend);

@@ -19,7 +19,8 @@ internal sealed class SpriteShader
             throw new StartupException($"The graphics driver can't link the sprite shader: {gl.GetProgramInfoLog(program)}");
 
         gl.UseProgram(program);
-        gl.Uniform1(gl.GetUniformLocation(program, "glyphSlope"), 0.5f * Atlas.PageSize / Atlas.GlyphSpreadPixels);
+        var pageSize = new Vector2(Atlas.PageWidth, Atlas.PageHeight);
+        gl.Uniform2(gl.GetUniformLocation(program, "glyphSlope"), 0.5f * pageSize / Atlas.GlyphSpreadPixels);
         screenSize = gl.GetUniformLocation(program, "screenSize");
     }
 

@@ -21,7 +21,7 @@ internal sealed unsafe class Textures
     public Textures(GL gl)
     {
         this.gl = gl;
-        atlas = Allocate(Atlas.PageSize, Atlas.PageSize, Atlas.Pages, Atlas.Halvings);
+        atlas = Allocate(Atlas.PageWidth, Atlas.PageHeight, Atlas.Pages, Atlas.Halvings);
         var pages = Enumerable.Range(0, Atlas.Pages).Select(Atlas.OpenPage).ToArray();
         try
         {
@@ -59,15 +59,16 @@ internal sealed unsafe class Textures
     /// <summary>Unpacks all pages side by side, a few rows at a time, so that the atlas is never in memory twice.</summary>
     private void UploadAtlas(Stream[] pages)
     {
-        var rows = new byte[pages.Length * RowsAtOnce * Atlas.PageSize * BytesPerPixel];
+        var rows = new byte[pages.Length * RowsAtOnce * Atlas.PageWidth * BytesPerPixel];
         for (var level = 0; level <= Atlas.Halvings; level++)
         {
-            var side = Atlas.PageSize >> level;
-            var bytesOfEach = RowsAtOnce * side * BytesPerPixel;
-            for (var top = 0; top < side; top += RowsAtOnce)
+            var (width, height) = (Atlas.PageWidth >> level, Atlas.PageHeight >> level);
+            for (var top = 0; top < height; top += RowsAtOnce)
             {
+                var count = Math.Min(RowsAtOnce, height - top);
+                var bytesOfEach = count * width * BytesPerPixel;
                 Parallel.For(0, pages.Length, page => pages[page].ReadExactly(rows, page * bytesOfEach, bytesOfEach));
-                Fill(level, top, side, RowsAtOnce, pages.Length, rows);
+                Fill(level, top, width, count, pages.Length, rows);
             }
         }
     }

@@ -2,8 +2,8 @@
 
 uniform sampler2DArray pages;
 
-// How much a glyph's distance value changes over the width of a whole page.
-uniform float glyphSlope;
+// How much a glyph's distance value changes over the width and the height of a whole page.
+uniform vec2 glyphSlope;
 
 // All colours are premultiplied.
 in vec2 uv;
@@ -51,7 +51,7 @@ vec4 glyph(float field, float outlineShare, float fieldPerPixel)
 void main()
 {
     bool isGlyph = settings.w > 0.0;
-    float fieldPerPixel = length(dFdx(uv)) * glyphSlope;
+    float fieldPerPixel = length(dFdx(uv) * glyphSlope);
 
     // The larger of the two nearest mipmaps keeps ink lines crisp; distance fields bear one larger still.
     vec4 texel = texture(pages, vec3(uv, settings.x), isGlyph ? -1.5 : -0.5);

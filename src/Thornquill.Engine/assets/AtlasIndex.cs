@@ -6,10 +6,12 @@ namespace Thornquill.Engine;
 // The bake tool compiles this file too, so that the writer and the reader of the format can't drift apart.
 
 /// <summary>What the bake step put where on the atlas pages.</summary>
-internal sealed record AtlasIndex(int Pages, SpriteEntry[] Sprites, FontEntry Font)
+internal sealed record AtlasIndex(int Pages, int PageHeight, SpriteEntry[] Sprites, FontEntry Font)
 {
     public const string FileName = "atlas.json";
-    public const int PageSize = 2048;
+
+    /// <summary>Pages are no taller than they are wide, and only as tall as it takes to hold everything.</summary>
+    public const int PageWidth = 2048;
 
     /// <summary>How often a page can be halved before neighbouring pictures bleed into each other.</summary>
     public const int Halvings = 3;

@@ -94,8 +94,8 @@ public sealed class BakeTests : IDisposable
     {
         using var page = new BinaryReader(
             new ZLibStream(File.OpenRead(folder[$"out/{AtlasIndex.PageFileName(0)}"]), CompressionMode.Decompress));
-        var inLargerLevels = Enumerable.Range(0, level).Sum(larger => AtlasIndex.PageSize * AtlasIndex.PageSize >> 2 * larger);
-        page.ReadBytes(4 * (inLargerLevels + (y >> level) * (AtlasIndex.PageSize >> level) + (x >> level)));
+        var inLargerLevels = Enumerable.Range(0, level).Sum(larger => AtlasIndex.PageWidth * Index.PageHeight >> 2 * larger);
+        page.ReadBytes(4 * (inLargerLevels + (y >> level) * (AtlasIndex.PageWidth >> level) + (x >> level)));
         return page.ReadUInt32();
     }
 }

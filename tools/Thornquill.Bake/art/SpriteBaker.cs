@@ -31,7 +31,7 @@ internal static class SpriteBaker
             ?? throw new BakeException(layer is null ? "Nothing is drawn." : $"Nothing is drawn in the layer \"{layer.Id}\".");
 
         var keepWhole = file.IsTile || file.Border != default;
-        var margin = keepWhole ? AtlasIndex.PageSize : TrimMargin;
+        var margin = keepWhole ? AtlasIndex.PageWidth : TrimMargin;
         int left = Math.Max(ink.Left - margin, 0), right = Math.Min(ink.Right + margin, width);
         int top = Math.Max(ink.Top - margin, 0), bottom = Math.Min(ink.Bottom + margin, height);
 

@@ -15,25 +15,40 @@ internal sealed class AtlasPacker
     // such a pixel keeps the bilinear filter inside the cell at every level.
     private const int Grid = 1 << AtlasIndex.Halvings;
     private const int Gutter = Grid / 2;
+    private const int HeightStep = 64;
 
-    public const int LargestSide = AtlasIndex.PageSize - 2 * Gutter;
+    public const int LargestSide = AtlasIndex.PageWidth - 2 * Gutter;
 
     private readonly List<FreeSpace> pages = [];
     private readonly Dictionary<Cutout, AtlasRegion> regions = [];
 
-    public AtlasPacker(IEnumerable<Cutout> cutouts)
+    private AtlasPacker(Cutout[] largestFirst, int pageHeight)
     {
-        foreach (var cutout in cutouts.OrderByDescending(cutout => Math.Max(cutout.Pixels.Width, cutout.Pixels.Height)))
+        PageHeight = pageHeight;
+        foreach (var cutout in largestFirst)
             regions[cutout] = cutout.Pixels.Width == 0 ? default : Place(cutout.Pixels);
     }
 
     public int Pages => pages.Count;
+    public int PageHeight { get; }
+
+    /// <summary>All pages of a texture array are one size, so this tries each height and keeps the one that takes least memory.</summary>
+    public static AtlasPacker Tightest(IEnumerable<Cutout> cutouts)
+    {
+        Cutout[] largestFirst = [.. cutouts.OrderByDescending(cutout => Math.Max(cutout.Pixels.Width, cutout.Pixels.Height))];
+        var lowest = Math.Max(largestFirst.Max(cutout => GridCells(cutout.Pixels.Height)) * Grid, AtlasIndex.PageWidth * 3 / 4);
+        return Enumerable.Range(0, (AtlasIndex.PageWidth - lowest) / HeightStep + 1)
+            .AsParallel()
+            .Select(steps => new AtlasPacker(largestFirst, AtlasIndex.PageWidth - steps * HeightStep))
+            .ToList()
+            .MinBy(packer => (packer.Pages * packer.PageHeight, packer.Pages))!;
+    }
 
     public AtlasRegion RegionOf(Cutout cutout) => regions[cutout];
 
     public byte[] EncodePage(int page)
     {
-        var canvas = Pixels.Blank(AtlasIndex.PageSize, AtlasIndex.PageSize);
+        var canvas = Pixels.Blank(AtlasIndex.PageWidth, PageHeight);
         foreach (var (cutout, region) in regions.Where(pair => pair.Value.Page == page))
         {
             for (var y = 0; y < region.Height; y++)
@@ -61,7 +76,7 @@ internal sealed class AtlasPacker
         for (var page = 0; ; page++)
         {
             if (page == pages.Count)
-                pages.Add(new FreeSpace(AtlasIndex.PageSize / Grid));
+                pages.Add(new FreeSpace(AtlasIndex.PageWidth / Grid, PageHeight / Grid));
 
             if (pages[page].Take(cell) is { } corner)
                 return new AtlasRegion(page, corner.X * Grid + Gutter, corner.Y * Grid + Gutter, pixels.Width, pixels.Height);

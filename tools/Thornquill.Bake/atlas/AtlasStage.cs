@@ -18,12 +18,12 @@ internal static class AtlasStage
         BakedSprite[] sprites = [White(), .. files.AsParallel().AsOrdered().SelectMany(file => Thaw<BakedSprite[]>(file.Baked))];
         var font = pendingFont.Result;
 
-        var packer = new AtlasPacker([.. sprites.Select(sprite => sprite.Cutout), .. font.Cutouts]);
+        var packer = AtlasPacker.Tightest([.. sprites.Select(sprite => sprite.Cutout), .. font.Cutouts]);
         Parallel.For(0, packer.Pages, page => bakery.Write(AtlasIndex.PageFileName(page), packer.EncodePage(page)));
 
         var placedSprites = sprites.Select(sprite => sprite.Entry with { Region = packer.RegionOf(sprite.Cutout) });
         var placedGlyphs = font.Entry.Glyphs.Zip(font.Cutouts, (glyph, cutout) => glyph with { Region = packer.RegionOf(cutout) });
-        var index = new AtlasIndex(packer.Pages, [.. placedSprites], font.Entry with { Glyphs = [.. placedGlyphs] });
+        var index = new AtlasIndex(packer.Pages, packer.PageHeight, [.. placedSprites], font.Entry with { Glyphs = [.. placedGlyphs] });
         bakery.Write(AtlasIndex.FileName, index.ToJson());
     }
 

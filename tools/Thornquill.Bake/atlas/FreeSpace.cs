@@ -2,10 +2,10 @@ using System.Drawing;
 
 namespace Thornquill.Bake;
 
-/// <summary>What is left of a square page, as the largest rectangles that fit in it. They may overlap.</summary>
-internal sealed class FreeSpace(int side)
+/// <summary>What is left of a page, as the largest rectangles that fit in it. They may overlap.</summary>
+internal sealed class FreeSpace(int width, int height)
 {
-    private readonly List<Rectangle> gaps = [new(0, 0, side, side)];
+    private readonly List<Rectangle> gaps = [new(0, 0, width, height)];
 
     /// <summary>Takes the corner of the gap that fits most snugly, if any fits.</summary>
     public Point? Take(Size size)

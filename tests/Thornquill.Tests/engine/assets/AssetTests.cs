@@ -9,16 +9,16 @@ public sealed class AssetTests
     [Fact]
     public void No_two_pictures_or_glyphs_come_within_a_gutter_of_each_other()
     {
+        var page = new Rect(Vector2.Zero, new Vector2(Atlas.PageWidth, Atlas.PageHeight));
         var cells = Atlas.Sprites.Values.Select(sprite => (sprite.Page, sprite.Uv))
             .Concat(Resources.Font.Glyphs.Values.Where(glyph => glyph.Uv.Width > 0).Select(glyph => (glyph.Page, glyph.Uv)))
             .Select(each => (each.Page, Area: InPixels(each.Uv).Grown(3.9f)))
             .ToArray();
 
-        var page = new Rect(Vector2.Zero, new Vector2(Atlas.PageSize));
         Assert.All(cells, cell => Assert.True(page.Contains(cell.Area.Min) && page.Contains(cell.Area.Max)));
         Assert.All(cells, cell => Assert.Single(cells, other => other.Page == cell.Page && other.Area.Overlaps(cell.Area)));
 
-        static Rect InPixels(Rect uv) => new Rect(Vector2.Min(uv.Min, uv.Max), Vector2.Max(uv.Min, uv.Max)).Scaled(Atlas.PageSize);
+        Rect InPixels(Rect uv) => new(Vector2.Min(uv.Min, uv.Max) * page.Size, Vector2.Max(uv.Min, uv.Max) * page.Size);
     }
 
     [Fact]
