@@ -25,7 +25,7 @@ public abstract class BossEnemyBehavior : EnemyBehavior
         StartFight();
     }
 
-    public sealed override void Die(bool flash)
+    protected sealed override void Die(bool flash)
     {
         StopAllRoutines();
 
@@ -38,7 +38,7 @@ public abstract class BossEnemyBehavior : EnemyBehavior
         base.Die(flash);
     }
 
-    internal static float StageScaled(float damage) => damage * StageController.Stage.enemyDamage;
+    internal static float StageScaled(float damage) => damage * StageController.Stage.EnemyDamage;
 
     protected abstract void StartFight();
 

@@ -8,8 +8,7 @@ internal static class WarningMarks
 
     public static WarningCircleBehavior Place(Vector2 position, float staySeconds = UntilRemoved, Action? onFinished = null)
     {
-        var circle = StageController.PoolsManager.GetEntity<WarningCircleBehavior>("Warning Circle")!;
-        circle.Transform.Position = position;
+        var circle = WarningCircleBehavior.At(position);
         circle.Play(1, GrowSeconds, staySeconds, onFinished);
         return circle;
     }

@@ -31,7 +31,7 @@ public sealed class EnemyBellProjectile : SimpleEnemyProjectileBehavior
         Init(Transform.Position, path.Normalized());
     }
 
-    public override void SuccessfulHit()
+    protected override void SuccessfulHit()
     {
         Successful = true;
         base.SuccessfulHit();

@@ -89,7 +89,7 @@ public sealed class EnemyMegaSlimeBehavior : BossEnemyBehavior
         for (var i = 0; i < spawnedEnemiesCount; i++)
         {
             var circle = warningCircles.Dequeue();
-            StageController.EnemiesSpawner.Spawn(spawnedEnemyType, circle.Transform.Position, null);
+            StageController.EnemiesSpawner.Spawn(spawnedEnemyType, circle.Transform.Position);
             circle.SceneObject.SetActive(false);
         }
 

@@ -127,8 +127,7 @@ public sealed class QueenWaspBehavior : BossEnemyBehavior
 
     private void Face(Vector2 direction)
     {
-        // The squash of a hit owns the scale while it runs.
-        if (!scaleCoroutine.ExistsAndActive() && direction.X * Facing < 0)
+        if (!IsSquashing && direction.X * Facing < 0)
             Transform.LocalScale *= new Vector2(-1, 1);
     }
 
