@@ -155,8 +155,13 @@ public sealed class EnemiesSpawner : Component
             var enemy = enemies[i];
             var offset = enemy.Transform.Position - player;
             var isLeftBehind = offset.LengthSquared() > reach * reach && Vector2.Dot(offset.Normalized(), look) < teleportConeSize - 1;
-            if (isLeftBehind && enemy.WaveOverride is not { DisableOffscreenTeleport: true })
-                enemy.Transform.Position = player + reach * look.Rotated(Rng.Range(-TeleportSpreadDegrees, TeleportSpreadDegrees));
+            if (!isLeftBehind || enemy.WaveOverride is { DisableOffscreenTeleport: true })
+                continue;
+
+            // A boss set down beyond its fence could neither be reached nor dash back in.
+            var ahead = player + reach * look.Rotated(Rng.Range(-TeleportSpreadDegrees, TeleportSpreadDegrees));
+            if (enemy.Data is not null || StageController.FieldManager.ValidatePosition(ahead, new Vector2(0.5f)))
+                enemy.Transform.Position = ahead;
         }
     }
 

@@ -1,2 +1,0 @@
-namespace Thornquill.Content;
-public static class Bosses { public static BossfightDatabase Database { get; } = new(); }
