@@ -37,8 +37,7 @@ internal sealed class Arena : IDisposable
     }
 
     /// <summary>Every shot, spike, sword, circle, hole, mine and explosion that is out.</summary>
-    public static IEnumerable<SceneObject> Hazards => Scenes.Roots.Where(root => root.IsActive && root.Components.Any(component =>
-        component is SimpleEnemyProjectileBehavior or WarningCircleBehavior or VoidBlackHoleBehavior or HoneyMineBehavior or ParticleEmitter));
+    public static IEnumerable<SceneObject> Hazards => Scenes.Roots.Where(root => root.IsActiveInHierarchy && IsHazard(root));
 
     public static List<T> Out<T>() where T : class => [.. Hazards.Select(hazard => hazard.Get<T>()).OfType<T>()];
 
@@ -55,4 +54,8 @@ internal sealed class Arena : IDisposable
         Assert.True(Host.RunUntil(condition, seconds), $"Waited {seconds} s in vain. {string.Join('\n', Run.Errors)}");
 
     public void Dispose() => Run.Dispose();
+
+    private static bool IsHazard(SceneObject root) =>
+        root.Name is "Warning Circle" or "Black Hole" or "Honey Mine" or "Bell Enemy Projectile Explosion"
+        || root.Get<SimpleEnemyProjectileBehavior>() is not null;
 }
