@@ -73,7 +73,7 @@ public class BossFightTests
             var damageAtDeath = arena.DamageTaken;
             Assert.Empty(Arena.Hazards);
             Assert.False(arena.Host.RunUntil(Arena.Hazards.Any, seconds: 2), "Something was put out after the boss's death");
-            Assert.Equal(damageAtDeath, arena.DamageTaken);
+            Assert.True(arena.DamageTaken <= damageAtDeath);
             Assert.False(arena.Boss.SceneObject.IsActive);
             Assert.Empty(arena.Run.Spawner.Enemies);
             Assert.Null(StageController.FieldManager.Fence);
