@@ -1,12 +1,17 @@
 namespace Thornquill.Engine;
 
-/// <summary>Baked pictures and sounds, and registered templates, by path.</summary>
+/// <summary>Baked pictures and sounds, and registered templates and texts, by path.</summary>
 public static class Resources
 {
     private static readonly Dictionary<string, AudioClip> Clips = [];
     private static readonly Dictionary<string, Template> Templates = [];
+    private static readonly Dictionary<string, string> Texts = [];
 
-    static Resources() => AppState.OnReset(Templates.Clear);
+    static Resources() => AppState.OnReset(() =>
+    {
+        Templates.Clear();
+        Texts.Clear();
+    });
 
     public static Font Font => Atlas.Font;
 
@@ -34,4 +39,8 @@ public static class Resources
     public static void Register(string path, Template template) => Templates[path] = template;
 
     public static Template? FindTemplate(string path) => Templates.GetValueOrDefault(path);
+
+    public static void Register(string path, string text) => Texts[path] = text;
+
+    public static string? FindText(string path) => Texts.GetValueOrDefault(path);
 }

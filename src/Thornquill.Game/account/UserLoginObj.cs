@@ -19,7 +19,7 @@ public sealed partial class UserLoginObj : Component
     public GameConfig gameConfig { get; internal set; } = Deployment.Current.gameConfig;
 
     // Ahead of the game's controller: both ask for a frame rate, and the later request holds.
-    protected override int ExecutionOrder => -10000;
+    protected override int ExecutionOrder => -20;
 
     /// <summary>Asks the server for the shop and the rating guides. The shop's answer closes the loading page.</summary>
     public void ConfigCheck()

@@ -6,6 +6,7 @@ public abstract class SDialog
     /// <summary>The clip that a page plays before it goes.</summary>
     public const string CloseClip = "PageClose";
 
+    private readonly Dictionary<Button, double> _lastButtonClickTimes = [];
     private Transform? _panel;
 
     public bool isOpen { get; private set; }
@@ -43,6 +44,9 @@ public abstract class SDialog
         if (_panel is null)
             return;
 
+        // While it fades, the page no longer stands between the player and what is behind it.
+        panel.Get<Modal>()?.Enabled = false;
+        panel.Get<CanvasGroup>()?.BlocksPointer = false;
         OnClose();
         DoHideAnimation();
     }
@@ -91,6 +95,24 @@ public abstract class SDialog
         if (template is not null)
             _panel = UIManager.instance.InitUI(template, UILayer.Dialog).Transform;
         return template;
+    }
+
+    /// <summary>Binds the button at a path under the page, if there is one.</summary>
+    protected Button? AddButtonClick(string path, Action? callback, float clickInterval = 0) =>
+        AddButtonClick(panel.FindCom<Button>(path), callback, clickInterval);
+
+    /// <summary>A click within <paramref name="clickInterval"/> real seconds of the last accepted one is dropped.</summary>
+    protected Button? AddButtonClick(Button? obj, Action? callback, float clickInterval = 0)
+    {
+        obj?.onClick += () =>
+        {
+            if (!isOpen || Clock.RealTime - _lastButtonClickTimes.GetValueOrDefault(obj) < clickInterval)
+                return;
+
+            _lastButtonClickTimes[obj] = Clock.RealTime;
+            callback?.Invoke();
+        };
+        return obj;
     }
 
     private void Enter(object?[]? args)

@@ -40,10 +40,20 @@ public sealed class UIManager : Component
 
         var created = template.Instantiate(parent?.Transform);
         created.Transform.LocalScale = Vector2.One;
+        (created.Transform as RectTransform)?.SetOffsets(Vector2.Zero, Vector2.Zero);
         return created;
     }
 
     public void DestroyUI(SceneObject obj) => obj.Destroy();
+
+    /// <summary>Shows a toast that goes away by itself.</summary>
+    public void ShowTips(string msg)
+    {
+        if (Resources.FindTemplate(SDialogManager.TemplateFolder + CommonTips.TemplateName) is { } template)
+            InitUI(template, UILayer.Tips).Require<CommonTips>().ShowTips(msg);
+        else
+            Log.Error("tips prefab doesn't exist");
+    }
 
     protected override void OnCreate()
     {

@@ -3,8 +3,9 @@ namespace Master;
 /// <summary>Loads resources by their path.</summary>
 public static class LoadUtil
 {
-    public static T? Load<T>(string fileName) where T : class =>
-        Resources.FindTemplate(fileName) as T ?? Resources.FindSprite(fileName) as T;
+    public static T? Load<T>(string fileName) where T : class => Resources.FindTemplate(fileName) as T
+        ?? Resources.FindSprite(fileName) as T
+        ?? Resources.FindText(fileName) as T;
 
     public static string? LoadJsonMetaText(string fileName) => Load<string>(fileName);
 }

@@ -18,7 +18,10 @@ public static partial class Util
     public static string NumberToString(double value, int keepCount, bool isTrimZero)
     {
         var scale = Math.Pow(10, keepCount);
-        var units = keepCount <= 4 ? Math.Truncate(value * scale) : Math.Floor(value * scale);
+
+        // In binary, 0.29 × 100 falls a hair short of 29, and must not be cut to 28.
+        var scaled = Math.Round(value * scale, 9);
+        var units = keepCount <= 4 ? Math.Truncate(scaled) : Math.Floor(scaled);
 
         // The extra tenth of the last place keeps the formatter's own rounding from changing a digit.
         var cut = units / scale + 0.1 / scale;

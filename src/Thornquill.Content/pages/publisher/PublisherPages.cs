@@ -1,0 +1,81 @@
+using Master;
+
+namespace Thornquill.Content;
+
+/// <summary>The publisher's layer as the first scene holds it, and what all its pages have in common.</summary>
+public static class PublisherPages
+{
+    /// <summary>Over all of the game's own pages, and under the selection arrows.</summary>
+    private const int SortOrder = 900;
+
+    /// <summary>Most answers come sooner than this, and then the loading page is never seen at all.</summary>
+    private const float LoadingUnseenSeconds = 0.25f;
+
+    private const float ToastWidth = 900;
+
+    private static readonly AnimationGraph DialogAnimation = new(
+        Clip("PageOpen", 0.24f, ("", Motion.Fade((0, 0), (0.6f, 1))), ("bg", Motion.Grow((0, 0.88f), (0.65f, 1.025f), (1, 1)))),
+        Clip(SDialog.CloseClip, 0.15f, ("", Motion.Fade((0, 1), (1, 0))), ("bg", Motion.Grow((0, 1), (1, 0.93f)))));
+
+    private static readonly AnimationGraph ToastAnimation = new(
+        Clip(CommonTips.OpenClip, 0.25f, ("", Motion.Fade((0, 0), (0.7f, 1)) + Motion.Rise((0, 90), (0.7f, -8), (1, 0)))),
+        Clip(CommonTips.CloseClip, 0.25f, ("", Motion.Fade((0, 1), (1, 0)) + Motion.Rise((0, 0), (1, 60)))));
+
+    private static Template Loading => Dialog(NetLoadingDialog.Page, page =>
+    {
+        var card = page.Image("bg", "ui/panel").Sized(480, 400);
+        card.Spinner().Sized(150).At(Anchor.Center, y: 44);
+        card.LightText("text", "Connecting…").Across(Anchor.Bottom, height: 60, y: 72, margin: Space.Huge);
+
+        foreach (var part in page.Children)
+            part.Add(new CanvasGroup()).Entering(2 * LoadingUnseenSeconds, Motion.Fade((0.5f, 0), (1, 1)));
+    });
+
+    private static Template Toast => Ui.Page(CommonTips.TemplateName, page =>
+    {
+        var card = page.Card("bg").Sized(ToastWidth, 150).At(Anchor.Top, y: -Space.Huge);
+        card.Icon("info", 76).At(Anchor.Left, x: Space.Large, y: 4);
+        card.DarkText("title", "").Wrapped().Aligned(Anchor.Left).Fill(140, Space.Small, Space.Large, Space.Medium);
+        card.Add(new CanvasGroup { BlocksPointer = false });
+        card.Add(new Animator(ToastAnimation) { UsesRealTime = true });
+        page.Add(new CommonTips());
+    });
+
+    /// <summary>Adds the interface root and the account object, which boots the layer, to the scene being built.</summary>
+    public static void Build()
+    {
+        Register(Loading, Toast);
+
+        var root = Ui.Canvas("Publisher", SortOrder);
+        root.Add(new UIManager
+        {
+            MaskLayer = root.Node(nameof(UILayer.Mask)).Fill().SceneObject,
+            DialogLayer = root.Node(nameof(UILayer.Dialog)).Fill().SceneObject,
+            TipsLayer = root.Node(nameof(UILayer.Tips)).Fill().SceneObject,
+        });
+        new SceneObject(nameof(UserLoginObj)).Add<UserLoginObj>();
+    }
+
+    /// <summary>
+    /// A dialog's page: it dims and shuts out all that is behind it, and fades in and out.
+    /// <paramref name="build"/> adds its window, which must be the child "bg".
+    /// </summary>
+    public static Template Dialog(string name, Action<RectTransform> build) => Ui.Page(name, page =>
+    {
+        page.Add(new Modal());
+        page.Add(new CanvasGroup());
+        page.Box("mask", Skin.Scrim).Blocking();
+        build(page);
+        page.Add(new Animator(DialogAnimation) { UsesRealTime = true });
+    });
+
+    /// <summary>Lets dialogs find these pages by name.</summary>
+    public static void Register(params ReadOnlySpan<Template> pages)
+    {
+        foreach (var page in pages)
+            Resources.Register(SDialogManager.TemplateFolder + page.Name, page);
+    }
+
+    private static AnimationClip Clip(string name, float seconds, params (string Path, Motion Motion)[] parts) =>
+        parts.Aggregate(new AnimationClip(name, seconds), (clip, part) => part.Motion.AddTo(clip, part.Path));
+}

@@ -1,0 +1,27 @@
+using Master;
+
+/// <summary>A toast. Each runs on timers of its own, so several can be on screen at once.</summary>
+public sealed class CommonTips : Component
+{
+    public const string TemplateName = "Tips";
+    public const string OpenClip = "TipsOpen";
+    public const string CloseClip = "TipsClose";
+
+    private const float ReadingSeconds = 2;
+
+    public void ShowTips(string msg)
+    {
+        Transform.FindCom<Label>("bg/title")!.Text = msg;
+
+        // The opening clip is the animator's first, and is playing already.
+        var animator = Transform.FindCom<Animator>("bg")!;
+        AfterClip(OpenClip, ReadingSeconds, () =>
+        {
+            animator.Play(CloseClip);
+            AfterClip(CloseClip, 0, () => UIManager.instance.DestroyUI(SceneObject));
+        });
+
+        void AfterClip(string clip, float extraSeconds, Action then) =>
+            SPlayer.timer.SetTimer(animator.Graph.FindClip(clip)!.Seconds + extraSeconds, then, null, 1);
+    }
+}
