@@ -18,6 +18,7 @@ internal static class MainMenuScene
     {
         new SceneObject("Easing Manager").Add<EasingManager>();
         AddServices();
+        PublisherPages.Build();
     }
 
     private static void AddServices()

@@ -11,8 +11,6 @@ public sealed class PublisherApp(Action? prepare = null) : TestApp(() =>
     ThornquillGame.Boot(new LaunchOptions());
 })
 {
-    public UiDriver Ui => new(Host);
-
     public List<string> Info => [.. Logged(LogLevel.Info)];
 
     /// <summary>Steps until the boot's loading page has closed and faded.</summary>
