@@ -54,11 +54,12 @@ internal static class EndPages
     {
         Burst = 40,
         PerSecond = 7,
-        Lifetime = (1.4f, 2.4f),
+        Direction = (-100, 100),
+        Lifetime = (0.9f, 1.5f),
         Speed = (500, 1300),
         Size = (28, 64),
         Spin = (-240, 240),
-        Acceleration = new Vector2(0, -420),
+        Acceleration = new Vector2(0, -200),
         Drag = 1.4f,
     };
 }

@@ -1,0 +1,96 @@
+using static Thornquill.Tests.RunScreens;
+
+namespace Thornquill.Tests;
+
+public class PauseAndEndScreenTests
+{
+    [Fact]
+    public void One_press_of_Escape_pauses_and_the_next_resumes_once_the_window_has_faded()
+    {
+        using var run = TestRun.OnEmptyStage();
+        for (var round = 0; round < 2; round++)
+        {
+            run.Ui.Press(Key.Escape);
+            Assert.Equal(0, Clock.TimeScale);
+            run.Settle();
+            Assert.True(run.Ui.IsSelected("Pause/sound"));
+
+            run.Ui.Press(Key.Escape, Key.Escape);
+            Assert.Equal(0, Clock.TimeScale);
+            run.Settle();
+
+            Assert.Empty(run.OpenWindows());
+            Assert.Equal(1, Clock.TimeScale);
+            Assert.False(StageController.GameScreen.joystick.IsEnabled);
+        }
+    }
+
+    [Fact]
+    public void The_joystick_comes_back_after_a_pause_for_a_player_who_uses_the_pointer()
+    {
+        using var run = TestRun.OnEmptyStage();
+        run.Answer("hud/pause");
+        Assert.False(StageController.GameScreen.joystick.IsEnabled);
+
+        run.Answer("Pause/continue");
+
+        Assert.True(StageController.GameScreen.joystick.IsEnabled);
+    }
+
+    [Fact]
+    public void A_gamepad_alone_can_pause_flip_the_switches_and_give_up_the_run()
+    {
+        using var run = TestRun.OnEmptyStage();
+        GameController.AudioManager.MusicVolume = 0;
+        GameController.TempGold.Deposit(30);
+        run.Ui.Press(GamepadButton.Start);
+        run.Settle();
+
+        run.Ui.Press(GamepadButton.South, GamepadButton.DpadDown, GamepadButton.South, GamepadButton.DpadDown, GamepadButton.South);
+        Assert.Equal((0, 1), (GameController.AudioManager.SoundVolume, GameController.AudioManager.MusicVolume));
+        Assert.False(GameController.VibrationManager.IsVibrationEnabled);
+
+        run.Ui.Press(GamepadButton.DpadDown, GamepadButton.DpadDown, GamepadButton.South, GamepadButton.South);
+        run.WaitForScene(SceneNames.MainMenu);
+
+        Assert.Equal((false, 30, 1), (run.StageSave.IsPlaying, GameController.Gold.Amount, Clock.TimeScale));
+    }
+
+    [Fact]
+    public void The_revive_is_offered_once_and_only_to_those_who_bought_it()
+    {
+        using var run = TestRun.OnEmptyStage();
+        run.Die();
+        Assert.False(run.Ui.IsShown("revive"));
+        run.Ui.Press(Key.Enter);
+        run.WaitForScene(SceneNames.MainMenu);
+
+        BuyRevive();
+        run.EnterStage();
+        run.Die();
+        run.Ui.Press(Key.Enter);
+        Assert.Equal(0, Clock.TimeScale);
+        run.Host.Run(5);
+        Assert.Empty(run.OpenWindows());
+        Assert.Equal(1, Clock.TimeScale);
+
+        run.Die();
+        Assert.False(run.Ui.IsShown("revive"));
+        Assert.True(run.Ui.IsSelected("Stage Failed/exit"));
+    }
+
+    [Fact]
+    public void The_complete_screen_shows_the_coins_won_and_takes_them_home()
+    {
+        using var run = TestRun.OnEmptyStage();
+        GameController.TempGold.Deposit(75);
+        EndTimeline();
+        run.Host.Run(1);
+        Assert.Equal("75", run.Ui.TextOf("Stage Complete/coins"));
+
+        run.Ui.Press(GamepadButton.South, GamepadButton.South);
+        run.WaitForScene(SceneNames.MainMenu);
+
+        Assert.Equal((75, 1), (GameController.Gold.Amount, Clock.TimeScale));
+    }
+}
