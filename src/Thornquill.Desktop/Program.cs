@@ -49,8 +49,8 @@ static T? Read<T>(string? path, Func<string, T> load) where T : class
     {
         return path is null ? null : load(path);
     }
-    catch (Exception fault)
-        when (fault is InvalidDataException or ContentException or IOException or UnauthorizedAccessException or ArgumentException)
+    catch (Exception fault) when (fault is InvalidDataException or ContentException
+        or IOException or UnauthorizedAccessException or ArgumentException)
     {
         throw new StartupException(fault.Message);
     }

@@ -34,7 +34,8 @@ internal sealed class Bakery(string contentFolder, string outputFolder, string c
         if (!faults.IsEmpty)
             return false;
 
-        var present = new[] { cacheFolder, outputFolder }.SelectMany(f => Directory.GetFiles(f, "*", SearchOption.AllDirectories));
+        var present = new[] { cacheFolder, outputFolder }
+            .SelectMany(folder => Directory.GetFiles(folder, "*", SearchOption.AllDirectories));
         foreach (var stale in present.Select(Path.GetFullPath).Except(filesInUse))
             File.Delete(stale);
 
@@ -79,7 +80,7 @@ internal sealed class Bakery(string contentFolder, string outputFolder, string c
         return [.. sources.Zip(results).Where(pair => pair.Second is not null).Select(pair => (pair.First, pair.Second!))];
     }
 
-    /// <summary>Calls <paramref name="make"/> unless this build of the tool has made something of the same input before.</summary>
+    /// <summary>Calls <paramref name="make"/> unless this build of the tool has seen the same input before.</summary>
     public byte[] Cached(string input, Func<byte[]> make)
     {
         var key = Convert.ToHexStringLower(SHA256.HashData([.. ToolVersion, .. Encoding.UTF8.GetBytes(input)]));

@@ -124,7 +124,8 @@ internal sealed class Mixer : IAudioOutput
 
                 var index = (int)position;
                 var next = index + 1 < length ? index + 1 : Loops ? 0 : index;
-                var sample = Vector2.Lerp(FrameAt(samples, index, channels), FrameAt(samples, next, channels), (float)(position - index));
+                var between = (float)(position - index);
+                var sample = Vector2.Lerp(FrameAt(samples, index, channels), FrameAt(samples, next, channels), between);
                 Volume += Math.Clamp(WantedVolume - Volume, -VolumeStep, VolumeStep);
                 frame += sample * (Volume / -short.MinValue);
                 position += step;

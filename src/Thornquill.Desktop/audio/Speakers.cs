@@ -14,9 +14,10 @@ internal sealed unsafe class Speakers : IDisposable
     private Speakers()
     {
         handle = new GCHandle<Mixer>(Mixer);
+        var mixerHandle = GCHandle<Mixer>.ToIntPtr(handle);
         var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = 2, freq = Mixer.SampleRate };
         if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
-            stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Feed, GCHandle<Mixer>.ToIntPtr(handle));
+            stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Feed, mixerHandle);
     }
 
     public Mixer Mixer { get; } = new();

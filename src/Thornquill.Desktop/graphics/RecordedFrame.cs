@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Thornquill.Desktop;
 
-/// <summary>A copy of a draw list that outlives the frame: to draw again, or to see that the next frame is no different.</summary>
+/// <summary>A copy of a draw list that outlives the frame: to draw again, or to see that the next is no different.</summary>
 internal sealed class RecordedFrame
 {
     private readonly List<Vertex> vertices = [];

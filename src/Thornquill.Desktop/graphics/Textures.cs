@@ -90,7 +90,11 @@ internal sealed unsafe class Textures
         gl.TexParameter(Target, TextureParameterName.TextureWrapT, (int)TextureWrapMode.ClampToEdge);
         gl.TexParameter(Target, TextureParameterName.TextureMaxLevel, Atlas.Halvings);
         for (var level = 0; level <= halvings; level++)
-            gl.TexImage3D(Target, level, InternalFormat.Rgba8, (uint)width >> level, (uint)height >> level, (uint)pages, 0, Rgba, Bytes, null);
+        {
+            var (across, down) = ((uint)width >> level, (uint)height >> level);
+            gl.TexImage3D(Target, level, InternalFormat.Rgba8, across, down, (uint)pages, 0, Rgba, Bytes, null);
+        }
+
         return name;
     }
 

@@ -102,7 +102,8 @@ internal sealed unsafe class Gamepads : IDisposable
         }
 
         var isLeft = motion.Axis is SDL_GAMEPAD_AXIS_LEFTX or SDL_GAMEPAD_AXIS_LEFTY;
-        var (x, y) = isLeft ? (SDL_GAMEPAD_AXIS_LEFTX, SDL_GAMEPAD_AXIS_LEFTY) : (SDL_GAMEPAD_AXIS_RIGHTX, SDL_GAMEPAD_AXIS_RIGHTY);
+        var x = isLeft ? SDL_GAMEPAD_AXIS_LEFTX : SDL_GAMEPAD_AXIS_RIGHTX;
+        var y = isLeft ? SDL_GAMEPAD_AXIS_LEFTY : SDL_GAMEPAD_AXIS_RIGHTY;
         var device = SDL_GetGamepadFromID(motion.which);
         var tilt = new Vector2(SDL_GetGamepadAxis(device, x), -SDL_GetGamepadAxis(device, y)) / short.MaxValue;
         var wasTilted = motion.which == lastUsed && (isLeft ? gamepad.LeftStick : gamepad.RightStick) != Vector2.Zero;

@@ -6,6 +6,7 @@ namespace Thornquill.Desktop;
 /// <summary>Passes SDL's keyboard, text, mouse and touch events on to <see cref="Devices"/>.</summary>
 internal sealed class KeysAndPointers
 {
+    private readonly Dictionary<SDL_Scancode, Key> heldAs = [];
     private SDL_FingerID? firstFinger;
 
     /// <summary>False if the event is of some other kind.</summary>
@@ -13,8 +14,14 @@ internal sealed class KeysAndPointers
     {
         switch (e.Type)
         {
-            case SDL_EVENT_KEY_DOWN or SDL_EVENT_KEY_UP:
-                Devices.Keyboard.Set(KeyAt(e.key.scancode), e.key.down);
+            case SDL_EVENT_KEY_DOWN:
+                if (!e.key.repeat || !heldAs.ContainsKey(e.key.scancode))
+                    heldAs[e.key.scancode] = KeyOf(e.key);
+                Devices.Keyboard.Press(heldAs[e.key.scancode]);
+                break;
+            case SDL_EVENT_KEY_UP:
+                if (heldAs.Remove(e.key.scancode, out var key) && !heldAs.ContainsValue(key))
+                    Devices.Keyboard.Release(key);
                 break;
             case SDL_EVENT_TEXT_INPUT:
                 Devices.Keyboard.Type(e.text.GetText() ?? "");
@@ -60,6 +67,12 @@ internal sealed class KeysAndPointers
         SDLButton.SDL_BUTTON_MIDDLE => PointerButton.Middle,
         _ => null,
     };
+
+    // Steering goes by a key's place on any layout, but a shortcut such as paste goes by the letter printed on it.
+    private static Key KeyOf(in SDL_KeyboardEvent key) =>
+        Devices.Keyboard.IsHeld(Key.Control) && (uint)key.key is >= 'a' and <= 'z'
+            ? Key.A + ((int)key.key - 'a')
+            : KeyAt(key.scancode);
 
     private static Key KeyAt(SDL_Scancode place) => place switch
     {

@@ -21,11 +21,13 @@ internal readonly record struct PixelSize(int Width, int Height)
         if (text.Split('x', 'X') is [var width, var height] && Side(width) is { } w && Side(height) is { } h)
             return new PixelSize(w, h);
 
-        argument.AddError($"--size takes a width and a height from {SmallestSide} to {LargestSide}, like 540x960, not \"{text}\".");
+        argument.AddError(
+            $"--size takes a width and a height from {SmallestSide} to {LargestSide}, like 540x960, not \"{text}\".");
         return null;
     }
 
-    private static int? Side(string text) => int.TryParse(text, out var side) && side is >= SmallestSide and <= LargestSide ? side : null;
+    private static int? Side(string text) =>
+        int.TryParse(text, out var side) && side is >= SmallestSide and <= LargestSide ? side : null;
 }
 
 /// <summary>What the player asked for when starting the game.</summary>
@@ -41,13 +43,13 @@ internal sealed record CommandLine(string DataFolder, PixelSize? Size, string? C
             DefaultValueFactory = _ => Desktop.DataFolder.DefaultPath,
         };
         var size = PixelSize.Option("The window's size (default: portrait 9:16, fitted to the display)");
-        var config = new Option<string>("--config") { Description = "JSON laid over the default configuration", HelpName = "FILE" };
+        var config = new Option<string>("--config") { Description = "JSON laid over the default settings", HelpName = "FILE" };
         var preset = new Option<string>("--preset") { Description = "The testing preset, as JSON", HelpName = "FILE" };
         var command = new RootCommand("Thornquill") { dataFolder, size, config, preset };
 
         CommandLine? parsed = null;
-        command.SetAction(given =>
-            parsed = new(given.GetRequiredValue(dataFolder), given.GetValue(size), given.GetValue(config), given.GetValue(preset)));
+        command.SetAction(given => parsed = new(
+            given.GetRequiredValue(dataFolder), given.GetValue(size), given.GetValue(config), given.GetValue(preset)));
 
         var result = command.Parse(args);
         if (result.Errors is [var error, ..])

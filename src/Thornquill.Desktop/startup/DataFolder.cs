@@ -24,7 +24,8 @@ internal sealed class DataFolder : IDisposable
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException or ArgumentException)
         {
             var reason = fault is UnauthorizedAccessException ? "permission denied" : fault.Message.TrimEnd('.');
-            throw new StartupException($"The data folder \"{path}\" can't be written to ({reason}). Choose another with --data-dir.");
+            throw new StartupException(
+                $"The data folder \"{path}\" can't be written to ({reason}). Choose another with --data-dir.");
         }
     }
 

@@ -60,7 +60,8 @@ internal sealed class LogWriter : IDisposable
         OpenFile().Write(line, 0, Math.Min(line.Length, LargestFileBytes));
     }
 
-    private FileStream OpenFile() => file ??= new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+    private FileStream OpenFile() =>
+        file ??= new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
 
     private void CloseFile()
     {

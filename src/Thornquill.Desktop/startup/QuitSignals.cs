@@ -10,8 +10,7 @@ internal sealed class QuitSignals : IDisposable
     private readonly PosixSignalRegistration[] registrations;
     private volatile bool wasRaised;
 
-    public QuitSignals() =>
-        registrations = [.. Signals.Select(signal => PosixSignalRegistration.Create(signal, context => context.Cancel = wasRaised = true))];
+    public QuitSignals() => registrations = [.. Signals.Select(signal => PosixSignalRegistration.Create(signal, OnSignal))];
 
     public bool WasRaised => wasRaised;
 
@@ -19,5 +18,11 @@ internal sealed class QuitSignals : IDisposable
     {
         foreach (var registration in registrations)
             registration.Dispose();
+    }
+
+    private void OnSignal(PosixSignalContext signal)
+    {
+        signal.Cancel = true;
+        wasRaised = true;
     }
 }

@@ -71,7 +71,7 @@ internal sealed unsafe class GameWindow : IDisposable
         }
     }
 
-    /// <summary>A window that is never shown, for drawing into files. It needs no display where the driver can do without.</summary>
+    /// <summary>A window that is never shown, for drawing into files. Some drivers need no display for it.</summary>
     public static GameWindow Unseen()
     {
         var size = new PixelSize(PixelSize.SmallestSide, PixelSize.SmallestSide);

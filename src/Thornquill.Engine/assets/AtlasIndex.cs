@@ -19,7 +19,7 @@ internal sealed record AtlasIndex(int Pages, int PageHeight, SpriteEntry[] Sprit
     /// <summary><see cref="FontEntry.Spread"/> in pixels of a page.</summary>
     public const int GlyphSpreadPixels = 11;
 
-    /// <summary>A page is its rows of premultiplied RGBA, top to bottom, and then those of each halving, as one zlib stream.</summary>
+    /// <summary>A page is one zlib stream: its rows of premultiplied RGBA from the top, then those of each halving.</summary>
     public static string PageFileName(int page) => $"atlas-{page}.rgba.z";
 
     public static AtlasIndex Parse(ReadOnlySpan<byte> json) =>

@@ -36,7 +36,8 @@ public static class ImageFile
     {
         try
         {
-            return ImageInfo.FromStream(new MemoryStream(file)) is { Width: > 0 and <= LargestSide, Height: > 0 and <= LargestSide }
+            var header = ImageInfo.FromStream(new MemoryStream(file));
+            return header is { Width: > 0 and <= LargestSide, Height: > 0 and <= LargestSide }
                 ? ImageResult.FromMemory(file, ColorComponents.RedGreenBlueAlpha)
                 : null;
         }

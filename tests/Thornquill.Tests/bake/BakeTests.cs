@@ -9,7 +9,7 @@ public sealed class BakeTests : IDisposable
     private const uint Red = 0xff0000ff, Blue = 0xffff0000;
 
     private static readonly string Tool =
-        typeof(BakeTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(entry => entry.Key == "BakeTool").Value!;
+        typeof(BakeTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(data => data.Key == "BakeTool").Value!;
 
     private readonly ScratchFolder folder = new();
 
@@ -33,7 +33,8 @@ public sealed class BakeTests : IDisposable
         Assert.Equal(("imp", new(10, 20), new(50, 90)), (tail.LayerOf, tail.Pivot, tail.RootPivot));
         Assert.Equal([new(9, 19, 41, 31), new(59, 19, 91, 31)], new[] { tail.Drawn, horn.Drawn });
         Assert.Equal((64, 24), (horn.Region.Width, horn.Region.Height));
-        Assert.Equal([0, Red], new[] { PixelAt(horn.Region.X + 1, horn.Region.Y + 2), PixelAt(horn.Region.X + 2, horn.Region.Y + 2) });
+        Assert.Equal(0u, PixelAt(horn.Region.X + 1, horn.Region.Y + 2));
+        Assert.Equal(Red, PixelAt(horn.Region.X + 2, horn.Region.Y + 2));
         for (var level = 0; level <= AtlasIndex.Halvings; level++)
         {
             // The bilinear filter reaches half a pixel of the mipmap beyond the picture's edge.
@@ -49,7 +50,7 @@ public sealed class BakeTests : IDisposable
         (string Name, string Attributes, string Body, string Complaint)[] files =
         [
             ("a", "", "<g>", "(3): error BAKE: The 'g' start tag"),
-            ("b", "", """<rect width="9" height="9" fill="url(#gone)"/>""", "(2): error BAKE: Nothing in this file has the id \"gone\""),
+            ("b", "", """<g fill="url(#gone)"/>""", "(2): error BAKE: Nothing in this file has the id \"gone\""),
             ("c", "", $"""<g id="arm" data-pivot="1 1">{Square}</g>{Square}""", "(2): error BAKE: In a layered file"),
             ("d", "", "<text>Hi</text>", "(2): error BAKE: <text> is not supported"),
             ("e", """data-border="60 0 60 0" """, Square, "(1): error BAKE: The margins of data-border"),
@@ -82,7 +83,8 @@ public sealed class BakeTests : IDisposable
         Assert.Equal([Blue, Red], Index.Sprites[1..].Select(sprite => PixelAt(sprite.Region.X, sprite.Region.Y)));
         Assert.Equal((1, 2), (CacheDates().Except(before).Count(), before.Except(CacheDates()).Count()));
 
-        (string, DateTime)[] CacheDates() => [.. Directory.GetFiles(folder["cache"]).Select(file => (file, File.GetLastWriteTimeUtc(file)))];
+        (string, DateTime)[] CacheDates() =>
+            [.. Directory.GetFiles(folder["cache"]).Select(file => (file, File.GetLastWriteTimeUtc(file)))];
     }
 
     private string Draw(string name, string attributes, string body) => folder.Write(

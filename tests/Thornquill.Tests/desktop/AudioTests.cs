@@ -83,13 +83,15 @@ public sealed class AudioTests
         Assert.Null(Speakers.Open());
     }
 
-    private static void Force(Utf8String hint, string value) => SDL_SetHintWithPriority(hint, value, SDL_HintPriority.SDL_HINT_OVERRIDE);
+    private static void Force(Utf8String hint, string value) =>
+        SDL_SetHintWithPriority(hint, value, SDL_HintPriority.SDL_HINT_OVERRIDE);
 
     /// <summary>A mono sine wave at half of full scale.</summary>
     private static AudioClip Tone(float hertz, float seconds, int sampleRate)
     {
         var frames = (int)MathF.Round(seconds * sampleRate);
-        short[] samples = [.. Enumerable.Range(0, frames).Select(i => (short)(16_384 * Math.Sin(Math.Tau * hertz * i / sampleRate)))];
+        short[] samples =
+            [.. Enumerable.Range(0, frames).Select(i => (short)(16_384 * Math.Sin(Math.Tau * hertz * i / sampleRate)))];
         return new AudioClip("tone", sampleRate, 1, frames, () => samples);
     }
 

@@ -74,6 +74,26 @@ public sealed unsafe class DeviceTests
             Send(new() { tfinger = new() { type = type, fingerID = (SDL_FingerID)finger, x = place, y = place } });
     }
 
+    [Fact]
+    public void On_a_French_keyboard_steering_goes_by_place_and_shortcuts_by_letter()
+    {
+        using var app = TestApp.Bare();
+        var devices = new KeysAndPointers();
+
+        Send(SDL_EVENT_KEY_DOWN, SDL_Scancode.SDL_SCANCODE_W, SDL_Keycode.SDLK_Z);
+        Send(SDL_EVENT_KEY_DOWN, SDL_Scancode.SDL_SCANCODE_LCTRL, SDL_Keycode.SDLK_LCTRL);
+        Send(SDL_EVENT_KEY_DOWN, SDL_Scancode.SDL_SCANCODE_Q, SDL_Keycode.SDLK_A);
+        Assert.Equal([Key.W, Key.Control, Key.A], Devices.Keyboard.Strokes.Select(stroke => stroke.Key));
+
+        Send(SDL_EVENT_KEY_UP, SDL_Scancode.SDL_SCANCODE_W, SDL_Keycode.SDLK_Z);
+        Send(SDL_EVENT_KEY_UP, SDL_Scancode.SDL_SCANCODE_LCTRL, SDL_Keycode.SDLK_LCTRL);
+        Send(SDL_EVENT_KEY_UP, SDL_Scancode.SDL_SCANCODE_Q, SDL_Keycode.SDLK_A);
+        Assert.False(Devices.Keyboard.IsAnyHeld);
+
+        void Send(SDL_EventType type, SDL_Scancode place, SDL_Keycode letter) =>
+            devices.Handle(new() { key = new() { type = type, scancode = place, key = letter } }, Screen, pixelDensity: 1);
+    }
+
     private static SDL_JoystickID PlugInVirtualGamepad()
     {
         var description = new SDL_VirtualJoystickDesc

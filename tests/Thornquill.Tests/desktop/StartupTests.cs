@@ -23,7 +23,8 @@ public sealed class StartupTests : IDisposable
     public void A_start_that_cannot_work_says_why_in_one_line_and_loses_nothing(string options, string reason)
     {
         var save = folder.Write("game_save", Progress);
-        var arguments = options.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(word => word[0] == '@' ? folder[word[1..]] : word);
+        var arguments = options.Split(' ', StringSplitOptions.RemoveEmptyEntries)
+            .Select(word => word[0] == '@' ? folder[word[1..]] : word);
 
         var run = Start([.. arguments]);
 
@@ -54,8 +55,9 @@ public sealed class StartupTests : IDisposable
                 Log.Info($"{new string('.', 100_000)} line {i}");
         }
 
-        Assert.Equal(2, Directory.GetFiles(folder.Root).Length);
-        Assert.All(Directory.GetFiles(folder.Root), file => Assert.InRange(new FileInfo(file).Length, 1, LogWriter.LargestFileBytes));
+        var files = new DirectoryInfo(folder.Root).GetFiles();
+        Assert.Equal(2, files.Length);
+        Assert.All(files, file => Assert.InRange(file.Length, 1, LogWriter.LargestFileBytes));
         Assert.EndsWith("line 50", File.ReadLines(folder[LogWriter.FileName]).Last());
         Assert.Contains($"line 1{Environment.NewLine}", console.ToString());
     }

@@ -32,7 +32,7 @@ internal sealed class AtlasPacker
     public int Pages => pages.Count;
     public int PageHeight { get; }
 
-    /// <summary>All pages of a texture array are one size, so this tries each height and keeps the one that takes least memory.</summary>
+    /// <summary>All pages are one size, so this tries each height and keeps the one that takes least memory.</summary>
     public static AtlasPacker Tightest(IEnumerable<Cutout> cutouts)
     {
         Cutout[] largestFirst = [.. cutouts.OrderByDescending(cutout => Math.Max(cutout.Pixels.Width, cutout.Pixels.Height))];

@@ -22,9 +22,9 @@ internal static class AtlasStage
         Parallel.For(0, packer.Pages, page => bakery.Write(AtlasIndex.PageFileName(page), packer.EncodePage(page)));
 
         var placedSprites = sprites.Select(sprite => sprite.Entry with { Region = packer.RegionOf(sprite.Cutout) });
-        var placedGlyphs = font.Entry.Glyphs.Zip(font.Cutouts, (glyph, cutout) => glyph with { Region = packer.RegionOf(cutout) });
-        var index = new AtlasIndex(packer.Pages, packer.PageHeight, [.. placedSprites], font.Entry with { Glyphs = [.. placedGlyphs] });
-        bakery.Write(AtlasIndex.FileName, index.ToJson());
+        var glyphs = font.Entry.Glyphs.Zip(font.Cutouts, (glyph, cutout) => glyph with { Region = packer.RegionOf(cutout) });
+        var placedFont = font.Entry with { Glyphs = [.. glyphs] };
+        bakery.Write(AtlasIndex.FileName, new AtlasIndex(packer.Pages, packer.PageHeight, [.. placedSprites], placedFont).ToJson());
     }
 
     /// <summary>The plain square, one world unit wide, from which bars, fades and carets are tinted.</summary>

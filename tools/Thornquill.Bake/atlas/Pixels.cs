@@ -36,7 +36,7 @@ internal sealed record Pixels(int Width, int Height, byte[] Rgba)
         return half;
     }
 
-    /// <summary>The smallest box around everything that is not transparent (right and bottom exclusive), if anything is.</summary>
+    /// <summary>The smallest box around all that is not transparent (right and bottom exclusive), if anything is.</summary>
     public (int Left, int Top, int Right, int Bottom)? InkBounds()
     {
         int left = Width, top = Height, right = 0, bottom = 0;

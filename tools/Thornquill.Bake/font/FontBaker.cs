@@ -23,7 +23,8 @@ internal static class FontBaker
 
         var characters = Between(' ', '~').Concat(Between('\u00a0', 'ÿ')).Concat(Extras).Where(c => font.ContainsGlyph(c));
         var outlines = characters.Select(c => (Character: c, Advance: Advance(font, c), Shape: Outline(font, c))).ToList();
-        var glyphs = outlines.AsParallel().AsOrdered().Select(glyph => Draw(glyph.Character, glyph.Advance, glyph.Shape)).ToList();
+        var glyphs = outlines.AsParallel().AsOrdered()
+            .Select(glyph => Draw(glyph.Character, glyph.Advance, glyph.Shape)).ToList();
 
         var entry = new FontEntry(
             Ascent: -font.Metrics.Ascent / MeasuringSize,
@@ -35,7 +36,8 @@ internal static class FontBaker
         return new BakedFont(entry, [.. glyphs.Select(glyph => new Cutout(glyph.Pixels, HardRim: false))]);
     }
 
-    private static IEnumerable<char> Between(char first, char last) => Enumerable.Range(first, last - first + 1).Select(c => (char)c);
+    private static IEnumerable<char> Between(char first, char last) =>
+        Enumerable.Range(first, last - first + 1).Select(c => (char)c);
 
     private static float Ems(int pixels) => (float)pixels / PixelsPerEm;
 

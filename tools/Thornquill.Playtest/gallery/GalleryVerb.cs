@@ -22,7 +22,8 @@ internal static class GalleryVerb
         var only = new Option<string>("--only") { Description = "Only the shoots whose name contains this", HelpName = "TEXT" };
         var size = PixelSize.Option("The size of a picture unless its shoot chooses one (default: 720x1280)");
         var verb = new Command("gallery", "Takes pictures of the game with the real renderer") { folder, only, size };
-        verb.SetAction(given => Run(given.GetRequiredValue(folder), given.GetValue(only) ?? "", given.GetValue(size) ?? new(720, 1280)));
+        verb.SetAction(given =>
+            Run(given.GetRequiredValue(folder), given.GetValue(only) ?? "", given.GetValue(size) ?? new(720, 1280)));
         return verb;
     }
 

@@ -1,11 +1,12 @@
 namespace Thornquill.Playtest;
 
-/// <summary>Every picture in the atlas, one sheet for each folder of art, and a proof of the font and the shader's effects.</summary>
+/// <summary>One sheet for each folder of art, and a proof of the font and the shader's effects.</summary>
 internal sealed class SpriteSheets : IGalleryTopic
 {
     private const int Columns = 9;
     private const int Cell = 200;
     private const int Caption = 30;
+    private const string Sample = "The quick brown fox jumps over the lazy dog, 0123456789.";
 
     private static readonly Color Ground = Color.Hex("#2b3554");
     private static readonly Color Ink = Color.Hex("#241a2e");
@@ -46,8 +47,8 @@ internal sealed class SpriteSheets : IGalleryTopic
             Write(new string(characters), new Vector2(Middle, 880 - 50 * line), 34, outline: 0.4f);
         foreach (var (line, size) in ((int[])[10, 13, 17, 24]).Index())
         {
-            Write("The quick brown fox jumps over the lazy dog, 0123456789.", new Vector2(Middle / 2, 660 - 34 * line), size);
-            Write("The quick brown fox jumps over the lazy dog, 0123456789.", new Vector2(Middle * 1.5f, 660 - 34 * line), size, 0.7f);
+            Write(Sample, new Vector2(Middle / 2, 660 - 34 * line), size);
+            Write(Sample, new Vector2(Middle * 1.5f, 660 - 34 * line), size, 0.7f);
         }
 
         var model = Pictures().First(picture => picture.Layers.Length > 1);
@@ -74,7 +75,8 @@ internal sealed class SpriteSheets : IGalleryTopic
     private static void Write(string text, Vector2 baseline, float size, float outline = 0)
     {
         var font = Resources.Font;
-        var advances = text.Zip($"{text[1..]} ", (left, right) => font[left].Advance + font.Kerning.GetValueOrDefault((left, right)));
+        var advances =
+            text.Zip($"{text[1..]} ", (left, right) => font[left].Advance + font.Kerning.GetValueOrDefault((left, right)));
         var pen = baseline - new Vector2(advances.Sum() * size / 2, 0);
         foreach (var (character, advance) in text.Zip(advances))
         {
@@ -95,7 +97,10 @@ internal sealed class SpriteSheets : IGalleryTopic
             var frame = Layers[0].Frame.Moved(Layers[0].Offset);
             var scale = MathF.Min(LargestScale, Cell * ShareOfCell / MathF.Max(frame.Width, frame.Height));
             foreach (var layer in Layers)
-                App.DrawList.AddSprite(layer, scale, Matrix3x2.CreateTranslation(center + (layer.Offset - frame.Center) * scale), paint);
+            {
+                var pivot = center + (layer.Offset - frame.Center) * scale;
+                App.DrawList.AddSprite(layer, scale, Matrix3x2.CreateTranslation(pivot), paint);
+            }
         }
     }
 }
