@@ -53,7 +53,7 @@ public class HeadlessApp : IDisposable
     public void EnterStage(int stageId = 0, bool continued = false)
     {
         var save = StageSave;
-        save.SetSelectedStageId(stageId);
+        save.selectedStageId = stageId;
         (save.IsPlaying, save.ResetStageData) = (true, !continued);
         if (!continued)
             save.Time = 0;

@@ -19,6 +19,7 @@ internal static class MainMenuScene
         new SceneObject("Easing Manager").Add<EasingManager>();
         AddServices();
         PublisherPages.Build();
+        MainMenuPage.Build(options.Stages ?? Stages.Database, Heroes.Database, AbilityCatalog.Database, Databases.Upgrades);
     }
 
     private static void AddServices()

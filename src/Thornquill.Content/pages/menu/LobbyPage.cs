@@ -1,0 +1,96 @@
+using Thornquill.UI;
+
+namespace Thornquill.Content;
+
+/// <summary>The lobby: the title, the stage card between its arrows, Play, and the ways to everything else.</summary>
+public static class LobbyPage
+{
+    private const float CardWidth = 610;
+    private const float CardMargin = 30;
+    private const float PictureSide = CardWidth - 2 * CardMargin;
+    private const float CardY = -10;
+
+    public static LobbyWindowBehavior AddTo(RectTransform parent, StagesDatabase stages)
+    {
+        var root = parent.Node("Lobby").Fill().FadingIn();
+        var lobby = root.Add(new LobbyWindowBehavior
+        {
+            stagesDatabase = stages,
+            playButtonEnabledSprite = Resources.Sprite("ui/button-main"),
+            playButtonDisabledSprite = Resources.Sprite("ui/button-disabled"),
+        });
+
+        root.Node("title").At(Anchor.Center, y: 610).Sized(940, 360).Image("logo", "menu/logo").Fill().Fitted().Looping(6, Motion.Bob(7));
+        AddStageCard(root, lobby);
+        lobby.leftButton = root.IconButton("previous", "left", 112).At(Anchor.Center, x: -384, y: CardY + 40);
+        lobby.rightButton = root.IconButton("next", "right", 112).At(Anchor.Center, x: 384, y: CardY + 40);
+        lobby.playButton = AddPlayButton(root);
+
+        var corner = root.Row("corner", Space.Medium).At(Anchor.TopRight, x: -Space.Large, y: -30);
+        lobby.settingsButton = corner.IconButton("settings", "gear", 112);
+
+        var shelf = root.Row("shelf", Space.Medium).At(Anchor.Bottom, y: 64);
+        lobby.charactersButton = shelf.ShelfButton("characters", "Heroes", "heroes/wren-portrait");
+        lobby.upgradesButton = shelf.ShelfButton("upgrades", "Upgrades", "upgrades/damage");
+
+        lobby.playButton.Navigation = Navigation.Explicit(lobby.settingsButton, lobby.charactersButton, lobby.leftButton, lobby.rightButton);
+        AddContinuePrompt(root, lobby);
+        return lobby;
+    }
+
+    /// <summary>A tile for the row at the lobby's foot, which has room for three.</summary>
+    public static Button ShelfButton(this Component shelf, string name, string caption, string picture)
+    {
+        var button = shelf.TextButton(name, caption, ButtonKind.Secondary).Sized(264, 170);
+        Caption(button, 42).Across(Anchor.Bottom, 60, y: 26, margin: Space.Medium);
+        button.Image("picture", picture).Sized(132).At(Anchor.Top, y: 46).Fitted();
+        return button;
+    }
+
+    private static Label Caption(Button button, float size)
+    {
+        var label = button.SceneObject.Find("text")!.Require<Label>();
+        label.FontSize = size;
+        return label;
+    }
+
+    private static Button AddPlayButton(RectTransform root)
+    {
+        var place = root.Node("start").At(Anchor.Center, y: -500);
+        place.Image("glow", "ui/glow").Sized(900, 420).Tinted(Palette.Gold.Body.Faded(0.3f)).Looping(2.6f, Motion.Pulse(0.08f));
+        var play = place.TextButton("play", "PLAY").Sized(540, 168);
+        play.Image.BorderScale = 1.25f;
+        Caption(play, 80);
+        return play;
+    }
+
+    private static void AddStageCard(RectTransform root, LobbyWindowBehavior lobby)
+    {
+        var card = root.Card("stage").Sized(CardWidth, 720).At(Anchor.Center, y: CardY);
+        var frame = card.Box("frame", Palette.Ink).Sized(PictureSide).At(Anchor.Top, y: -CardMargin);
+        lobby.stageIcon = frame.Image("picture").Fill(6);
+        lobby.lockImage = frame.Box("lock", Palette.Ink.Faded(0.72f)).Hidden();
+        lobby.lockImage.Icon("lock", 190).At(Anchor.Center, y: 40);
+        lobby.lockImage.LightText("hint", "Clear the stage before\nto open this one", TextSize.Small).Across(Anchor.Center, 90, y: -116);
+        lobby.stageLabel = card.DarkText("name", "", 56).Across(Anchor.Bottom, 100, y: 36, margin: 68);
+
+        var ribbon = card.Ribbon("number", "", 440, "ui/ribbon-teal").At(Anchor.Top, y: 58);
+        lobby.stageNumberLabel = ribbon.SceneObject.Find("title")!.Require<Label>();
+        lobby.stageNumberLabel.FontSize = TextSize.Heading;
+    }
+
+    private static void AddContinuePrompt(RectTransform root, LobbyWindowBehavior lobby)
+    {
+        const float BeyondSafeArea = -MainMenuPage.TopBarHeight;
+        lobby.continueBackgroundImage = root.Box("scrim", Skin.Scrim).Fill(BeyondSafeArea).Blocking().Hidden();
+        lobby.continueBackgroundImage.Add(new Modal());
+
+        var popup = lobby.contituePopupRect = root.Window("Continue", "Welcome back", 860, 960).Hidden();
+        popup.Add(new CanvasGroup());
+        var rows = popup.Column("rows", Space.Medium).InWindow();
+        rows.Node("book").Sized(400, 300).Layered("picture", "ui/loading").LocalScale = new Vector2(0.72f);
+        rows.LightText("question", "Your last run was left unfinished. Take it up where it stopped?").Sized(680, 120).Wrapped();
+        lobby.confirmButton = rows.TextButton("continue", "Continue");
+        lobby.cancelButton = rows.TextButton("abandon", "Abandon", ButtonKind.Danger);
+    }
+}

@@ -1,0 +1,213 @@
+using Master;
+using Thornquill.Content;
+using Thornquill.Harness;
+using Thornquill.UI;
+using Thornquill.Upgrades;
+using Thornquill.Upgrades.UI;
+
+namespace Thornquill.Tests;
+
+public sealed class MainMenuTests : IDisposable
+{
+    private readonly TestApp app = new(new LaunchOptions { Stages = new() { stages = [Sandbox.Stage(), Sandbox.Stage(), Sandbox.Stage()] } });
+    private readonly UiDriver ui;
+
+    public MainMenuTests()
+    {
+        ui = app.Ui;
+        Settle();
+    }
+
+    private static CharactersSave Characters => GameController.SaveManager.GetSave<CharactersSave>("Characters");
+
+    public void Dispose() => app.Dispose();
+
+    [Fact]
+    public void The_arrows_stop_at_both_ends_and_a_locked_stage_cannot_be_played()
+    {
+        Assert.Equal(("Stage 1", false, false), (ui.TextOf("stage/number"), ui.IsShown("previous"), ui.IsShown("stage/lock")));
+
+        ui.Press(Key.Shift, Key.RightArrow, Key.Enter, Key.Enter);
+        Assert.Equal(("Stage 3", false, true), (ui.TextOf("stage/number"), ui.IsShown("next"), ui.IsShown("stage/lock")));
+        Assert.True(ui.IsSelected("previous"));
+
+        ui.Click("play");
+        Assert.False(GameController.IsChangingScene || app.StageSave.IsPlaying);
+    }
+
+    [Fact]
+    public void Nothing_pressed_after_Play_changes_what_is_loading()
+    {
+        var lobby = Scenes.FindAll<LobbyWindowBehavior>().Single();
+        app.StageSave.Time = 90;
+
+        ui.Press(Key.Enter);
+        lobby.rightButton.Click();
+        lobby.settingsButton.Click();
+        lobby.playButton.Click();
+        Assert.False(ui.IsShown("Settings"));
+        app.WaitForScene(SceneNames.Game);
+
+        Assert.Equal((0, true, true), (app.StageSave.SelectedStageId, app.StageSave.IsPlaying, app.StageSave.ResetStageData));
+        Assert.InRange(app.StageSave.Time, 0, 1);
+    }
+
+    [Fact]
+    public void An_unfinished_run_is_offered_on_its_own_stage_and_continues_where_it_stopped()
+    {
+        InterruptRun();
+        ui.Press(Key.Escape, Key.UpArrow, Key.RightArrow);
+        Assert.Equal(("Stage 2", false), (ui.TextOf("stage/number"), ui.IsShown("Settings")));
+
+        ui.Press(GamepadButton.South);
+        app.WaitForScene(SceneNames.Game);
+        Assert.Equal((1, false), (app.StageSave.SelectedStageId, app.StageSave.ResetStageData));
+        Assert.InRange(app.StageSave.Time, 42, 43);
+    }
+
+    [Fact]
+    public void An_abandoned_run_cannot_be_continued_while_the_prompt_slides_away_or_later()
+    {
+        InterruptRun();
+        ui.Click("abandon");
+        ui.Click("Continue/continue");
+        app.Host.Run(0.4f);
+        Assert.Equal((SceneNames.MainMenu, false, true), (Scenes.ActiveName, ui.IsShown("Continue"), ui.IsSelected("play")));
+
+        Restart();
+        Assert.Equal(("Stage 3", false), (ui.TextOf("stage/number"), ui.IsShown("Continue")));
+    }
+
+    [Theory]
+    [InlineData("characters", "Characters")]
+    [InlineData("upgrades", "Upgrades")]
+    [InlineData("settings", "Settings")]
+    public void One_press_of_Escape_closes_one_window_and_opens_none(string button, string window)
+    {
+        ui.Click(button);
+        Assert.Equal((true, false), (ui.IsShown(window), ui.IsShown("Lobby")));
+
+        ui.Press(Key.Escape);
+        Assert.Equal((false, false, true), (ui.IsShown(window), ui.IsShown("Settings"), ui.IsSelected("play")));
+
+        ui.Press(Key.Escape);
+        Assert.True(ui.IsShown("Settings"));
+    }
+
+    [Fact]
+    public void An_upgrade_is_bought_level_by_level_while_the_gold_lasts_and_keeps_the_focus()
+    {
+        var upgrade = Databases.Upgrades.GetUpgrade(0);
+        var prices = upgrade.levels.Select(level => level.Cost).ToArray();
+        GameController.Gold.Set(prices[0]);
+        ui.Click("upgrades");
+        var card = Scenes.FindAll<UpgradeItemBehavior>().First();
+
+        ui.Press(Key.Enter, Key.Enter);
+        Assert.Equal((0, "LEVEL 2", true), (GameController.Gold.Amount, card.levelLabel.Text, card.IsSelected));
+
+        GameController.Gold.Set(prices.Sum());
+        ui.Press([.. prices.Select(_ => Key.Enter)]);
+        Assert.Equal((prices[0], "Max Level", true), (GameController.Gold.Amount, card.levelLabel.Text, card.upgradedLabel.IsActive));
+
+        ui.Press(Key.RightArrow);
+        Assert.False(card.IsSelected);
+        Restart();
+        Assert.Equal(prices.Length - 1, GameController.UpgradesManager.GetUpgradeLevel(upgrade.UpgradeType));
+    }
+
+    [Fact]
+    public void A_hero_is_paid_for_once_and_plays_the_next_run()
+    {
+        GameController.Gold.Set(Heroes.Database.GetCharacterData(1).Cost + 5);
+        ui.Click("characters");
+        var cards = Scenes.FindAll<CharacterItemBehavior>().ToArray();
+
+        foreach (var id in new[] { 2, 1, 0, 1 })
+            ui.Click(cards[id].Selectable);
+        Assert.Equal((5, "SELECT", "SELECTED"), (GameController.Gold.Amount, cards[0].buttonText.Text, cards[1].buttonText.Text));
+        Assert.All(cards, card => Assert.Equal(card.Data.HasStartingAbility, card.startingAbilityObject.IsActive));
+
+        Restart();
+        Assert.Equal([0, 1], Characters.BoughtCharacterIds);
+        app.EnterStage();
+        Assert.Same(Heroes.Database.GetCharacterData(1), PlayerBehavior.Player.Data);
+    }
+
+    [Fact]
+    public void A_gamepad_reaches_every_card_of_an_empty_purse_and_the_list_keeps_up()
+    {
+        ui.Press(GamepadButton.DpadDown);
+        ui.Click("upgrades");
+        var window = Scenes.FindAll<UpgradesWindowBehavior>().Single();
+        var view = window.scrollView.RectTransform.ScreenRect;
+
+        ui.Press(GamepadButton.North);
+        foreach (var card in window.Items)
+        {
+            app.Host.Run(0.5f);
+            Assert.True(card.IsSelected && view.Contains(card.Rect.ScreenRect.Min) && view.Contains(card.Rect.ScreenRect.Max));
+            ui.Press(GamepadButton.DpadRight);
+        }
+
+        ui.Press(GamepadButton.South);
+        Assert.True(ui.IsShown("Lobby"));
+    }
+
+    [Fact]
+    public void The_wheel_scrolls_one_step_whatever_it_reports_and_the_right_stick_a_fifth()
+    {
+        ui.Click("upgrades");
+        var view = Scenes.FindAll<CustomScrollView>().Single();
+
+        ui.Wheel("cards", notches: -7);
+        Assert.Equal(view.ScrollSensitivity, view.Offset);
+
+        Devices.Gamepad = new Gamepad();
+        Devices.Gamepad.MoveRightStick(Geometry.Up * 0.4f);
+        app.Host.Step();
+        Assert.Equal(0.8f * view.ScrollSensitivity, view.Offset, 0.01f);
+    }
+
+    [Fact]
+    public void The_switches_are_kept_across_a_restart()
+    {
+        ui.Press(Key.Escape, Key.Shift, Key.Enter, Key.DownArrow, Key.DownArrow, Key.Enter);
+        Assert.False(ui.IsShown("exit"));
+
+        Restart();
+        ui.Press(Key.Escape, Key.Shift);
+
+        Assert.Equal([false, true, false], Scenes.FindAll<ToggleBehavior>().Select(toggle => toggle.IsOn));
+        Assert.Equal((0, 1), (GameController.AudioManager.SoundVolume, GameController.AudioManager.MusicVolume));
+    }
+
+    [Fact]
+    public void The_first_lost_run_buys_an_upgrade_and_none_is_given_away()
+    {
+        var upgrades = Databases.Upgrades.upgrades;
+
+        Assert.Contains(upgrades, upgrade => upgrade.GetLevel(0).Cost <= 150);
+        Assert.DoesNotContain(Enum.GetValues<UpgradeType>(), GameController.UpgradesManager.IsUpgradeAquired);
+    }
+
+    private void InterruptRun()
+    {
+        app.StageSave.SetMaxReachedStageId(2);
+        app.StageSave.SetSelectedStageId(1);
+        (app.StageSave.IsPlaying, app.StageSave.ResetStageData, app.StageSave.Time) = (true, true, 42);
+        Restart();
+    }
+
+    private void Restart()
+    {
+        app.Restart();
+        Settle();
+    }
+
+    private void Settle()
+    {
+        Assert.True(app.Host.RunUntil(() => !SDialogManager.instance.hasAnyDialog, seconds: 20));
+        app.Host.Run(0.5f);
+    }
+}
