@@ -33,7 +33,7 @@ public sealed class HttpTransport : IWebTransport, IDisposable
         using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(request.TimeoutSeconds));
         try
         {
-            var client = clients.GetOrAdd((pinned, uri.IsLoopback), key => new(() => NewClient(key.Pinned, key.IsLoopback))).Value;
+            var client = clients.GetOrAdd((pinned, uri.IsLoopback), _ => new(() => NewClient(pinned, uri.IsLoopback))).Value;
             using var message = ToMessage(request, uri);
             using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
             await response.Content.LoadIntoBufferAsync(request.MaxAnswerBytes, timeout.Token);

@@ -96,12 +96,22 @@ public static class Web
             End(WebAnswer.Failed("No network"));
         else if (outgoing.Route is { IsCompletedSuccessfully: false })
             End(WebAnswer.Failed("The local server did not start"));
-        else if ((outgoing.Complete is null ? outgoing.Request : outgoing.Complete(outgoing.Request)) is not { } request)
+        else if (Completed(outgoing) is not { } request)
             End(WebAnswer.Failed("The request could not be completed"));
         else if (outgoing.Route?.Result is { } local)
             Transport.Send(request with { Url = Rebase(request.Url, local.Address) }, local.Certificate, End);
         else
             Transport.Send(request, null, End);
+    }
+
+    private static WebRequest? Completed(Outgoing outgoing)
+    {
+        if (outgoing.Complete is not { } complete)
+            return outgoing.Request;
+
+        WebRequest? completed = null;
+        Lifecycle.Call(outgoing.Request, request => completed = complete(request));
+        return completed;
     }
 
     private static Task<LocalEndpoint>? RouteOf(string url) =>

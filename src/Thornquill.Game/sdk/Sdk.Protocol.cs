@@ -11,18 +11,21 @@ public static partial class Sdk
     public static void Do(string key, int intValue = 0, bool boolValue = false, string? strValue = "") =>
         Mgr.Do(key, intValue, boolValue, strValue);
 
-    public static void Set(string key, int intValue = 0, bool boolValue = false, string? strValue = "", object? anyObject = null) =>
+    public static void Set(
+        string key, int intValue = 0, bool boolValue = false, string? strValue = "", object? anyObject = null) =>
         Mgr.Set(key, intValue, boolValue, strValue, anyObject);
 
     public static bool Jump(string key, string? strValue = "", int intValue = 0) => Mgr.Jump(key, strValue, intValue);
 
     public static bool Is(string key, int intValue = 0, string? strValue = "") => Mgr.Is(key, intValue, strValue);
     public static int GetInt(string key, int intValue = 0, string? strValue = "") => Mgr.GetInt(key, intValue, strValue);
-    public static string? GetString(string key, int intValue = 0, string? strValue = "") => Mgr.GetString(key, intValue, strValue);
+    public static string? GetString(string key, int intValue = 0, string? strValue = "") =>
+        Mgr.GetString(key, intValue, strValue);
     public static long GetLong(string key, int intValue = 0, string? strValue = "") => Mgr.GetLong(key, intValue, strValue);
     public static float GetFloat(string key, int intValue = 0, string? strValue = "") => Mgr.GetFloat(key, intValue, strValue);
     public static double GetDouble(string key, int intValue = 0, string? strValue = "") => Mgr.GetDouble(key, intValue, strValue);
-    public static object? GetObject(string key, int intValue = 0, string? strValue = "") => Mgr.GetObject(key, intValue, strValue);
+    public static object? GetObject(string key, int intValue = 0, string? strValue = "") =>
+        Mgr.GetObject(key, intValue, strValue);
 
     public static void addAction(OnAction handler) => Mgr.addAction(handler);
     public static void addAction(DoAction handler) => Mgr.addAction(handler);

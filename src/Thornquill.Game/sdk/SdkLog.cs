@@ -4,14 +4,15 @@ using EngineLog = Thornquill.Engine.Log;
 
 namespace sdk;
 
-/// <summary>The log of the SDK layer and the framework: silent unless <see cref="SdkTest.NeedLog"/> is set or a line is forced.</summary>
+/// <summary>The publisher layer's log: silent unless <see cref="SdkTest.NeedLog"/> is set or a line is forced.</summary>
 public static class SdkLog
 {
     public const string LogTag = "UBridge:";
 
     public static void Log(params object?[] messages) => Log(false, messages);
 
-    public static void Log(bool isForceLog, params object?[] messages) => Write(Util.IsIOS ? PrintOnDevice : EngineLog.Info, isForceLog, messages);
+    public static void Log(bool isForceLog, params object?[] messages) =>
+        Write(Util.IsIOS ? PrintOnDevice : EngineLog.Info, isForceLog, messages);
 
     public static void LogWarning(params object?[] messages) => LogWarning(false, messages);
 

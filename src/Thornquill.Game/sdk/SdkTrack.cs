@@ -28,7 +28,8 @@ public sealed class SdkTrack(int src, string? name) : SdkPairs<SdkTrack>(EbKey1,
         Track513(name, value1, value2, keyValues).Commit();
 
     /// <summary>Sends the event as it now stands.</summary>
-    public void Commit() => Mgr.Do(SdkConst.TRACK, _src, false, WireJson.Indented(WritePairs(new JsonObject { [EVENT_NAME] = _name })));
+    public void Commit() =>
+        Mgr.Do(SdkConst.TRACK, _src, false, WireJson.Indented(WritePairs(new JsonObject { [EVENT_NAME] = _name })));
 
     private protected override void Store(string key, string? value)
     {

@@ -12,5 +12,6 @@ public sealed partial class WebPayManager : SManager<WebPayManager>
     }
 
     /// <summary>One pack, as the web payment sells it.</summary>
-    public sealed record ShopGoodItem(int type, int id, int rewardCount, double price, string? iconName, string? iconUrl, int itemType);
+    public sealed record ShopGoodItem(
+        int type, int id, int rewardCount, double price, string? iconName, string? iconUrl, int itemType);
 }

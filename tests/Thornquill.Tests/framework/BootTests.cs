@@ -94,6 +94,21 @@ public sealed class BootTests
         Assert.Equal([1798761600, 1798761600], times);
     }
 
+    [Fact]
+    public void Types_are_found_by_their_base_and_renderers_by_their_tag()
+    {
+        using var app = TestApp.Bare();
+        var renderer = new SceneObject("Wall") { Tag = "wall" }.Add<SpriteRenderer>();
+
+        Util.HideMeshRenderByTag("wall");
+        Util.HideMeshRenderByTag("door");
+
+        Assert.False(renderer.Enabled);
+        Assert.Equal(["HideMeshRenderByTag, not found tag:door"], app.Logged(LogLevel.Info));
+        Assert.Contains(typeof(NetLoadingDialog), ReflectionUtils.GetSubClassName(typeof(SDialog)));
+        Assert.Contains(typeof(EmptyProxy), ReflectionUtils.GetIntefaceName(typeof(IBridge)));
+    }
+
     [Theory]
     [InlineData(1080, 2400, 1.25f)]
     [InlineData(1920, 1080, 1)]

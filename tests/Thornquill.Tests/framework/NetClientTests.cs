@@ -76,7 +76,8 @@ public sealed class NetClientTests : IDisposable
 
         var keyInHex = Convert.ToHexString(Encoding.ASCII.GetBytes(AesKey));
         var body = Encoding.ASCII.GetString(OpenSsl.Run(
-            Encoding.UTF8.GetBytes(Json), "enc", "-aes-128-cbc", "-a", "-A", "-K", keyInHex, "-iv", Convert.ToHexString(iv))).Trim();
+            Encoding.UTF8.GetBytes(Json),
+            "enc", "-aes-128-cbc", "-a", "-A", "-K", keyInHex, "-iv", Convert.ToHexString(iv))).Trim();
         Assert.EndsWith($"\r\n\r\nrequest_data={body.Replace("+", "%2B").Replace("/", "%2F").Replace("=", "%3D")}", request);
 
         var signature = OpenSsl.Run(Encoding.ASCII.GetBytes($"{Salt}{body}{Salt}{sentAt}{Salt}"), "dgst", "-md5", "-binary");

@@ -4,7 +4,7 @@ using Thornquill.Content;
 namespace Thornquill.Tests;
 
 /// <summary>The whole game in its lobby, for tests of the publisher's layer.</summary>
-/// <param name="prepare">Runs before the first scene loads, at every start: the place for settings, a transport or a bridge.</param>
+/// <param name="prepare">Runs before the first scene loads, at every start: for settings, a transport or a bridge.</param>
 public sealed class PublisherApp(Action? prepare = null) : TestApp(() =>
 {
     prepare?.Invoke();

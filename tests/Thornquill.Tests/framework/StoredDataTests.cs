@@ -78,7 +78,8 @@ public sealed class StoredDataTests : IDisposable
     public void Products_follow_their_ids_and_are_listed_once_a_run()
     {
         Util.SaveLocalShopConfig("""
-            [{"ProductId":2,"Price":0.99},{"ProductId":0,"Price":0.125,"propCount":30,"ItemImageName":"Gem1"},{"productid":1,"Price":1.005}]
+            [{"ProductId":2,"Price":0.99},{"ProductId":0,"Price":0.125,"propCount":30,"ItemImageName":"Gem1"},
+             {"productid":1,"Price":1.005}]
             """);
 
         Assert.Equal([0, 1, 2], Util.GetShopItemData().Select(product => product.ProductId));

@@ -36,7 +36,8 @@ public sealed class UtilFormatTests
     [InlineData(1234567890123, "1.23t")]
     [InlineData(123456789012345, "123t")]
     [InlineData(1234567890123456, "1234t")]
-    public void Large_numbers_get_a_unit_letter(long value, string expected) => Assert.Equal(expected, Util.ToKMBTUnitString(value));
+    public void Large_numbers_get_a_unit_letter(long value, string expected) =>
+        Assert.Equal(expected, Util.ToKMBTUnitString(value));
 
     [Fact]
     public void Only_a_whole_number_with_a_unit_letter_is_read_back()

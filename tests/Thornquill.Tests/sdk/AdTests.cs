@@ -123,7 +123,9 @@ public sealed class AdTests : IDisposable
         slot.updateXyWh(1, 2, 3, 4);
         slot.SetVisible(true);
 
-        Assert.Equal(["load2ShowNative", "nativeVisible", "nativeUpdateXyWh", "nativeVisible", "nativeUpdateXyWh", "nativeVisible"], AdKeys(native));
+        Assert.Equal(
+            ["load2ShowNative", "nativeVisible", "nativeUpdateXyWh", "nativeVisible", "nativeUpdateXyWh", "nativeVisible"],
+            AdKeys(native));
         Assert.Throws<ArgumentException>(() => slot.Load2Show(new AdEvent().Put1("taken")));
     }
 
@@ -131,7 +133,8 @@ public sealed class AdTests : IDisposable
     public void A_vip_is_sent_nothing_and_loading_ahead_is_no_occasion_for_the_other_filters()
     {
         var isVip = true;
-        var slot = new BannerAd("lobby", 4, false).AddAdFilter(new AdFilterVip(() => isVip), new AdFilterFirstNoShow("b", null, 9, false));
+        var slot = new BannerAd("lobby", 4, false)
+            .AddAdFilter(new AdFilterVip(() => isVip), new AdFilterFirstNoShow("b", null, 9, false));
 
         slot.SetVisible(true);
         Assert.False(slot.PreShow() || slot.HasVisible());
@@ -188,7 +191,8 @@ public sealed class AdTests : IDisposable
         SdkTest.SetOstrelLog(true);
         Assert.False(slot.IsCanShow());
 
-        Assert.Contains("UBridge:[RewardAd,name:slot,pId:1]---AdFilterTime:NO---hasTime:10's---target：30's", app.Logged(LogLevel.Info));
+        Assert.Contains(
+            "UBridge:[RewardAd,name:slot,pId:1]---AdFilterTime:NO---hasTime:10's---target：30's", app.Logged(LogLevel.Info));
     }
 
     private static IEnumerable<string> AdKeys(NativeSdk native) =>

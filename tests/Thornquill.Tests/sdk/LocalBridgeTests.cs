@@ -36,7 +36,8 @@ public sealed class LocalBridgeTests
     public void The_settings_reach_the_configuration_and_the_legal_pages()
     {
         using var app = new PublisherApp(() => Deployment.Current = Deployment.Parse("""
-            {"gameConfig": {"h5TssUrl": "api.example.com", "termUrl": "https://example.com/t", "privacyUrl": "https://example.com/p"},
+            {"gameConfig": {"h5TssUrl": "api.example.com",
+                            "termUrl": "https://example.com/t", "privacyUrl": "https://example.com/p"},
              "sdk": {"adjust_app_token": "abcdef123456"}}
             """));
 
@@ -45,7 +46,8 @@ public sealed class LocalBridgeTests
         var config = JsonNode.Parse(Sdk.GetString(SdkConst.JSON_NAME)!)!;
 
         Assert.Equal(["/t", "/p"], app.Host.OpenedUrls.Select(url => url.AbsolutePath));
-        Assert.Equal(("https://api.example.com", "abcdef123456"), ($"{config["h5_tss_url"]}", $"{config["from_sdk"]!["adjust_app_token"]}"));
+        Assert.Equal("https://api.example.com", (string?)config["h5_tss_url"]);
+        Assert.Equal("abcdef123456", (string?)config["from_sdk"]!["adjust_app_token"]);
         Assert.Equal((20, 27), (config.AsObject().Count, JsonNode.Parse(Sdk.GetHeader()!)!.AsObject().Count));
     }
 
@@ -54,9 +56,11 @@ public sealed class LocalBridgeTests
     {
         using var app = new PublisherApp();
 
-        Assert.Equal((true, true, false), (SdkAb.AllowGameFun(), SdkAb.IsRateOpen(), SdkAb.GetAbBooleanValue("lucky_gold_switch")));
-        Assert.Equal(("1", 2f), (SdkAb.GetAbStringValue("lucky_gift_switch", "d"), SdkAb.GetAbFloatValue("audit_mode_switch", 9)));
-        Assert.Equal(("d", 9, 9f), (SdkAb.GetAbStringValue("x", "d"), SdkAb.GetAbIntValue("x", 9), SdkAb.GetAbFloatValue("x", 9)));
+        Assert.True(SdkAb.AllowGameFun() && SdkAb.IsRateOpen());
+        Assert.False(SdkAb.GetAbBooleanValue("lucky_gold_switch"));
+        Assert.Equal(("1", "d"), (SdkAb.GetAbStringValue("lucky_gift_switch", "d"), SdkAb.GetAbStringValue("x", "d")));
+        Assert.Equal((2f, 9f), (SdkAb.GetAbFloatValue("audit_mode_switch", 9), SdkAb.GetAbFloatValue("x", 9)));
+        Assert.Equal(9, SdkAb.GetAbIntValue("x", 9));
 
         FixedAndroidProxy.SetTestJson(new JsonObject { ["game_gold_switch"] = 2 });
         SdkAb.UpdateAllowGameFun();

@@ -85,7 +85,8 @@ public sealed class NativeBridgeTests : IDisposable
                 "new java.lang.Integer(2)", "new java.lang.String(\"\")", "new java.lang.Long(0L)",
                 "new java.lang.Float(0)", "new java.lang.Double(1.5)", "thing",
             ],
-            new[] { "Int", "String", "Long", "Float", "Double", "Object" }.Select(kind => native.CallBack($"lane_get{kind}", "k", 1, "s")));
+            new[] { "Int", "String", "Long", "Float", "Double", "Object" }
+                .Select(kind => native.CallBack($"lane_get{kind}", "k", 1, "s")));
         Assert.Equal("new java.lang.String(\"sdk.Lane proxy\")", native.CallBack("toString"));
     }
 

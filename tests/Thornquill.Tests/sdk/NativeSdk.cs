@@ -4,7 +4,7 @@ using sdk.bridge.android;
 
 namespace Thornquill.Tests;
 
-/// <summary>A scripted native SDK, made the game's bridge. It names its Java methods "sdk_KEY" and its callbacks "lane_KEY".</summary>
+/// <summary>A scripted native SDK as the game's bridge. Its Java methods are "sdk_KEY" and its callbacks "lane_KEY".</summary>
 internal sealed class NativeSdk
 {
     private static readonly Dictionary<string, object?> Answers = new()
@@ -24,7 +24,8 @@ internal sealed class NativeSdk
 
     public NativeSdk()
     {
-        var (bridge, lane) = (new JsonObject { ["clazz"] = "sdk.Entry", ["instance"] = "INSTANCE" }, new JsonObject { ["clazz"] = "sdk.Lane" });
+        var bridge = new JsonObject { ["clazz"] = "sdk.Entry", ["instance"] = "INSTANCE" };
+        var lane = new JsonObject { ["clazz"] = "sdk.Lane" };
         Entry = Side.Object("sdk");
         foreach (var (key, answer) in Answers)
         {

@@ -4,7 +4,7 @@ using System.Text.Json.Serialization;
 
 namespace Master;
 
-/// <summary>Everything that differs from one installation to the next: the defaults, with a settings file laid over them.</summary>
+/// <summary>All that differs between installations: the defaults, with a settings file laid over them.</summary>
 public sealed class Deployment
 {
     /// <summary>Stands for the local stand-in server, whose port is not known until it is up. It never resolves.</summary>
@@ -67,7 +67,8 @@ public sealed class Deployment
         {
             // The parser's own message may quote the text, and the text holds keys.
             var place = exception.Path is null or "$" ? "" : $", at {exception.Path[2..]}";
-            throw new InvalidDataException($"not JSON, an unknown key or a value of the wrong type (line {exception.LineNumber + 1}{place})");
+            throw new InvalidDataException(
+                $"not JSON, an unknown key or a value of the wrong type (line {exception.LineNumber + 1}{place})");
         }
 
         if (deployment is null)

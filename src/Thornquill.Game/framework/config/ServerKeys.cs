@@ -21,7 +21,8 @@ public sealed class ServerKeys
     public string PUBLIC_KEY_RSA_XML = "";
     public string SCHEME_TAG = "";
 
-    internal bool IsComplete => !new[] { BRASK_AES_KEY, BRASK_AES_INITVECTOR, SIGN_KEY, PUBLIC_KEY_RSA_XML, SCHEME_TAG }.Contains("");
+    internal bool IsComplete =>
+        !new[] { BRASK_AES_KEY, BRASK_AES_INITVECTOR, SIGN_KEY, PUBLIC_KEY_RSA_XML, SCHEME_TAG }.Contains("");
 
     /// <summary>Names the first value that is given but can't be used, without quoting it.</summary>
     internal string? FindFault()

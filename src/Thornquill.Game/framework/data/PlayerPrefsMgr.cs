@@ -64,7 +64,7 @@ public static class PlayerPrefsMgr
             Preferences.SetString(KeyHandle(key), GetString(key));
     }
 
-    /// <summary>Called before the logged-in user is cleared. Accounts share their keys, so there is nothing to put away.</summary>
+    /// <summary>Called before the logged-in user is cleared. Accounts share their keys, so nothing is put away.</summary>
     public static void LoginQuit()
     {
     }

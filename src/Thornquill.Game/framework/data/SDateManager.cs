@@ -44,7 +44,8 @@ public sealed class SDateManager
 
     public long countdownNewDay { get; private set; }
 
-    public static long GetNextNewDayWithLocalTime(long secondTick) => NextNewDay(secondTick, Clock.Calendar.LocalTimeZone.BaseUtcOffset);
+    public static long GetNextNewDayWithLocalTime(long secondTick) =>
+        NextNewDay(secondTick, Clock.Calendar.LocalTimeZone.BaseUtcOffset);
 
     public void CheckInit()
     {
@@ -59,7 +60,8 @@ public sealed class SDateManager
         _nextNewDay = GetNextNewDayWithLocalTime(_data.time);
     }
 
-    public void AddRequestServerTimeImpl(Action callback) => _requestServerTimeImpl = _requestServerTimeImpl - callback + callback;
+    public void AddRequestServerTimeImpl(Action callback) =>
+        _requestServerTimeImpl = _requestServerTimeImpl - callback + callback;
 
     public void RemoveRequestServerTimeImpl(Action callback) => _requestServerTimeImpl -= callback;
 
@@ -67,7 +69,8 @@ public sealed class SDateManager
 
     public void RemoveNewDayCallback(Action callback) => _onNewDayCallback -= callback;
 
-    public void AddTimeUpdateCallback(Action<long> callback) => _onTimeUpdateCallback = _onTimeUpdateCallback - callback + callback;
+    public void AddTimeUpdateCallback(Action<long> callback) =>
+        _onTimeUpdateCallback = _onTimeUpdateCallback - callback + callback;
 
     public void RemoveTimeUpdateCallback(Action<long> callback) => _onTimeUpdateCallback -= callback;
 
@@ -201,7 +204,8 @@ public sealed class SDateManager
         if (!Util.IsLog)
             return;
 
-        Log.Info($"DateManager->NewDay curTime:{LocalDate(_curTime)}, nextNewDay:{LocalDate(passed)}, offlineTime:{_offlineTime}");
+        Log.Info($"DateManager->NewDay curTime:{LocalDate(_curTime)}, nextNewDay:{LocalDate(passed)}, "
+            + $"offlineTime:{_offlineTime}");
         Log.Info($"DateManager->NextNewDay Time:{LocalDate(_nextNewDay)}");
     }
 

@@ -1,6 +1,6 @@
 using Master;
 
-/// <summary>Shown while the server is asked. It has no buttons: overlapping requests share it, and the first answer closes it.</summary>
+/// <summary>Shown while the server is asked. Overlapping requests share it, and the first answer closes it.</summary>
 public sealed class NetLoadingDialog : SDialog
 {
     public const string Page = "NetLoadingPage";

@@ -2,7 +2,8 @@
 public static class OGUIExtensions
 {
     /// <summary>The component of the descendant at a path such as "bg/title".</summary>
-    public static T? FindCom<T>(this Transform transform, string path) where T : class => transform.SceneObject.Find(path)?.Get<T>();
+    public static T? FindCom<T>(this Transform transform, string path) where T : class =>
+        transform.SceneObject.Find(path)?.Get<T>();
 
     /// <summary>The first of that name, depth first, starting with the transform itself; inactive objects count.</summary>
     public static SceneObject? FindChildByName(this Transform transform, string name) =>

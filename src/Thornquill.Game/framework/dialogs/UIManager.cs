@@ -22,7 +22,7 @@ public sealed class UIManager : Component
     /// <summary>Also before the root has heard its creation callback: the boot opens a dialog from its own.</summary>
     public static UIManager instance => _instance is { IsDestroyed: false }
         ? _instance
-        : Adopt(Scenes.FindAll<UIManager>().FirstOrDefault() ?? throw new InvalidOperationException("No scene holds the UI root"));
+        : Adopt(Scenes.FindAll<UIManager>().FirstOrDefault() ?? throw new InvalidOperationException("There is no UI root"));
 
     /// <summary>Builds a template under <paramref name="root"/>, as a list does with its rows.</summary>
     public static SceneObject Clone(Template template, Transform? root) => template.Instantiate(root);

@@ -24,7 +24,8 @@ public static class NetClient
     /// <param name="parameter">The request, sent as JSON.</param>
     /// <param name="resp">Gets true and the server's record, or false and a blank one when the server refused.</param>
     /// <param name="onNoAnswer">Called instead when the transfer failed or its answer could not be read.</param>
-    public static void PostWithUrl<T>(string url, Dictionary<string, object?> parameter, Action<bool, T?>? resp, Action? onNoAnswer = null)
+    public static void PostWithUrl<T>(
+        string url, Dictionary<string, object?> parameter, Action<bool, T?>? resp, Action? onNoAnswer = null)
         where T : class, new()
     {
         var json = WireJson.Write(parameter);

@@ -11,7 +11,11 @@ public static class ReflectionUtils
 
     /// <summary>The implementations in all loaded assemblies.</summary>
     public static List<Type> GetIntefaceName(Type interfaceType) =>
-        [.. AppDomain.CurrentDomain.GetAssemblies().SelectMany(TypesOf).Where(type => type.GetInterfaces().Contains(interfaceType))];
+    [
+        .. AppDomain.CurrentDomain.GetAssemblies()
+            .SelectMany(TypesOf)
+            .Where(type => type.GetInterfaces().Contains(interfaceType)),
+    ];
 
     private static IEnumerable<Type> TypesOf(Assembly assembly)
     {

@@ -62,7 +62,9 @@ public static partial class Util
     public static string? GetLocalShopConfig()
     {
         var key = GameKey(ShopText);
-        return Preferences.HasKey(ChunkCountKey(key)) ? string.Concat(ChunkKeys(key).Select(chunk => Preferences.GetString(chunk))) : null;
+        return Preferences.HasKey(ChunkCountKey(key))
+            ? string.Concat(ChunkKeys(key).Select(chunk => Preferences.GetString(chunk)))
+            : null;
     }
 
     public static void SaveLocalShopConfig(string? value)
@@ -90,7 +92,8 @@ public static partial class Util
     /// <summary>Parses the stored shop text. A text that is no table, or repeats an id, is an exception.</summary>
     public static void ShopItemInit()
     {
-        var rows = WireJson.Read<List<ShopItemCfg.Row>>(GetLocalShopConfig()) ?? throw new JsonException("No shop table is stored.");
+        var rows = WireJson.Read<List<ShopItemCfg.Row>>(GetLocalShopConfig())
+            ?? throw new JsonException("No shop table is stored.");
         ShopItemCfg = rows.ToDictionary(row => row.ProductId);
     }
 
@@ -116,7 +119,13 @@ public static partial class Util
     public static List<WebPayManager.ShopGoodItem> GetShopGoodItem() => ShopGoodItems ??=
     [
         .. ShopRows().Select(row => new WebPayManager.ShopGoodItem(
-            0, row.ProductId, row.propCount, Math.Round((double)row.Price, 2), row.ItemImageName, $"ima/{row.ItemImageName}", row.itemType)),
+            type: 0,
+            row.ProductId,
+            row.propCount,
+            Math.Round((double)row.Price, 2),
+            row.ItemImageName,
+            $"ima/{row.ItemImageName}",
+            row.itemType)),
     ];
 
     /// <summary>Ids run from 0 without a gap; a table that breaks this is an exception.</summary>

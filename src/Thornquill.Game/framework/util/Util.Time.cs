@@ -29,7 +29,8 @@ public static partial class Util
 
     public static string TimeStampFormatDate(long timeStamp) => TimeStampToDate(timeStamp).ToString("yyyy-MM-dd");
 
-    public static string TimeLogStr(long timeSecond) => timeSecond == 0 ? "0" : TimeStampToDate(timeSecond).ToString(LogTimeFormat);
+    public static string TimeLogStr(long timeSecond) =>
+        timeSecond == 0 ? "0" : TimeStampToDate(timeSecond).ToString(LogTimeFormat);
 
     /// <summary>Unlike the other formats, this one stays in UTC.</summary>
     public static string ConvertTimestampToDateTime(long timestamp) =>
@@ -69,6 +70,9 @@ public static partial class Util
     public static void FormatSeconds(long seconds, out string minStr, out string secStr) =>
         (minStr, secStr) = ($"{seconds / Minute:00}", $"{seconds % Minute:00}");
 
-    private static TimeSpan SinceEpoch(DateTime date) =>
-        date - (date.Kind == DateTimeKind.Utc ? TimeSpan.Zero : Clock.Calendar.LocalTimeZone.GetUtcOffset(date)) - DateTime.UnixEpoch;
+    private static TimeSpan SinceEpoch(DateTime date)
+    {
+        var zoneOffset = date.Kind == DateTimeKind.Utc ? TimeSpan.Zero : Clock.Calendar.LocalTimeZone.GetUtcOffset(date);
+        return date - DateTime.UnixEpoch - zoneOffset;
+    }
 }

@@ -2,7 +2,7 @@ using sdk;
 
 namespace Master;
 
-/// <summary>The publisher layer's small shared operations: logging and lists here, the rest in the files beside this one.</summary>
+/// <summary>The publisher layer's small shared operations. This file has those for logging and lists.</summary>
 public static partial class Util
 {
     static Util() => AppState.OnReset(() =>
@@ -41,7 +41,8 @@ public static partial class Util
 
     public static bool HasArrayKey(int[] arr, int cashIndex) => arr.Contains(cashIndex);
 
-    public static bool EqualsIgnoreCase(string? str1, string? str2) => string.Equals(str1, str2, StringComparison.OrdinalIgnoreCase);
+    public static bool EqualsIgnoreCase(string? str1, string? str2) =>
+        string.Equals(str1, str2, StringComparison.OrdinalIgnoreCase);
 
     public static string ListToStr<T>(IEnumerable<T>? values) => values is null ? "null" : $"[{string.Join(",", values)}]";
 
@@ -72,7 +73,8 @@ public static partial class Util
         {
             null => default,
             T value => value,
-            var other => Refuse($" args={other} >>> [{other.GetType().Name}] can not convert to [{defaultValue?.GetType().Name}]"),
+            var other => Refuse(
+                $" args={other} >>> [{other.GetType().Name}] can not convert to [{defaultValue?.GetType().Name}]"),
         };
 
         T? Refuse(string reason)

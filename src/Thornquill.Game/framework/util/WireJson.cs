@@ -25,9 +25,10 @@ public static class WireJson
     public static string Indented(JsonNode node) => node.ToJsonString(IndentedOptions);
 
     /// <summary>An empty text gives nothing; a malformed one is a <see cref="JsonException"/>.</summary>
-    public static T? Read<T>(string? json) => string.IsNullOrWhiteSpace(json) ? default : JsonSerializer.Deserialize<T>(json, Options);
+    public static T? Read<T>(string? json) =>
+        string.IsNullOrWhiteSpace(json) ? default : JsonSerializer.Deserialize<T>(json, Options);
 
-    /// <summary>A node as a <typeparamref name="T"/>, leniently: 1 and "true" are both true, "2" is 2. Throws if it is none.</summary>
+    /// <summary>Converts leniently: 1 and "true" are both true, and "2" is 2. What won't convert is an exception.</summary>
     public static T Convert<T>(JsonNode node)
     {
         object? scalar = node.GetValueKind() switch

@@ -141,7 +141,8 @@ public abstract class AdPosition
 }
 
 /// <summary>What all kinds of slot do in terms of their own type: name it in the log, and return it from a chain.</summary>
-public abstract class AdPosition<TSelf>(string name, int positionId) : AdPosition(name, positionId) where TSelf : AdPosition<TSelf>
+public abstract class AdPosition<TSelf>(string name, int positionId) : AdPosition(name, positionId)
+    where TSelf : AdPosition<TSelf>
 {
     public override string LogTag() => $"[{typeof(TSelf).Name},name:{Name},pId:{PositionId}]";
 

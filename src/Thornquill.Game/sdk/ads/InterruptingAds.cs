@@ -48,7 +48,8 @@ public sealed class OpenAd(string name, int positionId) : InterruptingAd<OpenAd>
     public bool PreShow() => _hasLoadOpen = LoadIfAllowed();
 
     /// <inheritdoc cref="FullAd.CheckShow"/>
-    public bool CheckShow(Action? closeAction, AdEvent? adEvent = null) => Show(_hasLoadOpen, SdkAd.ShowOpenAd, closeAction, adEvent);
+    public bool CheckShow(Action? closeAction, AdEvent? adEvent = null) =>
+        Show(_hasLoadOpen, SdkAd.ShowOpenAd, closeAction, adEvent);
 
     protected override bool CheckFilter4Load() => CheckFilter4Show();
 }

@@ -11,13 +11,15 @@ public sealed class SdkAd
     public static bool HadCache(int position) => Sdk.Is(AD_HAD_CACHE, position);
 
     // Showing what is loaded; the answer says whether there was an ad to show
-    public static bool ShowOrLoadAd(int position, AdEvent? adEvent) => Sdk.Is(AD_SHOW_OR_LOAD_AD, position, adEvent.CheckToJson());
+    public static bool ShowOrLoadAd(int position, AdEvent? adEvent) =>
+        Sdk.Is(AD_SHOW_OR_LOAD_AD, position, adEvent.CheckToJson());
     public static bool ShowOpenAd(int position, AdEvent? adEvent) => Sdk.Is(AD_SHOW_OPEN_AD, position, adEvent.CheckToJson());
     public static bool ShowRewardAd(int position, AdEvent? adEvent) => Sdk.Is(AD_SHOW_REWARD_AD, position, adEvent.CheckToJson());
     public bool ShowAd(int position, AdEvent? adEvent) => Sdk.Is(AD_SHOW_AD, position, adEvent.CheckToJson());
 
     // Loading, and showing once loaded
-    public static void Load2ShowRewardAd(int position, AdEvent? adEvent) => Send(AD_LOAD_2_SHOW_REWARD, position, adEvent.CheckToJson());
+    public static void Load2ShowRewardAd(int position, AdEvent? adEvent) =>
+        Send(AD_LOAD_2_SHOW_REWARD, position, adEvent.CheckToJson());
     public static void Load2ShowBanner(int position, string stringJson) => Send(AD_LOAD_2_SHOW_BANNER, position, stringJson);
     public static void Load2ShowNative(int position, string stringJson) => Send(AD_LOAD_2_SHOW_NATIVE, position, stringJson);
 

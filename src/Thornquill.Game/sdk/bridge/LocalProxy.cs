@@ -81,7 +81,8 @@ public abstract class LocalProxy<TSelf> : IBridge where TSelf : LocalProxy<TSelf
 
     public string GetString(string key, int intValue, string? strValue) => key switch
     {
-        TEST_CONFIG => WireJson.Indented(new JsonObject { ["log"] = IsTesting, ["testmode"] = IsTesting, ["adtest"] = IsTesting }),
+        TEST_CONFIG => WireJson.Indented(
+            new JsonObject { ["log"] = IsTesting, ["testmode"] = IsTesting, ["adtest"] = IsTesting }),
         SYS_LANGUAGE_CODE => "en",
         SYS_COUNTRY_CODE or AB_NTP_COUNTRY_CODE => "US",
         APP_NAME => AppName,
@@ -101,7 +102,8 @@ public abstract class LocalProxy<TSelf> : IBridge where TSelf : LocalProxy<TSelf
         _ => DEFAULT_INT,
     };
 
-    public long GetLong(string key, int intValue, string? strValue) => key == AB_NTP_TIME ? Util.localTimeStampMill : DEFAULT_LONG;
+    public long GetLong(string key, int intValue, string? strValue) =>
+        key == AB_NTP_TIME ? Util.localTimeStampMill : DEFAULT_LONG;
 
     public float GetFloat(string key, int intValue, string? strValue) =>
         key == AB_FLOAT_VALUE ? Switch(strValue, DEFAULT_FLOAT) : DEFAULT_FLOAT;

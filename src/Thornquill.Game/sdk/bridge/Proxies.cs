@@ -50,8 +50,8 @@ public sealed class DefaultProxy : LocalProxy<DefaultProxy>
 
     private protected override string Header => SdkDocuments.Header(SampleHeaderProductId);
 
-    private protected override string ConfigJson =>
-        SdkDocuments.Configuration(SampleProductId, Settings.sample_privacy_url, Settings.sample_trems_url, Settings.sample_h5_tss_url);
+    private protected override string ConfigJson => SdkDocuments.Configuration(
+        SampleProductId, Settings.sample_privacy_url, Settings.sample_trems_url, Settings.sample_h5_tss_url);
 
     private static SdkSettings Settings => Deployment.Current.sdk;
 }

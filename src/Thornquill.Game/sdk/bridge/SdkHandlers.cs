@@ -62,5 +62,6 @@ internal sealed class HandlerList<THandler> where THandler : Delegate
     public void Tell(Action<THandler> call) => _handlers.ForEach(call);
 
     /// <summary>The first answer that is not null. Later handlers are not asked.</summary>
-    public TAnswer? Ask<TAnswer>(Func<THandler, TAnswer?> call) => _handlers.Select(call).FirstOrDefault(answer => answer is not null);
+    public TAnswer? Ask<TAnswer>(Func<THandler, TAnswer?> call) =>
+        _handlers.Select(call).FirstOrDefault(answer => answer is not null);
 }

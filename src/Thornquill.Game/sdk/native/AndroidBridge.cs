@@ -29,7 +29,8 @@ public sealed class AndroidBridge : IBridge
 
     public void On(string key, int intValue, string? strValue) => Call<object>(METHOD_ON, key, intValue, strValue);
 
-    public void Do(string key, int intValue, bool boolValue, string? strValue) => Call<object>(METHOD_DO, key, intValue, boolValue, strValue);
+    public void Do(string key, int intValue, bool boolValue, string? strValue) =>
+        Call<object>(METHOD_DO, key, intValue, boolValue, strValue);
 
     public bool Is(string key, int intValue, string? strValue) => Call<bool>(METHOD_IS, key, intValue, strValue);
 
@@ -40,15 +41,19 @@ public sealed class AndroidBridge : IBridge
 
     public int GetInt(string key, int intValue, string? strValue) => Call<int>(METHOD_GET_INT, key, intValue, strValue);
 
-    public string? GetString(string key, int intValue, string? strValue) => Call<string>(METHOD_GET_STRING, key, intValue, strValue);
+    public string? GetString(string key, int intValue, string? strValue) =>
+        Call<string>(METHOD_GET_STRING, key, intValue, strValue);
 
     public long GetLong(string key, int intValue, string? strValue) => Call<long>(METHOD_GET_LONG, key, intValue, strValue);
 
     public float GetFloat(string key, int intValue, string? strValue) => Call<float>(METHOD_GET_FLOAT, key, intValue, strValue);
 
-    public double GetDouble(string key, int intValue, string? strValue) => Call<double>(METHOD_GET_DOUBLE, key, intValue, strValue);
+    public double GetDouble(string key, int intValue, string? strValue) =>
+        Call<double>(METHOD_GET_DOUBLE, key, intValue, strValue);
 
-    public object? GetObject(string key, int intValue, string? strValue) => Call<IJavaObject>(METHOD_GET_OBJECT, key, intValue, strValue);
+    public object? GetObject(string key, int intValue, string? strValue) =>
+        Call<IJavaObject>(METHOD_GET_OBJECT, key, intValue, strValue);
 
-    private T? Call<T>(string methodKey, params object?[] args) => _androidJavaObject.Call<T>(AndroidClass.BridgeMethod(methodKey), args);
+    private T? Call<T>(string methodKey, params object?[] args) =>
+        _androidJavaObject.Call<T>(AndroidClass.BridgeMethod(methodKey), args);
 }

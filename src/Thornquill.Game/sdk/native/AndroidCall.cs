@@ -4,7 +4,7 @@ using static sdk.SdkConst;
 
 namespace sdk.bridge.android;
 
-/// <summary>What the native SDK calls back, on its own thread. Each callback is decoded and passed to the app's handlers.</summary>
+/// <summary>Takes the native SDK's callbacks, on its thread, and passes them decoded to the app's handlers.</summary>
 public sealed class AndroidCall : JavaProxy, IHandlerOwner
 {
     private static AndroidCall? _imp;
@@ -56,13 +56,14 @@ public sealed class AndroidCall : JavaProxy, IHandlerOwner
         Tell("[Do]:", Decode(args, Layout.WithBool), Handlers._doActions, (act, it) => act(it.Key, it.Int, it.Bool, it.Text));
 
     public void Set(object?[]? args) => Tell(
-        "[set]:", Decode(args, Layout.WithObject), Handlers._setActions, (set, it) => set(it.Key, it.Int, it.Bool, it.Text, it.Any));
+        "[set]:", Decode(args, Layout.WithObject), Handlers._setActions,
+        (set, it) => set(it.Key, it.Int, it.Bool, it.Text, it.Any));
 
     public bool Is(object?[]? args) =>
         Ask("[Is]:", Decode(args), it => Handlers._isActions.Ask(ask => ask(it.Key, it.Int, it.Text)), false);
 
-    public bool Jump(object?[]? args) =>
-        Ask("[jump]:", Decode(args, Layout.TextFirst), it => Handlers._jumpActions.Ask(ask => ask(it.Key, it.Text, it.Int)), false);
+    public bool Jump(object?[]? args) => Ask(
+        "[jump]:", Decode(args, Layout.TextFirst), it => Handlers._jumpActions.Ask(ask => ask(it.Key, it.Text, it.Int)), false);
 
     public int GetInt(object?[]? args) =>
         Ask("[getInt]:", Decode(args), it => Handlers._getIntActions.Ask(ask => ask(it.Key, it.Int, it.Text)), 0);
@@ -79,8 +80,8 @@ public sealed class AndroidCall : JavaProxy, IHandlerOwner
     public double GetDouble(object?[]? args) =>
         Ask("[getDouble]:", Decode(args), it => Handlers._getDoubleActions.Ask(ask => ask(it.Key, it.Int, it.Text)), 0f);
 
-    public object? GetObject(object?[]? args) =>
-        Ask<object?>("[getObject]:", Decode(args), it => Handlers._getObjectActions.Ask(ask => ask(it.Key, it.Int, it.Text)), null);
+    public object? GetObject(object?[]? args) => Ask<object?>(
+        "[getObject]:", Decode(args), it => Handlers._getObjectActions.Ask(ask => ask(it.Key, it.Int, it.Text)), null);
 
     private static Func<object?[]?, object?> Unanswered(Action<object?[]?> callback) => args =>
     {
@@ -88,7 +89,8 @@ public sealed class AndroidCall : JavaProxy, IHandlerOwner
         return null;
     };
 
-    private static void Tell<THandler>(string tag, Arguments? arguments, HandlerList<THandler> handlers, Action<THandler, Arguments> call)
+    private static void Tell<THandler>(
+        string tag, Arguments? arguments, HandlerList<THandler> handlers, Action<THandler, Arguments> call)
         where THandler : Delegate
     {
         if (arguments is null)
@@ -127,7 +129,9 @@ public sealed class AndroidCall : JavaProxy, IHandlerOwner
             return null;
         }
 
-        return it.Key is string { Length: > 0 } name ? new Arguments(name, it.Int, it.Bool, (string?)it.Text ?? "", it.Any, joined) : null;
+        return it.Key is string { Length: > 0 } name
+            ? new Arguments(name, it.Int, it.Bool, (string?)it.Text ?? "", it.Any, joined)
+            : null;
     }
 
     /// <summary>The order of a callback's arguments after its key.</summary>

@@ -4,7 +4,7 @@ using Master;
 
 namespace sdk.bridge.android;
 
-/// <summary>The descriptor that names the native SDK's Java classes and methods. The SDK's activity gives it as its text.</summary>
+/// <summary>The descriptor that names the native SDK's Java classes and methods: the text of the SDK's activity.</summary>
 public static class AndroidClass
 {
     private const string ClassKey = "clazz";
@@ -32,7 +32,8 @@ public static class AndroidClass
     {
         using var activity = Java.CurrentActivity();
         _jsonString = activity?.Call<string>("toString") ?? "null";
-        jObject = JsonNode.Parse(_jsonString) as JsonObject ?? throw new JsonException("The SDK's descriptor is not a JSON object.");
+        jObject = JsonNode.Parse(_jsonString) as JsonObject
+            ?? throw new JsonException("The SDK's descriptor is not a JSON object.");
         (_bridge, _lane) = (Section(jObject, "bridge"), Section(jObject, "ILane"));
     }
 
@@ -50,7 +51,8 @@ public static class AndroidClass
     /// <summary>The Java method by which the SDK makes that kind of callback.</summary>
     internal static string ILaneMethod(string methodKey) => _lane.GetValueOrDefault(methodKey, "");
 
-    private static Dictionary<string, string> Section(JsonObject descriptor, string name) => descriptor[name] is JsonObject section
-        ? section.ToDictionary(entry => entry.Key, entry => entry.Value?.ToString() ?? "")
-        : throw new JsonException($"The SDK's descriptor lacks \"{name}\".");
+    private static Dictionary<string, string> Section(JsonObject descriptor, string name) =>
+        descriptor[name] is JsonObject section
+            ? section.ToDictionary(entry => entry.Key, entry => entry.Value?.ToString() ?? "")
+            : throw new JsonException($"The SDK's descriptor lacks \"{name}\".");
 }

@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 
 namespace Thornquill.Tests;
 
-/// <summary>A Java side that has only what a test gives it, and writes down every call. Install it as <see cref="Java.Runtime"/>.</summary>
+/// <summary>A <see cref="Java.Runtime"/> that has only what a test gives it, and writes down every call.</summary>
 public sealed class ScriptedJava : IJavaRuntime
 {
     private readonly Dictionary<string, Handle> classes = [];
@@ -15,7 +15,7 @@ public sealed class ScriptedJava : IJavaRuntime
 
     public Handle Activity { get; }
 
-    /// <summary>Every method call so far, as <c>target.method(arg, arg)</c>; a long reads <c>80L</c>, a string is quoted.</summary>
+    /// <summary>Every call so far, as <c>target.method(arg, arg)</c>; a long reads <c>80L</c>, a string is quoted.</summary>
     public ConcurrentQueue<string> Calls { get; } = [];
 
     /// <summary>Makes a class known, to be given its static fields and methods.</summary>
@@ -64,7 +64,9 @@ public sealed class ScriptedJava : IJavaRuntime
         public T? Call<T>(string method, params object?[] args)
         {
             java.Calls.Enqueue($"{name}.{method}({Describe(args)})");
-            return methods.TryGetValue(method, out var body) ? (T?)body(args) : throw new JavaException($"No method {name}.{method}");
+            return methods.TryGetValue(method, out var body)
+                ? (T?)body(args)
+                : throw new JavaException($"No method {name}.{method}");
         }
 
         public void Dispose() => IsDisposed = true;

@@ -10,7 +10,7 @@ using System.Text.RegularExpressions;
 
 namespace Thornquill.Tests;
 
-/// <summary>A loopback socket that notes each request as it came over the wire, and replies with exactly the text it was given.</summary>
+/// <summary>A loopback socket that notes each request as it came, and replies with exactly the text it was given.</summary>
 public sealed partial class RawServer : IDisposable
 {
     /// <summary>The reply of a server that keeps the connection open and says nothing.</summary>

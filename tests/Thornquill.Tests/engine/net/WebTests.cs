@@ -84,7 +84,8 @@ public sealed class WebTests : IDisposable
         starting.SetResult(new LocalEndpoint(new Uri("https://127.0.0.1:5001"), certificate, new Uri("http://127.0.0.1:5002")));
         Web.Send(WebRequest.Get($"https://{Alias}/second")).Then(answer => heard += answer.Text);
         app.Host.Step();
-        Assert.Equal(["https://127.0.0.1:5001/first?a=%2F", "https://127.0.0.1:5001/second"], web.Sent.Select(sent => sent.Request.Url));
+        Assert.Equal(
+            ["https://127.0.0.1:5001/first?a=%2F", "https://127.0.0.1:5001/second"], web.Sent.Select(sent => sent.Request.Url));
 
         web.Sent[1].Answer("2");
         web.Sent[0].Answer("1");
