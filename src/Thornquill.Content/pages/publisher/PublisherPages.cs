@@ -13,6 +13,9 @@ public static class PublisherPages
 
     private const float ToastWidth = 900;
 
+    /// <summary>Clear of the purse and the corner buttons.</summary>
+    private const float ToastTop = 170;
+
     private static readonly AnimationGraph DialogAnimation = new(
         Clip("PageOpen", 0.24f, ("", Motion.Fade((0, 0), (0.6f, 1))), ("bg", Motion.Grow((0, 0.88f), (0.65f, 1.025f), (1, 1)))),
         Clip(SDialog.CloseClip, 0.15f, ("", Motion.Fade((0, 1), (1, 0))), ("bg", Motion.Grow((0, 1), (1, 0.93f)))));
@@ -33,7 +36,7 @@ public static class PublisherPages
 
     private static Template Toast => Ui.Page(CommonTips.TemplateName, page =>
     {
-        var card = page.Card("bg").Sized(ToastWidth, 150).At(Anchor.Top, y: -Space.Huge);
+        var card = page.Card("bg").Sized(ToastWidth, 150).At(Anchor.Top, y: -ToastTop);
         card.Icon("info", 76).At(Anchor.Left, x: Space.Large, y: 4);
         card.DarkText("title", "").Wrapped().Aligned(Anchor.Left).Fill(140, Space.Small, Space.Large, Space.Medium);
         card.Add(new CanvasGroup { BlocksPointer = false });
