@@ -13,49 +13,59 @@ internal sealed record BossLook(string Art, Hue Hue, float Radius, float CenterH
 /// <summary>The parts that the templates of all bosses are made of.</summary>
 internal static class BossKit
 {
+    private const float FigureScale = 0.9f;
     private const float ShadowPerRadius = 2.8f;
 
     private static readonly DissolveSettings SlowDissolve = new() { duration = 1.3f, dissolveColor = Palette.Ink };
 
-    /// <summary>A template whose behaviour takes its numbers from a data file. They are checked now, not in mid-fight.</summary>
+    /// <summary>A template whose behaviour takes its numbers from a data file.</summary>
     public static Template Tuned<T>(string name, DataNode numbers, Action<SceneObject, T> build) where T : Component, new()
     {
-        numbers.Fill(new T());
-        return new Template(name, root => build(root, root.Add(numbers.Fill(new T()))));
+        var create = Checked<T>(numbers);
+        return new Template(name, root => build(root, root.Add(create())));
     }
 
     public static Template Boss<T>(string name, DataNode record, BossLook look, AnimationGraph graph, Action<Figure, T> equip)
-        where T : BossEnemyBehavior, new() => Tuned<T>(name, record["boss"], (root, boss) =>
+        where T : BossEnemyBehavior, new()
     {
-        var figure = new Figure(root, look.Art, look.Radius * ShadowPerRadius, look.Joints);
-        var middle = new Vector2(0, look.CenterHeight);
-        boss.spriteRenderer = figure.Renderer;
-        boss.shadowSprite = figure.Shadow;
-        boss.enemyCollider = root.Add(new CircleCollider { Layer = Layers.Enemy, Radius = look.Radius, Offset = middle });
+        var create = Checked<T>(record["boss"]);
+        return new Template(name, root =>
+        {
+            var figure = new Figure(root, look.Art, look.Radius * ShadowPerRadius, look.Joints);
+            figure.Root.Transform.LocalScale = new Vector2(FigureScale);
+            var boss = figure.Embody(create(), look.Radius, look.CenterHeight);
 
-        // No footprint: nothing may push a boss off the point that it is walking to.
-        boss.rb = root.Add<Body>();
-        boss.canBeKickedBack = false;
-        boss.shouldFadeIn = true;
-        boss.dissolveSettings = SlowDissolve;
+            // Nothing may push a boss off the point that it is walking to.
+            boss.rb.Footprint = null;
+            boss.canBeKickedBack = false;
 
-        // A boss is hit many times a second, so it flinches and flashes only a little.
-        boss.hitScaleAmount = 0.03f;
-        boss.hitColor = Color.White.Faded(0.35f);
+            // A boss is hit many times a second, so it flinches and flashes only a little.
+            boss.hitScaleAmount = 0.03f;
+            boss.hitColor = Color.White.Faded(0.35f);
 
-        boss.deathParticle = root.Emitter(middle, BossParticles.Finale(look.Hue));
-        equip(figure, boss);
-        boss.animator = figure.Animate(graph);
-    });
+            boss.shouldFadeIn = true;
+            boss.dissolveSettings = SlowDissolve;
+            boss.deathParticle = root.Emitter(new Vector2(0, look.CenterHeight), BossParticles.Finale(look.Hue));
+            equip(figure, boss);
+            boss.animator = figure.Animate(graph);
+        });
+    }
 
-    /// <summary>A straight shot that ends on the hero, with a picture that moves in a half-second loop.</summary>
-    public static Template Shot(string name, DataNode numbers, string art, float radius, Motion motion) =>
-        Tuned<SimpleEnemyProjectileBehavior>(name, numbers, (root, _) =>
+    /// <summary>A straight shot that points the way it flies.</summary>
+    public static Template Dart(string name, DataNode numbers, string art, float radius) =>
+        Tuned<EnemyMaskProjectile>(name, numbers, (_, shot) => EnemyShots.Dress(shot, art, radius));
+
+    /// <summary>A straight shot with no front, whose picture moves in a half-second loop.</summary>
+    public static Template Shot(string name, DataNode numbers, string art, float radius, Motion motion)
+    {
+        var graph = new AnimationGraph(Loop("Fly", 0.5f).MovePicture(motion));
+        return Tuned<SimpleEnemyProjectileBehavior>(name, numbers, (root, _) =>
         {
             root.Hurts(radius);
             root.Picture(art);
-            root.Add(new Animator(new AnimationGraph(Loop("Fly", 0.5f).MovePicture(motion))));
+            root.Add(new Animator(graph));
         });
+    }
 
     public static AnimationClip Loop(string name, float seconds) => new(name, seconds, Loops: true);
 
@@ -86,4 +96,11 @@ internal static class BossKit
     /// <summary>A place on a boss that turns with it but takes no part in its animation.</summary>
     public static Transform Point(this BossEnemyBehavior boss, float x, float y) =>
         boss.SceneObject.AddChild("Point", new Vector2(x, y)).Transform;
+
+    /// <summary>Tries the numbers out now, so that bad ones are refused at load and not in mid-fight.</summary>
+    private static Func<T> Checked<T>(DataNode numbers) where T : Component, new()
+    {
+        numbers.Fill(new T());
+        return () => numbers.Fill(new T());
+    }
 }

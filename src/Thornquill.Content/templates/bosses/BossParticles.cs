@@ -9,7 +9,8 @@ internal static class BossParticles
 
     public static ParticleStyle Clods(int count) => Tossed("bosses/particles/clod", count);
 
-    public static ParticleStyle Splash(Hue hue, int count) => Tossed("bosses/particles/droplet", count) with { StartColor = hue.Body };
+    public static ParticleStyle Splash(Hue hue, int count) =>
+        Tossed("bosses/particles/droplet", count) with { StartColor = hue.Body };
 
     public static ParticleStyle Dust(int count, float width) => new(Resources.Sprite("fx/puff"))
     {
@@ -47,7 +48,8 @@ internal static class BossParticles
     };
 
     /// <summary>Something that hurts has just gone off.</summary>
-    public static ParticleStyle[] Blast(float width) => [Ring(Palette.Danger.Body, width), Stars(Palette.Danger.Body, 10, 2.5f * width)];
+    public static ParticleStyle[] Blast(float width) =>
+        [Ring(Palette.Danger.Body, width), Stars(Palette.Danger.Body, 10, 2.5f * width)];
 
     public static ParticleStyle[] Finale(Hue hue) =>
     [

@@ -21,6 +21,7 @@ public static class Bosses
     private static BossfightData Fight(DataNode file, BossType type, Func<DataNode, Template> boss, Template fence)
     {
         var record = file[type.ToString()];
-        return record.Fill(new BossfightData { bossType = type, bossPrefab = boss(record), fencePrefab = fence }, "boss", "attacks");
+        var fight = new BossfightData { bossType = type, bossPrefab = boss(record), fencePrefab = fence };
+        return record.Fill(fight, "boss", "attacks");
     }
 }

@@ -10,7 +10,7 @@ internal static class CrabTemplates
 {
     private const string Mound = "Mound";
 
-    private static readonly BossLook Look = new("bosses/crab", Palette.Pumpkin, Radius: 0.75f, CenterHeight: 0.6f, "body/eyes");
+    private static readonly BossLook Look = new("bosses/crab", Palette.Pumpkin, Radius: 0.7f, CenterHeight: 0.55f, "body/eyes");
 
     private static readonly AnimationClip Scuttle = Loop("Scuttle", 0.8f)
         .Move("legs-a", Step(0.09f, beats: 2))
@@ -80,7 +80,7 @@ internal static class CrabTemplates
         var digging = Clods(6) with { PerSecond = 40, Duration = 0.7f, Area = new Vector2(0.9f, 0.1f) };
         crab.burrowingParticle = root.Emitter(Vector2.Zero, digging, Dust(8, width: 2.2f));
         crab.burrowingTrail = root.Emitter(Vector2.Zero, digging with { PerSecond = 16, Duration = float.PositiveInfinity });
-        crab.hitParticle = root.Emitter(new Vector2(1.5f, 0), Clods(8), Dust(5, width: 0.8f));
+        crab.hitParticle = root.Emitter(new Vector2(1.35f, 0), Clods(8), Dust(5, width: 0.8f));
         crab.spikeStartPoint = crab.Point(0, 0);
         crab.spikePrefab = Spike;
     });

@@ -5,7 +5,7 @@ using static Thornquill.Content.Motion;
 
 namespace Thornquill.Content;
 
-/// <summary>The mask, its hands and its grins.</summary>
+/// <summary>The mask, his hands and his cards.</summary>
 internal static class MaskTemplates
 {
     private static readonly BossLook Look = new("bosses/mask", Palette.Violet, Radius: 0.65f, CenterHeight: 0.8f, "face/plumes");
@@ -44,23 +44,18 @@ internal static class MaskTemplates
         root.Hurts(radius: 0.33f);
         var wrist = root.AddChild("Wrist");
         wrist.Picture("bosses/shots/hand");
-        var hand = root.Add(new EnemyMaskHandBehavior { lifetime = 5, hideOnHit = false, animator = wrist.Add(new Animator(HandGraph)) });
+        var animator = wrist.Add(new Animator(HandGraph));
+        var hand = root.Add(new EnemyMaskHandBehavior { lifetime = 5, hideOnHit = false, animator = animator });
         wrist.Add(new HandEventsHandler { hand = hand });
     });
 
     public static Template Boss(DataNode record)
     {
-        var grin = Tuned<EnemyMaskProjectile>("Mask Enemy Projectile", record["attacks"]["grin"], (root, shot) =>
-        {
-            root.Hurts(radius: 0.17f);
-            shot.visuals = root.Picture("bosses/shots/grin");
-            shot.shadow = Figure.AddShadow(root, width: 0.45f, new Vector2(0, -0.25f));
-        });
-
+        var card = Dart("Mask Enemy Projectile", record["attacks"]["card"], "bosses/shots/card", radius: 0.16f);
         return Boss<EnemyMaskBehavior>("Mask", record, Look, Graph, (figure, mask) =>
         {
             figure.Root.Add(new EnemyMaskEventsrHandler { mask = mask });
-            (mask.projectilePrefab, mask.handPrefab) = (grin, Hand);
+            (mask.projectilePrefab, mask.handPrefab) = (card, Hand);
         });
     }
 

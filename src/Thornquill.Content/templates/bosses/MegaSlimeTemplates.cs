@@ -8,7 +8,7 @@ namespace Thornquill.Content;
 /// <summary>The mega slime and his swords.</summary>
 internal static class MegaSlimeTemplates
 {
-    private static readonly BossLook Look = new("bosses/mega-slime", Palette.Teal, Radius: 0.85f, CenterHeight: 0.7f);
+    private static readonly BossLook Look = new("bosses/mega-slime", Palette.Teal, Radius: 0.8f, CenterHeight: 0.7f);
 
     private static readonly AnimationClip Wobble = Loop("Wobble", 1.1f)
         .Move(Squash(0.055f))
@@ -28,7 +28,9 @@ internal static class MegaSlimeTemplates
         .Move("crown", Rise((0.3f, 0), (0.7f, 0.3f), (0.92f, 0)))
         .MoveShadow(Grow((0.25f, 1), (0.55f, 0.8f), (0.85f, 1)));
 
-    private static readonly AnimationGraph Graph = new AnimationGraph(Wobble).Once("Charge", Wobble, Sneeze).Once("Spawn", Wobble, Summon);
+    private static readonly AnimationGraph Graph = new AnimationGraph(Wobble)
+        .Once("Charge", Wobble, Sneeze)
+        .Once("Spawn", Wobble, Summon);
 
     private static readonly AnimationClip Soar = new("Soar", 1);
     private static readonly AnimationClip Plunge = new AnimationClip("Plunge", 1).MovePicture(Lean(180));
@@ -51,12 +53,14 @@ internal static class MegaSlimeTemplates
         hitParticle = root.Emitter(Vector2.Zero, [.. Blast(width: 1.1f), Clods(5)]),
     }));
 
-    public static Template Boss(DataNode record) => Boss<EnemyMegaSlimeBehavior>("Mega Slime", record, Look, Graph, (figure, slime) =>
+    public static Template Boss(DataNode record) => Boss<EnemyMegaSlimeBehavior>("Mega Slime", record, Look, Graph, Equip);
+
+    private static void Equip(Figure figure, EnemyMegaSlimeBehavior slime)
     {
         figure.Root.Add(new MegaSlimeEventsHandler { megaSlime = slime });
         slime.swordProjectilePrefab = Sword;
-        slime.swordSpawnPoints = [slime.Point(-0.7f, 2.2f), slime.Point(0.7f, 2.2f)];
-        slime.spawningParticle = slime.SceneObject.Emitter(
-            new Vector2(0, 1), Splash(Palette.Teal, 8) with { PerSecond = 30, Area = new Vector2(1, 0.5f) });
-    });
+        slime.swordSpawnPoints = [slime.Point(-0.7f, 2), slime.Point(0.7f, 2)];
+        var ooze = Splash(Palette.Leaf, 8) with { PerSecond = 24, Area = new Vector2(1.1f, 0.1f), Direction = (-70, 70) };
+        slime.spawningParticle = slime.SceneObject.Emitter(Vector2.Zero, ooze);
+    }
 }

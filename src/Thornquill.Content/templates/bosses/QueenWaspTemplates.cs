@@ -31,7 +31,9 @@ internal static class QueenWaspTemplates
         .Move("gown", Turn((0, 0), (0.5f, 12), (0.75f, -14), (1, 0)))
         .Event<QueenWaspEventsHandler>(0.62f, queen => queen.Shoot());
 
-    private static readonly AnimationGraph Graph = new AnimationGraph(Fly).While("IsCharging", Fly, Dash).While("IsShooting", Fly, Fling);
+    private static readonly AnimationGraph Graph = new AnimationGraph(Fly)
+        .While("IsCharging", Fly, Dash)
+        .While("IsShooting", Fly, Fling);
 
     private static readonly AnimationClip Tumble = Loop("Tumble", 0.5f).Move("blob", Sway(25)).Move("puddle", Grow((0, 0)));
 
@@ -59,7 +61,7 @@ internal static class QueenWaspTemplates
         {
             figure.Root.Add(new QueenWaspEventsHandler { queenWasp = queen });
             queen.minePrefab = mine;
-            queen.mineSpawnPosition = queen.Point(1, 1.7f);
+            queen.mineSpawnPosition = queen.Point(0.9f, 1.55f);
             queen.shootParticle = queen.mineSpawnPosition.SceneObject.Emit(Splash(Palette.Gold, 6));
             queen.chargeSprite = queen.SceneObject.Picture("bosses/dash-arrow", SortingOrders.Warnings);
             queen.chargeSprite.Size = new Vector2(1.4f, 0);

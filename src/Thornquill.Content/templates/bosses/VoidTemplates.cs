@@ -38,7 +38,9 @@ internal static class VoidTemplates
         .MoveShadow(Grow((0.42f, 1), (0.58f, 0), (0.62f, 0), (0.78f, 1)))
         .Event<VoidEventsHandler>(0.6f, boss => boss.Teleport());
 
-    private static readonly AnimationGraph Graph = new AnimationGraph(Loom).While("Is Charging", Loom, Conjure).Once("Teleport", Loom, Blink);
+    private static readonly AnimationGraph Graph = new AnimationGraph(Loom)
+        .While("Is Charging", Loom, Conjure)
+        .Once("Teleport", Loom, Blink);
 
     private static readonly AnimationClip Open = new AnimationClip("Open", 0.6f)
         .Move(Grow((0, 0), (0.7f, 1.08f), (1, 1)))

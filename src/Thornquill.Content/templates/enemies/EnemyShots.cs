@@ -29,29 +29,29 @@ public static class EnemyShots
         Shot("sting", speed: 1.6f, lifetime: 3),
     }.ToDictionary(shot => shot.Name);
 
-    private static Template Shot(string name, float speed, float lifetime) => new(name, root =>
+    /// <summary>Gives a shot its trigger, its shadow, its trail and a picture that points the way it flies.</summary>
+    internal static void Dress(EnemyMaskProjectile shot, string art, float radius)
     {
+        var root = shot.SceneObject;
+
         // The behaviour turns a picture that faces left, and ours are drawn pointing up.
-        var visuals = root.AddChild("Visuals").Add(new SpriteRenderer { SortingOrder = SortingOrders.EnemyAttacks });
-        var picture = visuals.SceneObject.AddChild("Picture");
+        shot.visuals = root.AddChild("Visuals").Add(new SpriteRenderer { SortingOrder = SortingOrders.EnemyAttacks });
+        var picture = shot.visuals.SceneObject.AddChild("Picture");
         picture.Transform.LocalRotation = 90;
-        visuals.AddLayer(picture, Resources.Sprite($"enemies/shots/{name}"));
+        shot.visuals.AddLayer(picture, Resources.Sprite(art));
         picture.Add(new Animator(Throb));
 
-        root.Add(new CircleCollider { Layer = Layers.EnemyAttack, Radius = Radius });
-        root.Add(new EnemyMaskProjectile
+        root.Add(new CircleCollider { Layer = Layers.EnemyAttack, Radius = radius });
+        shot.shadow = Figure.AddShadow(root, 0.3f, new Vector2(0, -FlightHeight));
+        shot.trail = root.Add(new TrailRenderer(Resources.Sprite("fx/glow"))
         {
-            speed = speed,
-            lifetime = lifetime,
-            visuals = visuals,
-            shadow = Figure.AddShadow(root, 0.3f, new Vector2(0, -FlightHeight)),
-            trail = root.Add(new TrailRenderer(Resources.Sprite("fx/glow"))
-            {
-                Color = Palette.Danger.Body,
-                Width = 0.3f,
-                Seconds = 0.3f,
-                SortingOrder = SortingOrders.EnemyAttacks - 1,
-            }),
+            Color = Palette.Danger.Body,
+            Width = 0.3f,
+            Seconds = 0.3f,
+            SortingOrder = SortingOrders.EnemyAttacks - 1,
         });
-    });
+    }
+
+    private static Template Shot(string name, float speed, float lifetime) => new(name, root =>
+        Dress(root.Add(new EnemyMaskProjectile { speed = speed, lifetime = lifetime }), $"enemies/shots/{name}", Radius));
 }

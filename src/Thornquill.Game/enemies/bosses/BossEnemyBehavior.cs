@@ -1,7 +1,7 @@
 namespace Thornquill.Enemy;
 
 /// <summary>What all bosses share: attack loops that start with the fight, and a death that takes every hazard with it.</summary>
-/// <remarks>A boss times everything by routines of its own and builds its pools through <c>OwnPool</c>, so death can end them all.</remarks>
+/// <remarks>A boss times things by its own routines and builds its pools with <c>OwnPool</c>, so death can end them all.</remarks>
 public abstract class BossEnemyBehavior : EnemyBehavior
 {
     /// <summary>How far from the arena's edge a boss keeps when it picks a spot.</summary>

@@ -20,7 +20,8 @@ internal sealed class Arena : IDisposable
             bossRedCircleSpawnDuration = 0.4f,
             bossRedCircleStayDuration = 0,
         }));
-        Run = TestRun.On(Sandbox.Stage(layout, new BossTrack { Clips = [.. clips] }, Sandbox.Lasting(600)) with { enemyDamage = StageDamage });
+        var stage = Sandbox.Stage(layout, new BossTrack { Clips = [.. clips] }, Sandbox.Lasting(600));
+        Run = TestRun.On(stage with { enemyDamage = StageDamage });
         Run.Player.healthbar.Init(HeroHP);
         AwaitBoss();
     }

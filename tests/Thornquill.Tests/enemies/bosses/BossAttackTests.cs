@@ -76,7 +76,7 @@ public class BossAttackTests
 
         arena.Until(() =>
         {
-            // Round a circle two units across, at the hero's own speed.
+            // Round a circle of radius 2, at the hero's own speed.
             arena.Hero = center + 2 * Geometry.Up.Rotated(float.RadiansToDegrees((float)Clock.Time));
             var swords = Arena.Out<EnemyMegaSlimeProjectileBehavior>();
             hasLanded |= swords.Exists(sword => sword.projectileCollider.Enabled);
@@ -153,7 +153,8 @@ public class BossAttackTests
 
         arena.Until(() => !queen.chargeSprite.Enabled);
         var before = arena.DamageTaken;
-        Assert.Equal(0, aim.AngleTo(queen.chargeSprite.Transform.ToWorld(Geometry.Up) - queen.chargeSprite.Transform.Position), 0.5f);
+        var arrow = queen.chargeSprite.Transform;
+        Assert.Equal(0, aim.AngleTo(arrow.ToWorld(Geometry.Up) - arrow.Position), 0.5f);
 
         arena.Until(() =>
         {

@@ -14,7 +14,10 @@ public class BossFightTests
         [BossType.Void] = ["Black Hole", "Shade", "Blink", "Conjure", "Void Projectile"],
         [BossType.QueenWasp] = ["Dash", "Fling", "Honey Mine"],
         [BossType.Bell] =
-            ["Toll", "Bell Enemy Projectile", "Bell Enemy Projectile Explosion", "Bell Enemy Spike Projectile", "Bell Enemy Small Projectile"],
+        [
+            "Heave", "Toll", "Bell Enemy Projectile", "Bell Enemy Projectile Explosion",
+            "Bell Enemy Spike Projectile", "Bell Enemy Small Projectile",
+        ],
     };
 
     public static TheoryData<BossType, StageType> EveryBossOnEveryLayout
@@ -42,8 +45,9 @@ public class BossFightTests
         arena.Until(seconds: 70, condition: () =>
         {
             var standing = Arena.Hazards.Where(hazard => hazard.Name is "Black Hole" or "Earth Spike" or "Warning Circle");
-            foreach (var thing in standing.Append(arena.Boss.SceneObject))
-                Assert.True(StageController.FieldManager.ValidatePosition(thing.Transform.Position, Vector2.Zero), $"{thing} is out of bounds");
+            Assert.DoesNotContain(
+                standing.Append(arena.Boss.SceneObject),
+                thing => !StageController.FieldManager.ValidatePosition(thing.Transform.Position, Vector2.Zero));
 
             unseen.ExceptWith(Arena.Hazards.Select(hazard => hazard.Name));
             unseen.ExceptWith(arena.Run.Spawner.Enemies.Select(enemy => $"{enemy.Data?.Type}"));
@@ -95,21 +99,22 @@ public class BossFightTests
     public void Each_attack_deals_its_own_damage_times_the_stages(BossType type, string attack, params string[] field)
     {
         using var arena = new Arena(type);
-        var expected = Arena.StageDamage * field.Aggregate(DataFile.Open("bosses.json")[$"{type}"], (node, key) => node[key]).As<float>();
+        var damage = field.Aggregate(DataFile.Open("bosses.json")[$"{type}"], (node, key) => node[key]).As<float>();
         arena.WithoutContact();
-        SceneObject? hazard = null;
-        arena.Until(() => (hazard = Arena.Hazards.FirstOrDefault(each => each.Name == attack && each.Require<Collider>().Enabled)) is not null);
+        var armed = Arena.Hazards.Where(each => each.Name == attack && each.Require<Collider>().Enabled);
+        arena.Until(armed.Any);
+        var hazard = armed.First();
 
         foreach (var other in Arena.Hazards.Where(other => other != hazard))
             other.Get<Collider>()?.Enabled = false;
         var before = arena.DamageTaken;
         arena.Until(seconds: 1.2f, condition: () =>
         {
-            arena.Hero = hazard!.Transform.Position;
+            arena.Hero = hazard.Transform.Position;
             return arena.DamageTaken > before;
         });
 
-        Assert.Equal(expected, arena.DamageTaken - before);
+        Assert.Equal(Arena.StageDamage * damage, arena.DamageTaken - before);
     }
 
     [Fact]
@@ -133,7 +138,8 @@ public class BossFightTests
     {
         using var app = TestApp.Bare();
         var assembly = typeof(Bosses).Assembly;
-        using var reader = new StreamReader(assembly.GetManifestResourceStream(assembly.GetManifestResourceNames().Single(name => name.EndsWith("bosses.json", StringComparison.Ordinal)))!);
+        var resource = assembly.GetManifestResourceNames().Single(name => name.Contains("bosses.json"));
+        using var reader = new StreamReader(assembly.GetManifestResourceStream(resource)!);
         var file = DataFile.Parse("bosses.json", reader.ReadToEnd().Replace(good, bad));
 
         Assert.Contains($"bosses.json: {complaint}", Assert.Throws<ContentException>(() => Bosses.Read(file)).Message);

@@ -26,7 +26,10 @@ public sealed class EnemyMaskBehavior : BossEnemyBehavior
     {
         var aim = Geometry.Up.AngleTo(PlayerBehavior.CenterPosition - Transform.Position);
         for (var i = 0; i < projectilesCount; i++)
-            projectiles.Fire(projectilePool, Transform.Position, Geometry.Up.Rotated(aim + i * 360f / projectilesCount), GetDamage());
+        {
+            var direction = Geometry.Up.Rotated(aim + i * 360f / projectilesCount);
+            projectiles.Fire(projectilePool, Transform.Position, direction, GetDamage());
+        }
     }
 
     protected override void OnCreate()

@@ -1,6 +1,6 @@
 namespace Thornquill.Enemy;
 
-/// <summary>A sword that flies up out of view, hunts the player as a warning circle, and drops where the circle stopped.</summary>
+/// <summary>A sword that flies up out of view, hunts the player as a warning circle, and drops where that stopped.</summary>
 public sealed class EnemyMegaSlimeProjectileBehavior : SimpleEnemyProjectileBehavior
 {
     private const float HeightAboveView = 2;
@@ -26,7 +26,9 @@ public sealed class EnemyMegaSlimeProjectileBehavior : SimpleEnemyProjectileBeha
         base.Init(position, direction);
         projectileCollider.Enabled = false;
         visuals.SetActive(true);
-        easingCoroutine = Transform.DoPosition(AboveView(position), RiseSeconds).SetEasing(EasingType.SineIn).SetOnFinish(SwordHiddlen);
+        easingCoroutine = Transform.DoPosition(AboveView(position), RiseSeconds)
+            .SetEasing(EasingType.SineIn)
+            .SetOnFinish(SwordHiddlen);
     }
 
     public void SwordHiddlen()
