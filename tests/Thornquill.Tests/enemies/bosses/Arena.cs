@@ -23,6 +23,9 @@ internal sealed class Arena : IDisposable
         var stage = Sandbox.Stage(layout, new BossTrack { Clips = [.. clips] }, Sandbox.Lasting(600));
         Run = TestRun.On(stage with { enemyDamage = StageDamage });
         Run.Player.healthbar.Init(HeroHP);
+
+        // The gems of slain summons would open a level-up window, which stops time.
+        Run.Player.RecalculateXPMuliplier(0);
         AwaitBoss();
     }
 
