@@ -5,8 +5,9 @@ namespace Thornquill.Desktop;
 /// <summary>Runs the application in a native window, on real time and real devices.</summary>
 internal sealed class DesktopHost : IPlatform, IDisposable
 {
-    private const float IdleAfterSeconds = 2;
-    private const float IdleFrameRate = 30;
+    private const float MenuIdleSeconds = 3;
+    private const float StoppedGameIdleSeconds = 15;
+    private const float FirstFrameSeconds = 1f / 60;
     private const float OutOfSightFrameRate = 10;
 
     // Some drivers promise vsync and don't wait. A cap a little above the display's rate catches those and no others.
@@ -51,13 +52,15 @@ internal sealed class DesktopHost : IPlatform, IDisposable
     }
 
     /// <summary>Nobody has touched anything for a while, and there is no world in motion to keep smooth.</summary>
-    private bool IsIdle => Clock.RealTime - lastInputTime > IdleAfterSeconds && (Camera.Main is null || Clock.TimeScale == 0);
+    private bool IsIdle => Camera.Main is null
+        ? Clock.RealTime - lastInputTime > MenuIdleSeconds
+        : Clock.RealTime - lastInputTime > StoppedGameIdleSeconds && Clock.TimeScale == 0;
 
     /// <summary>Steps and shows the started application until it, the window or a signal asks to quit.</summary>
     public void Run(QuitSignals signals)
     {
         // The first frame is the slowest to work out, and needs no pictures yet.
-        App.Step(1 / IdleFrameRate);
+        App.Step(FirstFrameSeconds);
         var batcher = window.Reclaim(loadingBatcher);
         window.Show();
 
@@ -68,7 +71,10 @@ internal sealed class DesktopHost : IPlatform, IDisposable
             App.Step(pacer.StartFrame());
             KeepScreenAwake(App.KeepsScreenAwake);
             var wasPresented = !window.IsOutOfSight && PresentIfChanged(batcher);
-            pacer.SleepToKeep(FrameRate(wasPresented));
+            if (IsIdle && wasPresented)
+                pacer.Doze();
+            else
+                pacer.SleepToKeep(FrameRate(wasPresented));
         }
     }
 
@@ -95,8 +101,6 @@ internal sealed class DesktopHost : IPlatform, IDisposable
     {
         if (window.IsOutOfSight)
             return OutOfSightFrameRate;
-        if (IsIdle)
-            return IdleFrameRate;
 
         return wasPresented && window.VsyncRate is > 0 and var vsync ? vsync * VsyncLeeway : Math.Max(App.TargetFrameRate, 1);
     }
