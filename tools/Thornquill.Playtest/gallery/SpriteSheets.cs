@@ -51,6 +51,10 @@ internal sealed class SpriteSheets : IGalleryTopic
             Write(Sample, new Vector2(Middle * 1.5f, 660 - 34 * line), size, 0.7f);
         }
 
+        // Drawn as a download would be: from a texture of its own, between two batches from the atlas.
+        var icon = ImageFile.Decode("icon", File.ReadAllBytes(Baked.PathOf("icons/window.png")))!;
+        new Picture(icon.Name, [icon]).Draw(new Vector2(Middle, 620), Paint.Of(Color.White));
+
         var model = Pictures().First(picture => picture.Layers.Length > 1);
         for (var step = 0; step < Columns; step++)
         {
