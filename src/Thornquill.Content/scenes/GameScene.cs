@@ -53,7 +53,7 @@ internal static class GameScene
         var spotlight = camera.AddChild("Spotlight").Add(new SpriteRenderer
         {
             Sprite = Resources.Sprite("fx/spotlight"),
-            Size = new Vector2(7),
+            Size = new Vector2(9, 8),
             SortingOrder = SortingOrders.Spotlight,
             Material = { Additive = 1 },
         });

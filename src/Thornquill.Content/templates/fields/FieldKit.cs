@@ -4,7 +4,7 @@ namespace Thornquill.Content;
 internal static class FieldKit
 {
     /// <summary>Props are drawn at the figures' scale but shown a little smaller, so that they stay in the background.</summary>
-    private const float PropScale = 0.85f;
+    private const float PropScale = 0.9f;
 
     private static readonly DissolveSettings PropDissolve = new() { duration = 0.8f, dissolveCurve = Curve.Smooth((0, 0), (1, 1)) };
 
