@@ -8,14 +8,15 @@ internal sealed class FieldPictures : IGalleryTopic
 {
     public IEnumerable<Shoot> Shoots() =>
     [
-        Place("meadow", BossType.Crab, BossType.MegaSlime),
-        Place("cloister", BossType.Mask, BossType.MegaSlime, ("border", new Vector2(4.2f, 20))),
-        Place("hive", BossType.Void, BossType.QueenWasp, ("top", new Vector2(20, 3.5f)), ("bottom", new Vector2(40, -4))),
-        Place("crypt", BossType.Bell, BossType.QueenWasp, ("top", new Vector2(-7.5f, 7.5f)), ("bottom", new Vector2(7.5f, -7.5f))),
+        Place("meadow", [BossType.Crab, BossType.Bell, BossType.MegaSlime], ("far", new Vector2(83, 41))),
+        Place("cloister", [BossType.Mask, BossType.MegaSlime], ("border", new Vector2(4.2f, 20))),
+        Place("hive", [BossType.Void, BossType.QueenWasp], ("top", new Vector2(20, 3.5f)), ("bottom", new Vector2(40, -4))),
+        // In the crypt a fence is stretched beyond the walls, and nothing of it shows.
+        Place("crypt", [], ("top", new Vector2(-7.5f, 7.5f)), ("bottom", new Vector2(7.5f, -7.5f))),
         new("drops", AllDrops),
     ];
 
-    private static Shoot Place(string name, BossType round, BossType square, params (string Name, Vector2 Position)[] spots) =>
+    private static Shoot Place(string name, BossType[] fences, params (string Name, Vector2 Position)[] spots) =>
         new($"field-{name}", studio =>
         {
             studio.StartRun(Sandbox.Launch(Sandbox.Stage(Fields.Places[name].Layout)));
@@ -27,16 +28,32 @@ internal sealed class FieldPictures : IGalleryTopic
                 studio.SnapBothWays(spot);
             }
 
-            foreach (var (shape, boss) in new[] { ("round", round), ("square", square) })
+            foreach (var boss in fences)
             {
                 MoveHero(studio, Vector2.Zero);
                 StageController.FieldManager.SpawnFence(boss, Vector2.Zero);
                 StageController.FieldManager.RemovePropFromFence();
                 MoveHero(studio, new Vector2(3, 1.5f));
-                studio.SnapBothWays($"{shape}-fence");
+                studio.SnapBothWays($"fence-{boss.ToString().ToLowerInvariant()}");
                 StageController.FieldManager.RemoveFence();
             }
+
+            MoveHero(studio, new Vector2(1.5f, 2));
+            AddHordeAndLoot();
+            studio.Host.Run(0.2f);
+            studio.SnapBothWays("peopled");
         });
+
+    /// <summary>Every enemy and drop must read on every ground, and no prop may pass for one.</summary>
+    private static void AddHordeAndLoot()
+    {
+        foreach (var type in Enum.GetValues<EnemyType>())
+            StageController.EnemiesSpawner.Spawn(type, Nearby());
+        foreach (var type in Enum.GetValues<DropType>().Concat(Enumerable.Repeat(DropType.SmallGem, 12)))
+            StageController.DropManager.Drop(type, Nearby());
+
+        static Vector2 Nearby() => StageController.FieldManager.ClampToField(CameraManager.Position + Rng.OnUnitCircle * Rng.Range(1.5f, 5));
+    }
 
     private static void AllDrops(Studio studio)
     {
