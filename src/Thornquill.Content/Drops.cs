@@ -49,14 +49,16 @@ public static class Drops
     private static Template Coin(int amount) =>
         Drop("coin", "Coin Pickup", PickUpEffects.Twinkle(Palette.Gold.Body), () => new CoinDropBehavior { amount = amount });
 
-    private static Template Food(float hp) => Rare(Drop("food", "Food Pickup", PickUpEffects.Healing, () => new FoodDropBehavior { hp = hp }));
+    private static Template Food(float hp) =>
+        Rare(Drop("food", "Food Pickup", PickUpEffects.Healing, () => new FoodDropBehavior { hp = hp }));
 
-    private static Template Bomb(float damageMultiplier) =>
-        Rare(Drop("bomb", "Bomb Pickup", PickUpEffects.Blast, () => new BombDropBehavior { damageMultiplier = damageMultiplier }));
+    private static Template Bomb(float multiplier) =>
+        Rare(Drop("bomb", "Bomb Pickup", PickUpEffects.Blast, () => new BombDropBehavior { damageMultiplier = multiplier }));
 
-    private static Template Drop(string picture, string sound, PickUpEffect effect, Func<DropBehavior> create) => new(picture, root =>
+    private static Template Drop(string name, string sound, PickUpEffect effect, Func<DropBehavior> create) => new(name, root =>
     {
-        root.AddChild(PictureName).Add(new SpriteRenderer { Sprite = Resources.Sprite($"drops/{picture}"), SortingOrder = SortingOrders.Drops });
+        var picture = Resources.Sprite($"drops/{name}");
+        root.AddChild(PictureName).Add(new SpriteRenderer { Sprite = picture, SortingOrder = SortingOrders.Drops });
         var drop = root.Add(create());
         (drop.pickUpSoundName, drop.pickUpParticle, drop.particleDisableDelay) = (sound, effect.Template, effect.Seconds);
     });

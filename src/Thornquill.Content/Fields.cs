@@ -4,8 +4,13 @@ namespace Thornquill.Content;
 public sealed record Place(StageType Layout, StageFieldData Field, Color SpotlightColor, Color SpotlightShadowColor)
 {
     /// <summary>The same stage, set in this place.</summary>
-    public StageData Host(StageData stage) =>
-        stage with { stageType = Layout, stageFieldData = Field, spotlightColor = SpotlightColor, spotlightShadowColor = SpotlightShadowColor };
+    public StageData Host(StageData stage) => stage with
+    {
+        stageType = Layout,
+        stageFieldData = Field,
+        spotlightColor = SpotlightColor,
+        spotlightShadowColor = SpotlightShadowColor,
+    };
 }
 
 /// <summary>The four places. Their borders are put together here; their sizes, light and props are in data/fields.json.</summary>
@@ -21,7 +26,8 @@ public static class Fields
 
     public static IReadOnlyDictionary<string, Place> Places => field ??= Read(DataFile.Open("fields.json"));
 
-    internal static Dictionary<string, Place> Read(DataNode file) => Builders.Keys.ToDictionary(name => name, name => Read(name, file[name]));
+    internal static Dictionary<string, Place> Read(DataNode file) =>
+        Builders.Keys.ToDictionary(name => name, name => Read(name, file[name]));
 
     private static Place Read(string name, DataNode node)
     {
@@ -30,7 +36,8 @@ public static class Fields
         var (size, tile) = (settings.chunkSize, FieldKit.SizeOf($"{name}/ground"));
         node["chunkSize"].Require(size is { X: > 0, Y: > 0 }, "must be above 0");
         node["chunkSize"].Require(
-            (layout == StageType.VerticalEndless || IsMultiple(size.X, tile.X)) && (layout == StageType.HorizontalEndless || IsMultiple(size.Y, tile.Y)),
+            (layout == StageType.VerticalEndless || IsMultiple(size.X, tile.X))
+                && (layout == StageType.HorizontalEndless || IsMultiple(size.Y, tile.Y)),
             $"must be a whole number of ground tiles ({tile.X} × {tile.Y}), except across a strip");
 
         var field = build(size);

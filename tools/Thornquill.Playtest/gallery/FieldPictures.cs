@@ -52,7 +52,8 @@ internal sealed class FieldPictures : IGalleryTopic
         foreach (var type in Enum.GetValues<DropType>().Concat(Enumerable.Repeat(DropType.SmallGem, 12)))
             StageController.DropManager.Drop(type, Nearby());
 
-        static Vector2 Nearby() => StageController.FieldManager.ClampToField(CameraManager.Position + Rng.OnUnitCircle * Rng.Range(1.5f, 5));
+        static Vector2 Nearby() =>
+            StageController.FieldManager.ClampToField(CameraManager.Position + Rng.OnUnitCircle * Rng.Range(1.5f, 5));
     }
 
     private static void AllDrops(Studio studio)

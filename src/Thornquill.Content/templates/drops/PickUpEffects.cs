@@ -11,16 +11,34 @@ internal static class PickUpEffects
 
     public static PickUpEffect Healing => Effect(
         Ring(Palette.Leaf.Body, size: 1.8f, seconds: 0.45f),
-        Stars(Palette.Leaf.Highlight, 10) with { Area = new Vector2(0.4f, 0.3f), Direction = 0, Speed = (0.8f, 1.8f), Drag = 1, Lifetime = (0.5f, 0.8f) });
+        Stars(Palette.Leaf.Highlight, 10) with
+        {
+            Area = new Vector2(0.4f, 0.3f),
+            Direction = 0,
+            Speed = (0.8f, 1.8f),
+            Drag = 1,
+            Lifetime = (0.5f, 0.8f),
+        });
 
     public static PickUpEffect Pull => Effect(
-        Ring(Palette.Ice.Body, size: 9, seconds: 0.55f) with { SizeOverLife = Shrink, AlphaOverLife = Curve.Smooth((0, 0), (0.4f, 0.6f), (1, 0)) },
+        Ring(Palette.Ice.Body, size: 9, seconds: 0.55f) with
+        {
+            SizeOverLife = Shrink,
+            AlphaOverLife = Curve.Smooth((0, 0), (0.4f, 0.6f), (1, 0)),
+        },
         Stars(Palette.Ice.Highlight, 10));
 
     public static PickUpEffect Blast => Effect(
         Ring(Palette.Gold.Body, size: 16, seconds: 0.6f),
         Ring(Palette.Gold.Highlight, size: 9, seconds: 0.35f) with { Sprite = Resources.Sprite("fx/glow") },
-        Stars(Palette.Gold.Highlight, 36) with { Sprite = Resources.Sprite("fx/spark"), FacesTravel = true, Size = (0.5f, 0.9f), Speed = (8, 20), Lifetime = (0.4f, 0.7f) });
+        Stars(Palette.Gold.Highlight, 36) with
+        {
+            Sprite = Resources.Sprite("fx/spark"),
+            FacesTravel = true,
+            Size = (0.5f, 0.9f),
+            Speed = (8, 20),
+            Lifetime = (0.4f, 0.7f),
+        });
 
     public static PickUpEffect Treasure => Effect(
         Ring(Palette.Gold.Body, size: 3, seconds: 0.5f),

@@ -7,20 +7,27 @@ public static class FenceTemplates
         Motion.Stretch((0, 0.4f), (0.55f, 1.15f), (1, 1)).AddTo(new AnimationClip("Rise", 0.45f), "Picture")
             .Animate("Picture", Channel.Opacity, Curve.Linear((0, 0), (0.3f, 1))));
 
-    public static Template Mask { get; } = Fence(BossType.Mask);
-    public static Template MegaSlime { get; } = Fence(BossType.MegaSlime);
-    public static Template QueenWasp { get; } = Fence(BossType.QueenWasp);
-    public static Template Crab { get; } = Fence(BossType.Crab);
-    public static Template Void { get; } = Fence(BossType.Void);
-    public static Template Bell { get; } = Fence(BossType.Bell);
+    public static Template Mask => field ??= Fence(BossType.Mask);
+    public static Template MegaSlime => field ??= Fence(BossType.MegaSlime);
+    public static Template QueenWasp => field ??= Fence(BossType.QueenWasp);
+    public static Template Crab => field ??= Fence(BossType.Crab);
+    public static Template Void => field ??= Fence(BossType.Void);
+    public static Template Bell => field ??= Fence(BossType.Bell);
 
-    private static Template Fence(BossType boss) => new($"{boss} Fence", root =>
+    private static Template Fence(BossType boss)
     {
         var node = DataFile.Open("fences.json")[boss.ToString()];
-        BossFenceBehavior fence = node.Find("radius") is null ? new RectFenceBehavior() : new CircleFenceBehavior();
-        fence.fenceLink = Link(node["link"].As<Sprite>());
-        root.Add(node.Fill(fence, "link"));
-    });
+        var link = Link(node["link"].As<Sprite>());
+
+        // Once now, so that a faulty record is refused at load and not when its stage starts.
+        Read();
+        return new Template($"{boss} Fence", root => root.Add(Read()).fenceLink = link);
+
+        BossFenceBehavior Read() =>
+            node.Find("radius") is null
+                ? node.Fill(new RectFenceBehavior(), "link")
+                : node.Fill(new CircleFenceBehavior(), "link");
+    }
 
     private static Template Link(Sprite picture) => new("Fence Link", root =>
     {

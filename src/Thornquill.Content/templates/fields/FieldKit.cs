@@ -6,11 +6,14 @@ internal static class FieldKit
     /// <summary>Props are drawn at the figures' scale but shown a little smaller, so that they stay in the background.</summary>
     private const float PropScale = 0.9f;
 
-    private static readonly DissolveSettings PropDissolve = new() { duration = 0.8f, dissolveCurve = Curve.Smooth((0, 0), (1, 1)) };
+    private static readonly DissolveSettings PropDissolve = new() { duration = 0.8f };
 
     public static Sprite Picture(string name) => Resources.Sprite($"fields/{name}");
 
     public static Vector2 SizeOf(string picture) => Picture(picture).Frame.Size / Sprite.ArtUnitsPerWorldUnit;
+
+    public static SpriteRenderer Whole(Sprite picture, int sortingOrder) =>
+        new() { Sprite = picture, SortingOrder = sortingOrder };
 
     public static SpriteRenderer Tiled(string picture, Vector2 size, int sortingOrder) =>
         new() { Sprite = Picture(picture), Fill = SpriteFill.Tiled, Size = size, SortingOrder = sortingOrder };
@@ -19,20 +22,20 @@ internal static class FieldKit
     {
         var chunk = root.Add(new StageChunkBehavior { sprite = root.Add(Tiled(ground, size, SortingOrders.Ground)) });
         if (centerpiece is not null)
-            chunk.centerpiece = root.Add(new SpriteRenderer { Sprite = Picture(centerpiece), SortingOrder = SortingOrders.Ground + 1 });
+            chunk.centerpiece = root.Add(Whole(Picture(centerpiece), SortingOrders.Ground + 1));
     });
 
     public static Template Prop(Sprite picture, int sortingOrder) => new(picture.Name, root =>
     {
         root.Transform.LocalScale = new Vector2(PropScale);
-        var renderer = root.Add(new SpriteRenderer { Sprite = picture, SortingOrder = sortingOrder });
+        var renderer = root.Add(Whole(picture, sortingOrder));
         root.Add(new PropBehavior { spriteRenderer = renderer, dissolveSettings = PropDissolve });
     });
 }
 
-/// <summary>Builds the border pieces of a field: an edging along it, and behind that a filling as far as any view can see.</summary>
+/// <summary>Builds a field's border pieces: an edging, and behind it a filling as far as any view can see.</summary>
 /// <param name="filling">A tile of water, leaves or rock.</param>
-/// <param name="chunkSize">A piece stands one chunk size from the chunk, so the field's edge is half of that from its root.</param>
+/// <param name="chunkSize">A piece stands this far from the chunk, so the field's edge is half of it from its root.</param>
 internal sealed class Surroundings(string filling, Vector2 chunkSize)
 {
     /// <summary>Whole tiles, and more than half of the widest and the tallest view.</summary>
@@ -56,8 +59,7 @@ internal sealed class Surroundings(string filling, Vector2 chunkSize)
     public Template Corner(Vector2 outward, string post, Vector2 standOff) => new("Corner", root =>
     {
         var corner = AddFilling(root, outward);
-        root.AddChild("Post", corner + outward * standOff)
-            .Add(new SpriteRenderer { Sprite = FieldKit.Picture(post), SortingOrder = SortingOrders.Borders + 1 });
+        root.AddChild("Post", corner + outward * standOff).Add(FieldKit.Whole(FieldKit.Picture(post), SortingOrders.Borders + 1));
     });
 
     /// <summary>Returns where the filling meets the field.</summary>

@@ -1,6 +1,6 @@
 namespace Thornquill.Drop;
 
-/// <summary>Something lying on the ground to be collected. Each kind adds its effect, and deactivates itself to return to its pool.</summary>
+/// <summary>Something to be collected. Each kind adds its effect, and deactivates itself to return to its pool.</summary>
 public abstract class DropBehavior : Component
 {
     private const int ParticlePoolSize = 2;

@@ -43,7 +43,8 @@ public sealed class DropManager : Component
         lastTimeDropped[dropType] = Clock.Time;
     }
 
-    public bool CheckDropCooldown(DropType dropType) => database.GetGemData(dropType)!.DropCooldown <= Clock.Time - lastTimeDropped[dropType];
+    public bool CheckDropCooldown(DropType dropType) =>
+        database.GetGemData(dropType)!.DropCooldown <= Clock.Time - lastTimeDropped[dropType];
 
     /// <summary>Fetches everything on the stage that a magnet attracts.</summary>
     public void PickUpAllDrop() => StartRoutine(FetchAttracted());
@@ -63,7 +64,9 @@ public sealed class DropManager : Component
     }
 
     private static void FlyToPlayer(DropBehavior drop, float seconds) =>
-        drop.Transform.DoPosition(PlayerBehavior.CenterTransform, seconds).SetEasing(EasingType.BackIn).SetOnFinish(drop.OnPickedUp);
+        drop.Transform.DoPosition(PlayerBehavior.CenterTransform, seconds)
+            .SetEasing(EasingType.BackIn)
+            .SetOnFinish(drop.OnPickedUp);
 
     private IEnumerator<Wait> FetchAttracted()
     {

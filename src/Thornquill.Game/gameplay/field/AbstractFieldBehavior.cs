@@ -3,7 +3,7 @@ namespace Thornquill;
 /// <summary>What all layouts share: their props, and the tests against the playable area.</summary>
 public abstract class AbstractFieldBehavior : IFieldBehavior
 {
-    /// <summary>A fence that must span the field is made this much larger, so that the field's own edges close the arena.</summary>
+    /// <summary>A fence that must span the field is this much larger, so that the borders close the arena.</summary>
     protected const float FenceStretch = 1.1f;
 
     /// <summary>The chunks of a 3 × 3 grid.</summary>
@@ -24,8 +24,11 @@ public abstract class AbstractFieldBehavior : IFieldBehavior
     public virtual void Init(StageFieldData stageFieldData, bool spawnProp)
     {
         (Data, this.spawnProp) = (stageFieldData, spawnProp);
-        if (spawnProp)
-            propPools.AddRange(Data.PropChances.Select(row => new PoolComponent<PropBehavior>(row.Prefab, row.MaxAmount * UsualChunkCount)));
+        if (!spawnProp)
+            return;
+
+        foreach (var row in Data.PropChances)
+            propPools.Add(new PoolComponent<PropBehavior>(row.Prefab, row.MaxAmount * UsualChunkCount));
     }
 
     public abstract void Update();

@@ -31,7 +31,7 @@ public abstract class BossFenceBehavior : Component
     protected void PlaceLink(Vector2 fromCenter)
     {
         var point = Center + fromCenter;
-        if (StageController.FieldManager.ValidatePosition(point, Vector2.Zero, withFence: false))
+        if (StageFieldManager.instance.ValidatePosition(point, Vector2.Zero, withFence: false))
             fenceLinkPool.GetEntity().Transform.ResetGlobal().Position = point;
     }
 }

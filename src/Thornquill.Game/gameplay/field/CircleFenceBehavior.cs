@@ -28,7 +28,8 @@ public sealed class CircleFenceBehavior : BossFenceBehavior
         ResetRadiusOverride();
     }
 
-    public override bool ValidatePosition(Vector2 position, Vector2 offset) => Vector2.Distance(Center, position) < RadiusWithin(offset);
+    public override bool ValidatePosition(Vector2 position, Vector2 offset) =>
+        Vector2.Distance(Center, position) < RadiusWithin(offset);
 
     public override Vector2 GetRandomPointInside(float offset) => Center + Rng.InsideUnitCircle * (Radius - offset);
 

@@ -28,6 +28,13 @@ public sealed class EndlessFieldBehavior : ScrollingFieldBehavior
 
     public override Vector2 GetRandomPositionOnBorder() => Vector2.Zero;
 
+    protected override StageChunkBehavior BareChunkAt(Vector2 position)
+    {
+        var chunk = pool.GetEntity();
+        chunk.Transform.ResetGlobal().Position = position;
+        return chunk;
+    }
+
     protected override void RemoveChunks()
     {
         RemoveRowIfUnseen(0);
@@ -101,18 +108,4 @@ public sealed class EndlessFieldBehavior : ScrollingFieldBehavior
 
     private List<StageChunkBehavior> RowBeside(List<StageChunkBehavior> row, Vector2 direction) =>
         row.ConvertAll(chunk => ChunkAt(chunk.Beside(direction)));
-
-    private StageChunkBehavior ChunkAt(Vector2 position)
-    {
-        var chunk = BareChunkAt(position);
-        SpawnProp(chunk);
-        return chunk;
-    }
-
-    private StageChunkBehavior BareChunkAt(Vector2 position)
-    {
-        var chunk = pool.GetEntity();
-        chunk.Transform.ResetGlobal().Position = position;
-        return chunk;
-    }
 }

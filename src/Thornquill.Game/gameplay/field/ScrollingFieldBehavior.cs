@@ -28,6 +28,9 @@ public abstract class ScrollingFieldBehavior : AbstractFieldBehavior
         AddChunks();
     }
 
+    /// <summary>Lays a chunk without props, as the one that the player starts on is.</summary>
+    protected abstract StageChunkBehavior BareChunkAt(Vector2 position);
+
     /// <summary>At most one line of chunks on each side, and never the last one.</summary>
     protected abstract void RemoveChunks();
 
@@ -37,5 +40,13 @@ public abstract class ScrollingFieldBehavior : AbstractFieldBehavior
     /// <summary>Takes up every chunk and lays one under the camera, in step with the old ones.</summary>
     protected abstract void RestartAtCamera();
 
-    protected static Vector2 ChunkPositionAtCamera(Vector2 chunkSize) => Vector2.Round(CameraManager.Position / chunkSize) * chunkSize;
+    protected StageChunkBehavior ChunkAt(Vector2 position)
+    {
+        var chunk = BareChunkAt(position);
+        SpawnProp(chunk);
+        return chunk;
+    }
+
+    protected static Vector2 ChunkPositionAtCamera(Vector2 chunkSize) =>
+        Vector2.Round(CameraManager.Position / chunkSize) * chunkSize;
 }

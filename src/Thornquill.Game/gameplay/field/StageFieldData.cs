@@ -1,6 +1,6 @@
 namespace Thornquill;
 
-/// <summary>What a field is built from. A border or corner is placed one chunk size beside the chunk, and may be left out.</summary>
+/// <summary>What a field is built from. Borders and corners stand one chunk size beside the chunk, if given.</summary>
 public sealed class StageFieldData
 {
     internal Template backgroundPrefab = null!;

@@ -7,10 +7,14 @@ public sealed class StageFieldManager : Component
 {
     private const int TriesForArenaPoint = 30;
 
+    internal static StageFieldManager instance = null!;
+
     internal BossfightDatabase bossfightDatabase = null!;
 
     private readonly Dictionary<BossType, BossFenceBehavior> fences = [];
     private IFieldBehavior field = null!;
+
+    static StageFieldManager() => AppState.OnReset(() => instance = null!);
 
     /// <summary>The fence of the running boss fight, if there is one.</summary>
     public BossFenceBehavior? Fence { get; private set; }
@@ -47,7 +51,7 @@ public sealed class StageFieldManager : Component
         return Vector2.Clamp(point, area.Min, area.Max);
     }
 
-    /// <summary>A point <paramref name="margin"/> inside both the field and the fence, or the view when no fence stands.</summary>
+    /// <summary>A point <paramref name="margin"/> inside both field and fence, or field and view without a fence.</summary>
     public Vector2 GetRandomPointInArena(float margin)
     {
         var area = field.PlayableArea.Grown(-margin);
@@ -93,6 +97,8 @@ public sealed class StageFieldManager : Component
             field.RemovePropFromBossFence(Fence);
     }
 
+    protected override void OnCreate() => instance = this;
+
     protected override void OnLateUpdate() => field?.Update();
 
     private BossFenceBehavior FenceOf(BossType bossType)
@@ -100,7 +106,8 @@ public sealed class StageFieldManager : Component
         if (fences.TryGetValue(bossType, out var fence))
             return fence;
 
-        var bossfight = bossfightDatabase.GetBossfight(bossType) ?? throw new KeyNotFoundException($"There is no bossfight for {bossType}");
+        var bossfight = bossfightDatabase.GetBossfight(bossType)
+            ?? throw new KeyNotFoundException($"There is no bossfight for {bossType}");
         fence = fences[bossType] = bossfight.FencePrefab.Instantiate<BossFenceBehavior>();
         fence.SceneObject.SetActive(false);
         fence.Init();

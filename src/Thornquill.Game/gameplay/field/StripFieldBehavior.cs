@@ -17,7 +17,8 @@ public abstract class StripFieldBehavior(Vector2 along) : ScrollingFieldBehavior
     protected sealed override IEnumerable<StageChunkBehavior> Chunks => chunks;
 
     protected sealed override bool ReachesView =>
-        Along(chunks[0].Bounds.Max) >= Along(CameraManager.View.Min) && Along(chunks[^1].Bounds.Min) <= Along(CameraManager.View.Max);
+        Along(chunks[0].Bounds.Max) >= Along(CameraManager.View.Min)
+        && Along(chunks[^1].Bounds.Min) <= Along(CameraManager.View.Max);
 
     /// <summary>From one border to the other.</summary>
     protected float Breadth => Vector2.Dot(chunks[0].Size, across);
@@ -29,7 +30,9 @@ public abstract class StripFieldBehavior(Vector2 along) : ScrollingFieldBehavior
         CreateBorderPools();
         chunks.Add(BareChunkAt(Vector2.Zero));
 
-        var halfSize = along.X == 0 ? new Vector2(Breadth / 2, float.PositiveInfinity) : new Vector2(float.PositiveInfinity, Breadth / 2);
+        var halfSize = along.X == 0
+            ? new Vector2(Breadth / 2, float.PositiveInfinity)
+            : new Vector2(float.PositiveInfinity, Breadth / 2);
         PlayableArea = Rect.Around(Vector2.Zero, halfSize);
     }
 
@@ -39,7 +42,8 @@ public abstract class StripFieldBehavior(Vector2 along) : ScrollingFieldBehavior
     {
         var sideways = Rng.Range(-Breadth / 2, Breadth / 2);
         var direction = 2 * Rng.Range(0, 2) - 1;
-        return across * sideways + along * (Along(PlayerPosition) + direction * EntryDistance * Along(CameraManager.View.Size) / 2);
+        var halfView = Along(CameraManager.View.Size) / 2;
+        return across * sideways + along * (Along(PlayerPosition) + direction * EntryDistance * halfView);
     }
 
     public sealed override Vector2 GetBossSpawnPosition(BossFenceBehavior? fence, Vector2 offset) => fence switch
@@ -75,6 +79,14 @@ public abstract class StripFieldBehavior(Vector2 along) : ScrollingFieldBehavior
 
     /// <summary>Stretches the fence across the strip if it is narrower, and returns its centre.</summary>
     protected abstract Vector2 PlaceRectangle(RectFenceBehavior fence, Vector2 offset);
+
+    protected sealed override StageChunkBehavior BareChunkAt(Vector2 position)
+    {
+        var chunk = backgroundPool.GetEntity();
+        chunk.Transform.ResetGlobal().Position = position;
+        AddBordersToChunk(chunk);
+        return chunk;
+    }
 
     protected sealed override void RemoveChunks()
     {
@@ -119,21 +131,6 @@ public abstract class StripFieldBehavior(Vector2 along) : ScrollingFieldBehavior
 
         chunks[index].Clear();
         chunks.RemoveAt(index);
-    }
-
-    private StageChunkBehavior ChunkAt(Vector2 position)
-    {
-        var chunk = BareChunkAt(position);
-        SpawnProp(chunk);
-        return chunk;
-    }
-
-    private StageChunkBehavior BareChunkAt(Vector2 position)
-    {
-        var chunk = backgroundPool.GetEntity();
-        chunk.Transform.ResetGlobal().Position = position;
-        AddBordersToChunk(chunk);
-        return chunk;
     }
 }
 

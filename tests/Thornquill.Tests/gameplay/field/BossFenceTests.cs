@@ -37,7 +37,11 @@ public sealed class BossFenceTests
         Raise(Rectangle(10, 6));
         run.Walk(6, Key.W, Key.D);
 
-        var outline = from x in Enumerable.Range(-5, 11) from y in Enumerable.Range(-3, 7) where x * x == 25 || y * y == 9 select new Vector2(x, y);
+        var outline =
+            from x in Enumerable.Range(-5, 11)
+            from y in Enumerable.Range(-3, 7)
+            where x * x == 25 || y * y == 9
+            select new Vector2(x, y);
         Assert.Equal(outline, Links.OrderBy(link => link.X).ThenBy(link => link.Y));
         Assert.True(Field.ValidatePosition(new Vector2(4.5f, -2), new Vector2(0.5f, 1)));
         AssertNear(new Vector2(5, 3) - run.Player.fenceOffset, run.Player.Transform.Position, within: 0.05f);
@@ -49,7 +53,7 @@ public sealed class BossFenceTests
     [InlineData(StageType.HorizontalEndless, 4, 6.6f, 2, 4)]
     [InlineData(StageType.HorizontalEndless, -4, 6.6f, 2, 0)]
     [InlineData(StageType.Rect, 4, 10.1415f, 0, 0)]
-    public void A_round_fence_is_stretched_across_the_field_for_one_fight(StageType layout, float offsetY, float radius, float x, float y)
+    public void A_round_fence_spans_the_field_for_one_fight(StageType layout, float offsetY, float radius, float x, float y)
     {
         using var run = OnPlainField(layout);
         run.Player.Transform.Position = new Vector2(2, 3);
@@ -67,7 +71,7 @@ public sealed class BossFenceTests
     [InlineData(StageType.VerticalEndless, 15.4f, 8, 0, 5)]
     [InlineData(StageType.HorizontalEndless, 10, 13.2f, 2, 0)]
     [InlineData(StageType.Rect, 15.4f, 13.2f, 0, 0)]
-    public void A_rectangular_fence_is_stretched_across_the_field_for_one_fight(StageType layout, float width, float height, float x, float y)
+    public void A_rectangular_fence_spans_the_field_for_one_fight(StageType layout, float width, float height, float x, float y)
     {
         using var run = OnPlainField(layout);
         run.Player.Transform.Position = new Vector2(2, 3);
@@ -86,9 +90,10 @@ public sealed class BossFenceTests
     public void No_boss_raises_its_fence_where_the_player_could_not_move(StageType layout)
     {
         using var run = TestRun.OnEmptyStage(layout);
-        var spots = from x in Enumerable.Range(-36, 73) from y in new[] { -9, -5, -4.2f, -3.8f, 0, 5, 9 } select new Vector2(x / 4f, y);
+        float[] heights = [-9, -5, -4.2f, -3.8f, 0, 5, 9];
+        var spots = from x in Enumerable.Range(-36, 73) from y in heights select Field.ClampToField(new Vector2(x / 4f, y));
 
-        foreach (var (boss, spot) in from boss in Enum.GetValues<BossType>() from spot in spots select (boss, Field.ClampToField(spot)))
+        foreach (var (boss, spot) in from boss in Enum.GetValues<BossType>() from spot in spots select (boss, spot))
         {
             run.Player.Transform.Position = spot;
             Field.SpawnFence(boss, new Vector2(0, 1.5f));

@@ -32,7 +32,8 @@ internal static class FieldFixture
     public static StagePropData Prop(string picture, float chance, int maxAmount) =>
         new() { prefab = FieldKit.Prop(FieldKit.Picture(picture), SortingOrders.Props), chance = chance, maxAmount = maxAmount };
 
-    public static CircleFenceBehavior Circle(float radius) => new() { radius = radius, linkDistance = 1, fenceLink = Marker("Link") };
+    public static CircleFenceBehavior Circle(float radius) =>
+        new() { radius = radius, linkDistance = 1, fenceLink = Marker("Link") };
 
     public static RectFenceBehavior Rectangle(float width, float height) =>
         new() { width = width, height = height, linkDistance = 1, fenceLink = Marker("Link") };

@@ -33,7 +33,7 @@ public sealed class FieldLayoutTests
         Assert.InRange(Scenes.Roots.Count(), objectsAtStart, objectsAtStart + 30);
         run.Host.Step(2);
         Assert.All(Chunks, chunk => Assert.True(chunk.IsVisible));
-        Assert.All(Props, prop => Assert.Contains(Chunks, chunk => chunk.Bounds.Contains(prop.Bounds.Min) && chunk.Bounds.Contains(prop.Bounds.Max)));
+        Assert.All(Props, prop => Assert.Contains(Chunks, chunk => chunk.Bounds.Union(prop.Bounds) == chunk.Bounds));
     }
 
     [Theory]
@@ -43,8 +43,10 @@ public sealed class FieldLayoutTests
         using var run = TestRun.OnEmptyStage(layout);
         Vector2[] jumps = [new(5000, -3000), new(5013, -3009), new(-40, 25), new(-40, 25), new(-70, 25), Vector2.Zero];
         Vector2[] screens = [new(3440, 1000), new(300, 1900), new(64, 64)];
+        float[] zooms = [8, 0.5f];
+        var changes = from jump in jumps from screen in screens from zoom in zooms select (jump, screen, zoom);
 
-        foreach (var (jump, screen, zoom) in from jump in jumps from screen in screens from zoom in new[] { 8f, 0.5f } select (jump, screen, zoom))
+        foreach (var (jump, screen, zoom) in changes)
         {
             run.Player.Transform.Position = Field.ClampToField(jump);
             run.Host.ScreenSize = screen;
@@ -63,7 +65,7 @@ public sealed class FieldLayoutTests
         run.Host.ScreenSize = new Vector2(1920, 900);
         StageController.CameraController.SetSize(8);
         run.Host.Step(5);
-        var inMiddleColumn = Props.Select(prop => prop.Transform.Position).Where(position => MathF.Abs(position.X) < 7).ToHashSet();
+        var inMiddleColumn = Props.Select(prop => prop.Transform.Position).Where(spot => MathF.Abs(spot.X) < 7).ToHashSet();
 
         run.Host.ScreenSize = new Vector2(500, 900);
         run.Host.Step(5);
@@ -194,10 +196,11 @@ public sealed class FieldLayoutTests
     [InlineData("[7, 8]", "{ \"picture\": \"fields/meadow/pond\" }", "meadow.chunkSize must be a whole number of ground tiles")]
     [InlineData("[0, 8]", "{ \"picture\": \"fields/meadow/pond\" }", "meadow.chunkSize must be above 0")]
     [InlineData("[8, 8]", "{ \"picture\": \"fields/meadow/moat\" }", "meadow.props[0].picture names no picture")]
-    [InlineData("[8, 8]", "{ \"picture\": \"fields/meadow/pond\", \"chance\": 120 }", "meadow.props[0].chance must be from 0 to 100")]
+    [InlineData("[8, 8]", "{ \"picture\": \"fields/meadow/pond\", \"chance\": 120 }", "props[0].chance must be from 0 to 100")]
     public void A_faulty_place_is_refused_by_name(string chunkSize, string prop, string message)
     {
-        var file = DataFile.Parse("fields.json", $$"""{ "meadow": { "chunkSize": {{chunkSize}}, "decals": [], "props": [{{prop}}] } }""");
+        var json = $$"""{ "meadow": { "chunkSize": {{chunkSize}}, "decals": [], "props": [{{prop}}] } }""";
+        var file = DataFile.Parse("fields.json", json);
 
         Assert.Contains(message, Assert.Throws<ContentException>(() => Fields.Read(file)).Message);
     }
