@@ -15,7 +15,7 @@ internal static class AbilitiesPage
     public static (AbilitiesWindowBehavior Window, List<AbilitiesIndicatorsListBehavior> Rows) AddTo(RectTransform screen)
     {
         var page = GamePages.ModalPage(screen, "Abilities");
-        var panel = page.Node("panel").Sized(Skin.PageWidth, 1400).At(Anchor.Center, y: 100);
+        var panel = page.Node("panel").Sized(Skin.PageWidth, 1400).At(Anchor.Center, y: 20);
         panel.Rays(1100, Skin.Accent.Faded(0.4f)).At(Anchor.Center, y: 540);
         var window = page.Add(new AbilitiesWindowBehavior
         {
@@ -26,7 +26,7 @@ internal static class AbilitiesPage
             abilitiesHolder = panel.Column("cards", Space.Large).At(Anchor.Center, y: -70).Rect(),
             abilityCardPrefab = Ui.Template("Card", BuildCard),
         });
-        return (window, Rows(screen.Column("held", Space.Small).At(Anchor.Center, y: -650)));
+        return (window, Rows(screen.Column("held", Space.Small).At(Anchor.Center, y: -720)));
     }
 
     /// <summary>The row of active abilities and the row of passive ones, both hidden.</summary>

@@ -108,8 +108,8 @@ internal static class ChestPage
             ("", Motion.Stretch((0, 0.84f), (0.2f, 1.16f), (0.55f, 0.95f), (1, 1)) + Motion.Rise((0, 0), (0.25f, 40), (0.55f, 0))),
             ("lid", Motion.Fade((0, 0))),
             ("lid-open", Motion.Stretch((0, 0.8f), (0.25f, 1.15f), (0.7f, 1))),
-            ("flash", Motion.Fade((0, 1), (1, 0.2f)) + Motion.Grow((0, 0.6f), (0.3f, 1.5f), (1, 1))));
-        var open = Clip("Open", 1.6f, ("lid", Motion.Fade((0, 0))), ("flash", Motion.Fade((0, 0.2f), (0.5f, 0.35f), (1, 0.2f))))
+            ("flash", Motion.Fade((0, 1), (1, 0.08f)) + Motion.Grow((0, 0.6f), (0.3f, 1.5f), (1, 1))));
+        var open = Clip("Open", 1.6f, ("lid", Motion.Fade((0, 0))), ("flash", Motion.Fade((0, 0.08f), (0.5f, 0.2f), (1, 0.08f))))
             with { Loops = true };
 
         return new AnimationGraph(closed)

@@ -14,6 +14,7 @@ internal sealed class Hud
     public Hud(RectTransform screen)
     {
         Root = screen.Node("hud").Fill();
+        BossWarning = AddBossWarning();
         Experience = AddExperienceBar();
 
         Top = Root.Node("top").Fill().Add(new CanvasGroup());
@@ -27,7 +28,6 @@ internal sealed class Hud
         PauseButton.Navigation = Navigation.None;
 
         BossBar = AddBossBar();
-        BossWarning = AddBossWarning();
     }
 
     public RectTransform Root { get; }
