@@ -8,7 +8,8 @@ public static class HealthbarTemplate
     public static HealthbarBehavior AddTo(SceneObject hero)
     {
         var bar = hero.AddChild("Healthbar", new Vector2(0, Height));
-        var background = bar.Add(new SpriteRenderer { Sprite = Resources.Sprite("ui/health-back"), SortingOrder = SortingOrders.Healthbar });
+        var background = bar
+            .Add(new SpriteRenderer { Sprite = Resources.Sprite("ui/health-back"), SortingOrder = SortingOrders.Healthbar });
         var fill = bar.AddChild("Fill")
             .Add(new SpriteRenderer { Sprite = Resources.Sprite("ui/health-fill"), SortingOrder = SortingOrders.Healthbar + 1 });
         return bar.Add(new HealthbarBehavior

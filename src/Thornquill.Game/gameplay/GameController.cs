@@ -19,6 +19,9 @@ public sealed class GameController : Component
     private const float MusicDelay = 0.1f;
     private const float ReadyToActivate = 0.9f;
 
+    /// <summary>Any quicker, and the loading screen is a flicker and half a double click lands on the next scene.</summary>
+    private const float ShortestLoading = 0.4f;
+
     private static GameController? instance;
     private static StageSave stageSave = null!;
 
@@ -127,6 +130,7 @@ public sealed class GameController : Component
 
         // A window that opened in the old scene's last frames would have left time standing still for good.
         Clock.TimeScale = 1;
+        yield return Wait.RealSeconds(ShortestLoading);
         yield return Wait.For(Load(to, SceneMode.Single));
     }
 

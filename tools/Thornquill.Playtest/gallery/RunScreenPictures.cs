@@ -18,7 +18,8 @@ internal sealed class RunScreenPictures : IGalleryTopic
     public IEnumerable<Shoot> Shoots() =>
     [
         Over("hud", seconds: 0.1f, () => { }),
-        Over("level-up", seconds: 1.2f, () => Screen.ShowAbilitiesPanel(Data(AbilityType.Meteor, AbilityType.Boomerang, AbilityType.MaxHP), true)),
+        Over("level-up", seconds: 1.2f, () =>
+            Screen.ShowAbilitiesPanel(Data(AbilityType.Meteor, AbilityType.Boomerang, AbilityType.MaxHP), isLevelUp: true)),
         Over("weapon-select", seconds: 1.2f, () => StageController.AbilityManager.ShowWeaponSelectScreen()),
         Over("pause", seconds: 0.6f, () => Screen.pauseButton.Click()),
         Over("complete", seconds: 1, () => StageController.Director.Time = StageController.Stage.Timeline.Duration),
@@ -66,7 +67,8 @@ internal sealed class RunScreenPictures : IGalleryTopic
     private static void Chest(Studio studio)
     {
         StartFight(studio);
-        var prizes = Data(AbilityType.Meteor, AbilityType.LightningAmulet, AbilityType.Magnet, AbilityType.SolarMagnifier, AbilityType.MaxHP);
+        var prizes = Data(
+            AbilityType.Meteor, AbilityType.LightningAmulet, AbilityType.Magnet, AbilityType.SolarMagnifier, AbilityType.MaxHP);
         Screen.ShowChestWindow(tierId: 2, [.. prizes, .. Data(Held)], prizes);
         studio.Host.Run(0.5f);
         studio.Snap("closed");

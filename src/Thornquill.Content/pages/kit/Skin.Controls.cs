@@ -40,7 +40,8 @@ public static partial class Skin
     {
         var button = parent.Button(name, isMain ? "ui/button-round-main" : "ui/button-round").Sized(size, size * 132 / 128);
         button.Icon(icon, size * 0.62f).At(Anchor.Center, y: size * 0.05f);
-        return button.Lively("ui/button-round-disabled").Haloed("ui/halo-round", depth: size * 0.04f, margin: size * 0.2f).Pointed();
+        return button.Lively("ui/button-round-disabled")
+            .Haloed("ui/halo-round", depth: size * 0.04f, margin: size * 0.2f).Pointed();
     }
 
     /// <summary>The cross on a window's top right corner.</summary>
@@ -91,7 +92,7 @@ public static partial class Skin
         return dropdown;
     }
 
-    /// <summary>Scrolls what <paramref name="content"/> builds, with a bar just beyond its right edge. Place its view's parent.</summary>
+    /// <summary>Scrolls what <paramref name="content"/> builds, filling its parent, with a bar to its right.</summary>
     public static CustomScrollView ScrollList(this Component parent, string name, Func<RectTransform, Component> content)
     {
         var view = parent.Scroll(name, new CustomScrollView(), content);
@@ -100,14 +101,16 @@ public static partial class Skin
         return view;
     }
 
-    /// <summary>An icon and a number. It fills its parent, and gathers on the side that <paramref name="aligment"/> names.</summary>
+    /// <summary>An icon and a number. It fills its parent, and gathers at one side of it or in the middle.</summary>
     public static ScalingLabelBehavior Amount(
-        this Component parent, string name, string icon = "coin", float size = TextSize.Body, AligmentType aligment = AligmentType.Center) =>
+        this Component parent, string name, string icon = "coin", float size = TextSize.Body,
+        AligmentType aligment = AligmentType.Center) =>
         parent.Counter(name, icon, size, new ScalingLabelBehavior { aligment = aligment });
 
     /// <summary>An <see cref="Amount"/> that follows a currency, such as "gold".</summary>
     public static CurrencyScreenIncicatorBehavior Purse(
-        this Component parent, string name, string currencyId, float size = TextSize.Body, AligmentType aligment = AligmentType.Center) =>
+        this Component parent, string name, string currencyId, float size = TextSize.Body,
+        AligmentType aligment = AligmentType.Center) =>
         parent.Counter(name, "coin", size, new CurrencyScreenIncicatorBehavior { aligment = aligment, currencyID = currencyId });
 
     /// <summary>Gives a control the selection arrows.</summary>
@@ -117,13 +120,15 @@ public static partial class Skin
         return button;
     }
 
-    private static T Counter<T>(this Component parent, string name, string icon, float size, T counter) where T : ScalingLabelBehavior
+    private static T Counter<T>(this Component parent, string name, string icon, float size, T counter)
+        where T : ScalingLabelBehavior
     {
         var root = parent.Node(name).Fill();
         var side = new Vector2((int)counter.aligment / 2f, 0.5f);
         var iconSize = size * 1.4f;
         counter.icon = root.Icon(icon, iconSize).At(side).Pivoted(Anchor.Center);
-        counter.label = root.LightText("text", "0", size).Sized(0, iconSize).At(side, x: iconSize / 2 + size / 4).Pivoted(Anchor.Center);
+        counter.label = root.LightText("text", "0", size).Sized(0, iconSize)
+            .At(side, x: iconSize / 2 + size / 4).Pivoted(Anchor.Center);
         return root.Add(counter);
     }
 

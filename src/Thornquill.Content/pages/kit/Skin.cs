@@ -59,7 +59,8 @@ public static partial class Skin
         part.Fill(WindowPadding.Left, WindowPadding.Top, WindowPadding.Right, WindowPadding.Bottom);
 
     /// <summary>A ribbon under the crest. Its label is "ribbon/title".</summary>
-    public static RectTransform Heading(this Component parent, string name, string title, float width, string sprite = "ui/ribbon")
+    public static RectTransform Heading(
+        this Component parent, string name, string title, float width, string sprite = "ui/ribbon")
     {
         var heading = parent.Node(name).Sized(width, 140);
         heading.Image("crest", "ui/crest").At(Anchor.Top, y: 160);
@@ -94,7 +95,8 @@ public static partial class Skin
     public static Image Divider(this Component parent, string name = "divider") => parent.Image(name, "ui/divider");
 
     /// <summary>One of art/ui/icons.</summary>
-    public static Image Icon(this Component parent, string icon, float size) => parent.Image("icon", $"ui/icons/{icon}").Sized(size);
+    public static Image Icon(this Component parent, string icon, float size) =>
+        parent.Image("icon", $"ui/icons/{icon}").Sized(size);
 
     /// <summary>Outlined, so that it reads on plum and over any picture.</summary>
     public static Label LightText(this Component parent, string name, string text, float size = TextSize.Body) =>
@@ -128,7 +130,8 @@ public static partial class Skin
     /// <summary>Particles on a page: they run in real time, and their lengths are canvas units.</summary>
     public static ParticleEmitter Particles(this Component parent, string name, ParticleStyle style, bool playsOnEnable = false)
     {
-        var emitter = new ParticleEmitter(style with { FollowsEmitter = true, UsesRealTime = true }) { PlaysOnEnable = playsOnEnable };
+        var emitter =
+            new ParticleEmitter(style with { FollowsEmitter = true, UsesRealTime = true }) { PlaysOnEnable = playsOnEnable };
         return parent.Node(name).Add(new RendererView(emitter)).Add(emitter);
     }
 

@@ -64,7 +64,8 @@ internal static class AbilitiesPage
         var tile = card.Image("tile", "ui/slot").Sized(200).At(Anchor.Left, 36, 8);
         var badge = card.Badge("badge", "", Color.White).At(Anchor.TopRight, -Space.Large, -32);
 
-        var evolution = card.Image("evolution", "ui/badge").Sized(316, 56).At(Anchor.BottomRight, -Space.Large, -12).Tinted(Palette.Violet.Shade);
+        var evolution = card.Image("evolution", "ui/badge").Sized(316, 56).At(Anchor.BottomRight, -Space.Large, -12)
+            .Tinted(Palette.Violet.Shade);
         evolution.LightText("text", "Evolves with", TextSize.Small).Fill(Space.Small, 0, 88, 4);
         var partner = evolution.Image("tile", "ui/slot").Sized(84).At(Anchor.Right, 4).Tinted(Palette.Plum.Highlight);
 
@@ -75,7 +76,8 @@ internal static class AbilitiesPage
             iconBackgroundColor = Palette.Plum.Highlight,
             iconBackgroundEvoColor = Palette.Gold.Body,
             abilityIcon = tile.Image("picture").Fill(18, 14, 18, 22).Fitted(),
-            titleText = card.DarkText("title", "", TextSize.Heading).Sized(400, 64).At(Anchor.TopLeft, TextLeft, -30).Aligned(Anchor.Left),
+            titleText = card.DarkText("title", "", TextSize.Heading).Sized(400, 64).At(Anchor.TopLeft, TextLeft, -30)
+                .Aligned(Anchor.Left),
             descriptionText = card.DarkText("description", "", TextSize.Small).Fill(TextLeft, 102, Space.Large, 52)
                 .Wrapped().Aligned(Anchor.TopLeft).Tinted(Skin.DarkMuted),
             levelBackgroundImage = badge,

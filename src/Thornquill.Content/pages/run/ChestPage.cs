@@ -34,7 +34,8 @@ internal static class ChestPage
         window.Ribbon("ribbon", "TREASURE!", 720).At(Anchor.Center, y: 770);
 
         // The take button covers this when the show is over.
-        window.LightText("hint", "Press to skip").Sized(400, 60).At(Anchor.Center, y: ButtonY + Space.Tiny).Tinted(Skin.LightMuted);
+        window.LightText("hint", "Press to skip").Sized(400, 60).At(Anchor.Center, y: ButtonY + Space.Tiny)
+            .Tinted(Skin.LightMuted);
         var take = window.TextButton("take", "Take").At(Anchor.Center, y: ButtonY);
         take.Require<ButtonFeedback>().disabledSprite = null;
         take.Navigation = background.Navigation = Navigation.Explicit();
@@ -52,7 +53,8 @@ internal static class ChestPage
             takeButtonCanvasGroup = take.Add(new CanvasGroup()),
             colorsTier1 = [Palette.Ice.Body],
             colorsTier2 = [Palette.Violet.Highlight, Palette.Ice.Body, Palette.Ice.Body],
-            colorsTier3 = [Palette.Gold.Body, Palette.Pumpkin.Body, Palette.Pumpkin.Body, Palette.Violet.Highlight, Palette.Violet.Highlight],
+            colorsTier3 =
+                [Palette.Gold.Body, Palette.Pumpkin.Body, Palette.Pumpkin.Body, Palette.Violet.Highlight, Palette.Violet.Highlight],
 
             // The lines stop on the rising notes of a major scale.
             pitchTier1 = [1],
@@ -81,7 +83,8 @@ internal static class ChestPage
             abilityPreview = prize.Add(new ChestAbilityBehavior
             {
                 abilityIcon = tile.Image("picture").Fill(14, 10, 14, 18).Fitted(),
-                abilityDescription = tile.LightText("title", "", TextSize.Small).Sized(172, 84).At(Anchor.Bottom, y: -88).Wrapped().Aligned(Anchor.Top),
+                abilityDescription = tile.LightText("title", "", TextSize.Small).Sized(172, 84).At(Anchor.Bottom, y: -88)
+                    .Wrapped().Aligned(Anchor.Top),
             }),
             sparkObject = spark.SceneObject,
             lineStartPosition = Mark(line, "start", FirstIconY),
@@ -92,10 +95,12 @@ internal static class ChestPage
         });
     }
 
-    private static RectTransform Mark(RectTransform line, string name, float y) => line.Node(name).Sized(0).At(Anchor.Bottom, y: y);
+    private static RectTransform Mark(RectTransform line, string name, float y) =>
+        line.Node(name).Sized(0).At(Anchor.Bottom, y: y);
 
     // Small at first, since the beams lie close together at the chest.
-    private static void BuildRollingIcon(RectTransform icon) => icon.Add(new Image()).Sized(140).At(Anchor.Bottom).Pivoted(Anchor.Center)
+    private static void BuildRollingIcon(RectTransform icon) => icon.Add(new Image())
+        .Sized(140).At(Anchor.Bottom).Pivoted(Anchor.Center)
         .Entering((PrizeY - FirstIconY) / IconSpeed, Motion.Grow((0, 0.3f), (0.85f, 1)) + Motion.Fade((0.8f, 1), (1, 0)));
 
     private static AnimationGraph Opening()
@@ -105,7 +110,8 @@ internal static class ChestPage
             ("", Motion.Sway(4, beats: 4) + Motion.Stretch((0, 1), (0.6f, 0.96f), (1, 0.84f))),
             ("lid", Motion.Rise((0, 0), (0.2f, 8), (0.35f, 0), (0.55f, 14), (0.7f, 0))));
         var bursting = Clip("Bursting", 0.45f,
-            ("", Motion.Stretch((0, 0.84f), (0.2f, 1.16f), (0.55f, 0.95f), (1, 1)) + Motion.Rise((0, 0), (0.25f, 40), (0.55f, 0))),
+            ("", Motion.Stretch((0, 0.84f), (0.2f, 1.16f), (0.55f, 0.95f), (1, 1))
+                + Motion.Rise((0, 0), (0.25f, 40), (0.55f, 0))),
             ("lid", Motion.Fade((0, 0))),
             ("lid-open", Motion.Stretch((0, 0.8f), (0.25f, 1.15f), (0.7f, 1))),
             ("flash", Motion.Fade((0, 1), (1, 0.08f)) + Motion.Grow((0, 0.6f), (0.3f, 1.5f), (1, 1))));

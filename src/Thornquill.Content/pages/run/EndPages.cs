@@ -46,7 +46,8 @@ internal static class EndPages
         page.Image("emblem", emblem).Sized(700, 575).At(Anchor.Center, y: EmblemY).PoppingIn();
         page.Ribbon("ribbon", title, 900, ribbon).At(Anchor.Center, y: 50).PoppingIn(delay: 0.12f);
         page.LightText("moral", moral).Sized(880, 60).At(Anchor.Center, y: -80).Tinted(Skin.LightMuted);
-        page.Well("coins").Sized(420, 130).At(Anchor.Center, y: -220).PoppingIn(delay: 0.25f).Purse("amount", "temp_gold", TextSize.Title);
+        page.Well("coins").Sized(420, 130).At(Anchor.Center, y: -220).PoppingIn(delay: 0.25f)
+            .Purse("amount", "temp_gold", TextSize.Title);
         return page.Column("buttons", Space.Medium).At(Anchor.Center, y: -370).Pivoted(Anchor.Top);
     }
 

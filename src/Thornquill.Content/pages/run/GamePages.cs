@@ -38,13 +38,16 @@ public sealed record GamePages(
         });
 
         var endings = ScaledCanvas("End Screens", sortOrder: 2);
-        return new GamePages(behavior, hud.Experience, hud.Kills, EndPages.Complete(endings), EndPages.Failed(endings), worldText);
+        return new GamePages(
+            behavior, hud.Experience, hud.Kills, EndPages.Complete(endings), EndPages.Failed(endings), worldText);
     }
 
     /// <summary>A hidden page over the whole screen that shuts out everything behind it while it shows.</summary>
-    internal static RectTransform ModalPage(RectTransform canvas, string name) => canvas.Node(name).Fill().Hidden().Add(new Modal()).Rect();
+    internal static RectTransform ModalPage(RectTransform canvas, string name) =>
+        canvas.Node(name).Fill().Hidden().Add(new Modal()).Rect();
 
-    private static RectTransform ScaledCanvas(string name, int sortOrder) => Ui.Canvas(name, sortOrder).Add(new ScalerHelper()).Rect();
+    private static RectTransform ScaledCanvas(string name, int sortOrder) =>
+        Ui.Canvas(name, sortOrder).Add(new ScalerHelper()).Rect();
 
     private static BackgroundTintUI Tint(RectTransform screen)
     {

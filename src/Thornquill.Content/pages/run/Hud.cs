@@ -2,7 +2,7 @@ using Thornquill.UI;
 
 namespace Thornquill.Content;
 
-/// <summary>What lies over the field during play: experience, clock, counters, the pause button, and a boss's warning and bar.</summary>
+/// <summary>What lies over the field: experience, clock, counters, the pause button, and a boss's warning and bar.</summary>
 internal sealed class Hud
 {
     private const float BarHeight = 64;

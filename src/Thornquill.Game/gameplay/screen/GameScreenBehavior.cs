@@ -34,7 +34,7 @@ public sealed class GameScreenBehavior : Component
 
     private static InputAction SettingsInput => GameController.InputManager.InputAsset.UI.Settings;
 
-    /// <summary>Runs a request that may open a window or an end screen: now, or when those before it have had their turn.</summary>
+    /// <summary>Runs a request that may open a window or an end screen: now, or after those before it.</summary>
     /// <remarks>Work out what to show inside the request, since each window's outcome bears on the next.</remarks>
     public void WhenFree(Action request)
     {

@@ -34,7 +34,8 @@ public sealed class ChestLineBehavior : Component
 
     /// <summary>Both times are real seconds from now: when the line stops, and when it starts to grow.</summary>
     public void Launch(
-        List<AbilityData> abilities, AbilityData selectedAbility, float animationDuration, float startDelay, Color color, float pitch)
+        List<AbilityData> abilities, AbilityData selectedAbility,
+        float animationDuration, float startDelay, Color color, float pitch)
     {
         SceneObject.SetActive(true);
         sparkObject.SetActive(false);
@@ -76,7 +77,8 @@ public sealed class ChestLineBehavior : Component
     {
         abilityImagesPool = new PoolComponent<Image>(abilityImagePrefab, StartingPoolSize, lineRect);
         lineHeight = lineRect.SizeDelta.Y;
-        abilityMoveDuration = Vector2.Distance(lineStartPosition.AnchoredPosition, lineEndPositon.AnchoredPosition) / abilitiesSpeed;
+        abilityMoveDuration =
+            Vector2.Distance(lineStartPosition.AnchoredPosition, lineEndPositon.AnchoredPosition) / abilitiesSpeed;
         abilitySpawnDelay = abilitiesSpacing / abilitiesSpeed;
     }
 
@@ -105,7 +107,8 @@ public sealed class ChestLineBehavior : Component
         image.Sprite = abilityIcons[Rng.Cosmetic.Next(abilityIcons.Count)];
         image.RectTransform.AnchoredPosition = lineStartPosition.AnchoredPosition;
 
-        var roll = image.RectTransform.DoAnchorPosition(lineEndPositon.AnchoredPosition, abilityMoveDuration).SetUnscaledTime(true);
+        var roll = image.RectTransform.DoAnchorPosition(lineEndPositon.AnchoredPosition, abilityMoveDuration)
+            .SetUnscaledTime(true);
         imageCoroutines.Add(roll.SetOnFinish(() =>
         {
             image.SceneObject.SetActive(false);

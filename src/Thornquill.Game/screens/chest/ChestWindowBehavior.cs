@@ -3,7 +3,7 @@ using Thornquill.UI.Chest;
 
 namespace Thornquill.UI;
 
-/// <summary>Stops time for a chest's show: a line of rolling icons for each ability granted, and coins counting up to be taken.</summary>
+/// <summary>Stops time for a chest's show: a line of rolling icons for each ability granted, and coins counting up.</summary>
 public sealed class ChestWindowBehavior : RunWindow
 {
     private const float LinesStartDelay = 0.95f;

@@ -2,7 +2,7 @@ using Thornquill.Input;
 
 namespace Thornquill.UI;
 
-/// <summary>A window that interrupts a run. It takes one answer, and has a control ready for whoever picks up keys or a pad.</summary>
+/// <summary>A window that interrupts a run. It takes one answer, and has a control ready for the keys and the pad.</summary>
 public abstract class RunWindow : Component
 {
     protected const float TransitionSeconds = 0.3f;

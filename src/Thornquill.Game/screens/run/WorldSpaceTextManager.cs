@@ -19,6 +19,9 @@ public sealed class WorldSpaceTextManager : Component
     private readonly Queue<IndicatorData> indicators = new(StartingPoolSize);
     private PoolComponent<TextIndicatorBehavior> indicatorsPool = null!;
 
+    // After the camera, or the numbers would trail a frame behind the field.
+    protected override int ExecutionOrder => 100;
+
     public void SpawnNumber(Vector2 worldPos, int number) =>
         SpawnText(worldPos, (uint)number < Numerals.Length ? Numerals[number] ??= number.ToString() : number.ToString());
 
@@ -33,9 +36,6 @@ public sealed class WorldSpaceTextManager : Component
 
     protected override void OnCreate() =>
         indicatorsPool = new PoolComponent<TextIndicatorBehavior>(textIndicatorPrefab, StartingPoolSize, canvasRect);
-
-    // After the camera, or the numbers would trail a frame behind the field.
-    protected override int ExecutionOrder => 100;
 
     protected override void OnLateUpdate()
     {

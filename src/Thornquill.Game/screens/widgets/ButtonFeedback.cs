@@ -1,6 +1,6 @@
 namespace Thornquill.UI;
 
-/// <summary>Makes a control swell under the pointer or the focus, dip when pressed, and turn grey when it can't be used.</summary>
+/// <summary>Makes a control swell under the pointer or the focus, dip when pressed, and turn grey when unusable.</summary>
 public sealed class ButtonFeedback : UiComponent
 {
     private const float SettlePerSecond = 22;

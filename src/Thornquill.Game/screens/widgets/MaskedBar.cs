@@ -16,5 +16,6 @@ public abstract class MaskedBar : Component
     // The cut is a length, and the bar's own length follows the window's.
     protected override void OnLateUpdate() => Cut();
 
-    private void Cut() => rectMask.Padding = rectMask.Padding with { Right = (1 - shownProgress) * rectMask.RectTransform.Size.X };
+    private void Cut() =>
+        rectMask.Padding = rectMask.Padding with { Right = (1 - shownProgress) * rectMask.RectTransform.Size.X };
 }

@@ -69,7 +69,9 @@ public class AbilityPanelTests
 
         var slots = run.Shown<AbilityIndicatorBehavior>("held/actives");
         Assert.Equal(Manager.ActiveAbilitiesCapacity, slots.Count);
-        Assert.Equal(Data(AbilityType.Boomerang, AbilityType.Meteor).Select(data => data.Icon), slots.Select(slot => slot.iconImage.Sprite).OfType<Sprite>());
+        Assert.Equal(
+            Data(AbilityType.Boomerang, AbilityType.Meteor).Select(data => data.Icon),
+            slots.Select(slot => slot.iconImage.Sprite).OfType<Sprite>());
         Assert.Equal(["3"], run.Shown<Label>("held/actives").Select(label => label.Text).Where(text => text != ""));
         Assert.Equal(Manager.PassiveAbilitiesCapacity, run.Shown<AbilityIndicatorBehavior>("held/passives").Count);
     }

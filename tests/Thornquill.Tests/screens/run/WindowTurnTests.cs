@@ -86,7 +86,7 @@ public class WindowTurnTests
         run.Settle();
 
         Assert.Equal(["Stage Failed"], run.OpenWindows());
-        Assert.True(StageController.GameScreen.pauseWindow is { IsLive: false });
+        Assert.False(StageController.GameScreen.pauseWindow.IsLive);
     }
 
     [Fact]

@@ -46,7 +46,8 @@ public class PauseAndEndScreenTests
         run.Ui.Press(GamepadButton.Start);
         run.Settle();
 
-        run.Ui.Press(GamepadButton.South, GamepadButton.DpadDown, GamepadButton.South, GamepadButton.DpadDown, GamepadButton.South);
+        run.Ui.Press(GamepadButton.South, GamepadButton.DpadDown, GamepadButton.South);
+        run.Ui.Press(GamepadButton.DpadDown, GamepadButton.South);
         Assert.Equal((0, 1), (GameController.AudioManager.SoundVolume, GameController.AudioManager.MusicVolume));
         Assert.False(GameController.VibrationManager.IsVibrationEnabled);
 
