@@ -56,8 +56,8 @@ public static class PlayerTemplate
         var wave = Emit(root.AddChild("Revive", Center), new ParticleStyle(Resources.Sprite("fx/ring"))
         {
             Burst = 1,
-            Size = 14,
-            Lifetime = 0.8f,
+            Size = 7,
+            Lifetime = 0.6f,
             SizeOverLife = Curve.Linear((0, 0), (0.3f, 0.55f), (1, 1)),
             AlphaOverLife = Curve.Linear((0, 1), (1, 0)),
         });

@@ -35,6 +35,9 @@ public sealed class Body : Component
     /// <summary>The room that it takes in a crowd, while that collider is enabled. Without one it passes through everything.</summary>
     public CircleCollider? Footprint { get; set; }
 
+    /// <summary>How much further than its footprint it would like to keep the others.</summary>
+    public float ElbowRoom { get; set; }
+
     public void AddImpulse(Vector2 impulse) => Velocity += impulse / Mass;
 
     protected internal override void OnEnable()
@@ -66,7 +69,7 @@ public sealed class Body : Component
                 continue;
 
             body.ApplyPush(1);
-            Crowd.Add(new Jostler(body, footprint.Center, footprint.Radius, body.Mass));
+            Crowd.Add(new Jostler(body, footprint.Center, footprint.Radius + body.ElbowRoom, body.Mass));
             Jostle(CollectionsMarshal.AsSpan(Crowd));
         }
 

@@ -6,6 +6,7 @@ namespace Thornquill.Playtest;
 internal sealed class FigurePictures : IGalleryTopic
 {
     private static readonly EnemyType[] Kinds = Enum.GetValues<EnemyType>();
+    private static readonly EnemyType[] Fodder = [EnemyType.Pumpkin, EnemyType.Bat, EnemyType.Slime];
 
     private static EnemiesSpawner Spawner => StageController.EnemiesSpawner;
 
@@ -43,9 +44,8 @@ internal sealed class FigurePictures : IGalleryTopic
     private static void Horde(Studio studio)
     {
         StartUnharmed(studio);
-        EnemyType[] mix = [.. Kinds, .. Enumerable.Repeat<EnemyType[]>([EnemyType.Pumpkin, EnemyType.Bat, EnemyType.Slime], 6).SelectMany(kinds => kinds)];
         for (var i = 0; i < 300; i++)
-            Spawner.Spawn(mix[i % mix.Length], Rng.OnUnitCircle * Rng.Range(4f, 9f));
+            Spawner.Spawn(i % 4 == 0 ? Kinds[i % Kinds.Length] : Fodder[i % Fodder.Length], Rng.OnUnitCircle * Rng.Range(4f, 9f));
         studio.Host.Run(2.5f);
         studio.Snap("closing");
         studio.Host.Run(10);
@@ -78,7 +78,7 @@ internal sealed class FigurePictures : IGalleryTopic
             for (var id = 0; id < Heroes.Database.CharactersCount; id++)
             {
                 var hero = Heroes.Database.GetCharacterData(id).Prefab.Instantiate<CharacterBehavior>();
-                hero.Transform.Position = new Vector2(1.35f * (column - 2), 2.2f - 1.35f * id);
+                hero.Transform.Position = new Vector2(1.35f * (column - 2), 2.1f - 1.3f * id);
                 hero.SetSpeed(clip == "Walk" ? 1 : 0);
                 hero.animator.Play(clip);
                 animators.Add(hero.animator);
@@ -95,7 +95,7 @@ internal sealed class FigurePictures : IGalleryTopic
     {
         studio.StartRun(Sandbox.Launch(Sandbox.Stage()));
         for (var i = 0; i < 40; i++)
-            Stand(Kinds[i % 3], Rng.OnUnitCircle * Rng.Range(1.2f, 4f));
+            Stand(Fodder[i % Fodder.Length], Rng.OnUnitCircle * Rng.Range(1.2f, 4f));
         studio.Host.Run(1);
         PlayerBehavior.Player.TakeDamage(float.MaxValue);
         studio.Host.Run(0.47f);

@@ -6,23 +6,26 @@ namespace Thornquill.Content;
 internal static class HeroClips
 {
     private const string Head = "body/head";
+    private const string Eyes = "body/head/eyes";
     private const string Arm = "body/arm";
     private const string FarArm = "body/arm-back";
 
     private const float SlowestWalk = 0.05f;
+    private const float Shut = 0.22f;
     private const float FallenAngle = 84;
     private const float FallenLift = 0.14f;
     private const float FallenSlide = 0.32f;
 
-    public static IEnumerable<string> Joints(string back) => [Head, Arm, FarArm, back];
+    public static IEnumerable<string> Joints(string back) => [Eyes, Arm, FarArm, back];
 
     /// <param name="back">The path of the layer at its back.</param>
     /// <param name="trailing">How that layer moves, over one stride or one breath.</param>
     public static AnimationGraph Graph(string back, Motion trailing)
     {
-        var idle = new AnimationClip("Idle", 1.8f, Loops: true)
+        var idle = new AnimationClip("Idle", 2.2f, Loops: true)
             .Move("body", Squash(0.022f))
             .Move(Head, Sway(2, lag: 0.2f))
+            .Move(Eyes, Flatten((0.8f, 1), (0.83f, Shut), (0.88f, 1)))
             .Move(Arm, Sway(3, lag: 0.1f))
             .Move(FarArm, Sway(4, lag: 0.3f))
             .Move(back, trailing);
@@ -42,8 +45,9 @@ internal static class HeroClips
             .Move(Turn((0, 0), (0.2f, -8), (0.75f, FallenAngle + 6), (1, FallenAngle)))
             .Move(Rise((0, 0), (0.4f, 0.34f), (0.75f, FallenLift - 0.03f), (1, FallenLift)) + Slide((0.2f, 0), (0.8f, FallenSlide)))
             .Move(Head, Turn((0, 0), (0.6f, -14), (1, 8)))
+            .Move(Eyes, Flatten((0, 1), (0.2f, Shut)))
             .Move(Arm, Turn((0, 0), (0.5f, -40), (1, 18)))
-            .Move(FarArm, Turn((0, 0), (0.5f, 50), (1, -45)))
+            .Move(FarArm, Turn((0, 0), (0.5f, 20), (1, -45)))
             .Move("foot-front", Turn((0, 0), (0.6f, 45), (1, 12)))
             .MoveShadow(Stretch((0, 1), (0.8f, 0.7f)));
 
@@ -51,8 +55,9 @@ internal static class HeroClips
             .Move(Turn((0, FallenAngle), (0.5f, -6), (0.7f, 0)) + Slide((0, FallenSlide), (0.5f, 0)))
             .Move(Rise((0, FallenLift), (0.5f, 0.5f), (0.68f, 0.46f), (0.86f, 0)))
             .Move(Stretch((0.3f, 1), (0.55f, 1.12f), (0.8f, 1), (0.89f, 0.84f), (1, 1)))
-            .Move(Arm, Turn((0, 18), (0.55f, -28), (1, 0)))
-            .Move(FarArm, Turn((0, -45), (0.55f, 38), (1, 0)))
+            .Move(Eyes, Flatten((0.35f, Shut), (0.5f, 1.15f), (1, 1)))
+            .Move(Arm, Turn((0, 18), (0.55f, 10), (1, 0)))
+            .Move(FarArm, Turn((0, -45), (0.55f, -4), (1, 0)) + Rise((0, 0), (0.55f, 0.06f), (1, 0)))
             .Move(back, trailing)
             .MoveShadow(Grow((0, 1), (0.5f, 0.65f), (0.86f, 1)));
 

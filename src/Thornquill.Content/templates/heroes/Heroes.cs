@@ -8,7 +8,7 @@ public static class Heroes
     private const float ShadowWidth = 0.62f;
 
     /// <summary>Sorts the hero as if it stood this much nearer, so that the enemies pressing on it don't hide it.</summary>
-    private const float Forwardness = 0.45f;
+    private const float Forwardness = 0.9f;
 
     private static readonly Dictionary<string, Template> Figures = new[]
     {

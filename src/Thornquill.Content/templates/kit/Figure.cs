@@ -19,6 +19,9 @@ public sealed class Figure
 
     private const float ShadowAlpha = 0.45f;
 
+    /// <summary>Wings and leaves reach beyond the body, and a horde presses inwards: this keeps the faces in it readable.</summary>
+    private const float ElbowRoom = 0.07f;
+
     private static readonly DissolveSettings Embers = new()
     {
         duration = 0.4f,
@@ -85,7 +88,7 @@ public sealed class Figure
     {
         var body = parent.Add(new CircleCollider { Layer = Layers.Enemy, Radius = radius, Offset = new Vector2(0, centerHeight) });
         enemy.enemyCollider = body;
-        enemy.rb = parent.Add(new Body { Footprint = body, Mass = mass });
+        enemy.rb = parent.Add(new Body { Footprint = body, ElbowRoom = ElbowRoom, Mass = mass });
         enemy.spriteRenderer = Renderer;
         enemy.shadowSprite = Shadow;
         enemy.dissolveSettings ??= Embers;

@@ -66,6 +66,9 @@ public sealed class Motion
         (Channel.ScaleY, Curve.Smooth(keys)),
         (Channel.ScaleX, Curve.Smooth([.. keys.Select(key => (key.Time, 1 / key.Tallness))])));
 
+    /// <summary>Keyed tallness that leaves the width alone, as when an eye shuts.</summary>
+    public static Motion Flatten(params (float Time, float Tallness)[] keys) => new((Channel.ScaleY, Curve.Smooth(keys)));
+
     /// <summary>Keyed opacity, for a layer or the shadow.</summary>
     public static Motion Fade(params (float Time, float Opacity)[] keys) => new((Channel.Opacity, Curve.Smooth(keys)));
 

@@ -1,0 +1,131 @@
+using Thornquill.Harness;
+using Thornquill.Timelines;
+
+namespace Thornquill.Tests;
+
+public sealed class SpawnerTests
+{
+    private static IEnumerable<DropType> Drops => StageController.DropManager.Drops.Select(drop => drop.DropType);
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_wave_comes_from_outside_the_view_and_stops_at_the_cap(bool circular)
+    {
+        using var run = TestRun.OnEmptyStage();
+        run.Spawner.enemiesCap = 40;
+        run.Spawner.Spawn(EnemyType.Bat, null, circular, amount: 30);
+        run.Spawner.Spawn(EnemyType.Slime, null, circular, amount: 30);
+
+        Assert.Equal([30, 10], run.Spawner.Enemies.CountBy(enemy => enemy.Data!.Type).Select(kind => kind.Value));
+        Assert.All(run.Spawner.Enemies, enemy => Assert.False(Camera.Main!.View.Contains(enemy.Transform.Position)));
+        Assert.Null(run.Spawner.Spawn(EnemyType.Bat, Vector2.One));
+    }
+
+    [Theory]
+    [InlineData(StageType.VerticalEndless)]
+    [InlineData(StageType.HorizontalEndless)]
+    [InlineData(StageType.Rect)]
+    public void A_wave_stays_on_a_field_that_has_borders(StageType layout)
+    {
+        using var run = TestRun.OnEmptyStage(layout);
+        run.Spawner.Spawn(EnemyType.Bat, null, circularSpawn: true, amount: 100);
+
+        var field = StageController.FieldManager;
+        Assert.All(run.Spawner.Enemies, enemy => Assert.True(field.ValidatePosition(enemy.Transform.Position, Vector2.Zero, true)));
+    }
+
+    [Theory]
+    [InlineData(-20, 0, false, true)]
+    [InlineData(-20, 0, true, false)]
+    [InlineData(-5, 0, false, false)]
+    [InlineData(-3, 20, false, false)]
+    [InlineData(20, 0, false, false)]
+    public void Only_an_enemy_left_far_behind_is_brought_to_the_front(float x, float y, bool exempt, bool moves)
+    {
+        using var run = TestRun.OnEmptyStage();
+        var enemy = run.Dummy(new Vector2(x, y));
+        enemy.SetWaveOverride(new WaveOverride { disableOffscreenTeleport = exempt });
+        run.Host.Step(2);
+
+        var place = enemy.Transform.Position;
+        Assert.Equal(moves, place != new Vector2(x, y));
+        if (moves)
+        {
+            Assert.InRange(run.Player.LookDirection.AngleTo(place), -45.1f, 45);
+            Assert.True(place.Length() > CameraManager.HalfDiagonal);
+        }
+    }
+
+    [Theory]
+    [InlineData("weapon", true)]
+    [InlineData("bomb", true)]
+    [InlineData("boss", false)]
+    public void Every_death_counts_and_an_elite_leaves_its_waves_drops_unless_a_boss_clears_the_field(string cause, bool drops)
+    {
+        using var run = TestRun.OnEmptyStage();
+        var table = new WaveOverride
+        {
+            useDropOverride = true,
+            dropOverride = [new() { dropType = DropType.Chest, chance = 100 }, new() { dropType = DropType.BigGem, chance = 0 }],
+        };
+        var heard = 0;
+        run.Spawner.Spawn(EnemyType.Vampire, table, onEnemyDiedCallback: _ => heard++);
+        var elite = run.Spawner.Enemies[0];
+
+        Action kill = cause switch
+        {
+            "weapon" => () => elite.TakeDamage(elite.HP),
+            "bomb" => () => run.Spawner.DealDamageToAllEnemies(elite.HP),
+            _ => run.Spawner.KillEveryEnemy,
+        };
+        kill();
+
+        Assert.Equal(drops ? [DropType.Chest] : [], Drops);
+        Assert.Equal((1, 1, 0), (heard, run.StageSave.EnemiesKilled, run.Spawner.Enemies.Count));
+    }
+
+    [Fact]
+    public void A_bomb_kills_the_weak_hurts_the_strong_and_spares_a_boss()
+    {
+        using var run = TestRun.OnEmptyStage();
+        run.Dummy(new Vector2(2, 0), hp: 50).IsInvulnerable = true;
+        var boss = run.Spawner.SpawnBoss(BossType.Crab, new Vector2(0, 4));
+        var strong = run.Dummy(new Vector2(-2, 0), hp: 51);
+        run.Spawner.DealDamageToAllEnemies(50);
+
+        Assert.Equal([boss, strong], run.Spawner.Enemies);
+        Assert.Equal((boss.MaxHP, 1, 1), (boss.HP, strong.HP, run.StageSave.EnemiesKilled));
+    }
+
+    [Fact]
+    public void Targets_are_found_by_distance_and_by_sight()
+    {
+        using var run = TestRun.OnEmptyStage();
+        Assert.Null(run.Spawner.GetClosestEnemy(Vector2.Zero));
+        var unseen = Enumerable.Range(0, 30).Select(i => run.Dummy(new Vector2(20 + i, 0))).ToList();
+        run.Host.Step(2);
+        Assert.Null(run.Spawner.GetRandomVisibleEnemy());
+
+        var seen = run.Dummy(new Vector2(2, 0));
+        Assert.All(Enumerable.Range(0, 20), _ => Assert.Same(seen, run.Spawner.GetRandomVisibleEnemy()));
+        Assert.Same(unseen[0], run.Spawner.GetClosestEnemy(new Vector2(11, 0)));
+        Assert.Equal(unseen[..3], run.Spawner.GetEnemiesInRadius(new Vector2(21, 0), 1));
+    }
+
+    [Fact]
+    public void A_kinds_pool_is_made_in_advance_for_its_largest_wave()
+    {
+        TimelineClip Wave(int count) => new(100 + count, 1, new MaintainWave { enemiesCount = count });
+        using var run = TestRun.On(Sandbox.Stage(
+            StageType.Endless,
+            new WaveTrack { enemyType = EnemyType.Bat, Clips = [Wave(5), Wave(30)] },
+            new WaveTrack { enemyType = EnemyType.Slime, Clips = [Wave(250)] }));
+
+        Assert.InRange(Made(EnemyType.Bat), 30, 31);
+        Assert.InRange(Made(EnemyType.Slime), 100, 101);
+        Assert.Equal(0, Made(EnemyType.Pumpkin));
+
+        static int Made(EnemyType type) => Scenes.Roots.Count(root => root.Name == type.ToString());
+    }
+}
