@@ -83,10 +83,10 @@ public static class PlayerTemplate
         });
         return wave;
 
-        static ParticleEmitter Emit(SceneObject holder, ParticleStyle style) =>
-            holder.Add(new ParticleEmitter(style with { StartColor = Palette.Gold.Highlight, EndColor = Palette.Gold.Body, Additive = 0.7f })
-            {
-                SortingOrder = SortingOrders.ReviveBackdrop + 1,
-            });
+        static ParticleEmitter Emit(SceneObject holder, ParticleStyle style)
+        {
+            var golden = style with { StartColor = Palette.Gold.Highlight, EndColor = Palette.Gold.Body, Additive = 0.7f };
+            return holder.Add(new ParticleEmitter(golden) { SortingOrder = SortingOrders.ReviveBackdrop + 1 });
+        }
     }
 }

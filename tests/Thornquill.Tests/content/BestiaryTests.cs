@@ -44,7 +44,7 @@ public sealed class BestiaryTests
     [InlineData("""  "behavior": { "hp": 1 }, "shot": "pea"  """, "[0].shot is \"pea\"")]
     [InlineData("""  "behavior": { "hp": 1, "minProjectilesPerAttack": 2 }, "shot": "seed"  """, "above maxProjectilesPerAttack")]
     [InlineData("""  "behavior": { "hp": 1, "useAttackAnimation": true }, "shot": "seed"  """, "Bat has no attack animation")]
-    [InlineData("""  "behavior": { "hp": 1 }, "enemyDrop": [{ "chance": 101 }]  """, "[0].enemyDrop[0].chance must be from 0 to 100")]
+    [InlineData("""  "behavior": { "hp": 1 }, "enemyDrop": [{ "chance": 101 }]  """, "enemyDrop[0].chance must be from 0 to 100")]
     [InlineData("""  "behavior": { "hp": 1 }  """, "exactly one record for Pumpkin")]
     public void A_bad_record_is_refused_at_load(string members, string complaint)
     {

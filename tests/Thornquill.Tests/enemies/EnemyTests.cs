@@ -55,18 +55,20 @@ public sealed class EnemyTests
     {
         using var run = TestRun.OnEmptyStage();
         var enemy = run.Dummy(Nearby, hp: 100, type);
+        var weaken = new Effect(EffectType.Damage, 0.5f);
         new Template("Blow", root =>
         {
             root.Transform.Position = enemy.Center;
             root.Add(new CircleCollider { Layer = Layers.PlayerAttack, Radius = 1.2f });
-            root.Add(new ProjectileBehavior { DamageMultiplier = 1.5f, KickBack = true, Effects = { new Effect(EffectType.Damage, 0.5f) } });
+            root.Add(new ProjectileBehavior { DamageMultiplier = 1.5f, KickBack = true, Effects = { weaken } });
         }).Instantiate();
         run.Host.Run(0.4f);
 
         Assert.Equal(100 - 1.5f * run.Player.Damage, enemy.HP);
         Assert.Equal(kicked, Vector2.Distance(Nearby, enemy.Transform.Position), 0.01f);
         Assert.Equal(enemy.damage / 2, enemy.GetDamage());
-        Assert.Equal((Vector2.One, Color.Clear, true), (enemy.Transform.LocalScale, enemy.spriteRenderer.Material.Overlay, enemy.rb.IsSimulated));
+        Assert.Equal((Vector2.One, Color.Clear), (enemy.Transform.LocalScale, enemy.spriteRenderer.Material.Overlay));
+        Assert.True(enemy.rb.IsSimulated);
     }
 
     [Fact]
@@ -94,7 +96,8 @@ public sealed class EnemyTests
         run.Host.Run(0.5f);
         Assert.Same(enemy, run.Spawner.Spawn(EnemyType.Pumpkin, Nearby));
         Assert.Equal((0, Color.Clear), (enemy.spriteRenderer.Material.Dissolve, enemy.spriteRenderer.Material.Overlay));
-        Assert.Equal((Vector2.One, shadow, true), (enemy.Transform.LocalScale, enemy.shadowSprite.Color, enemy.enemyCollider.IsLive));
+        Assert.Equal((Vector2.One, shadow), (enemy.Transform.LocalScale, enemy.shadowSprite.Color));
+        Assert.True(enemy.enemyCollider.IsLive);
     }
 
     [Fact]
@@ -113,7 +116,7 @@ public sealed class EnemyTests
         string[] NumbersAfter(float damage)
         {
             enemy.TakeDamage(damage);
-            var shown = StageController.WorldSpaceTextManager.SceneObject.AllInChildren<TextIndicatorBehavior>().Where(text => text.IsLive);
+            var shown = Scenes.FindAll<TextIndicatorBehavior>().Where(text => text.IsLive);
             return [.. shown.Select(text => text.textComponent.Text).Order()];
         }
     }

@@ -47,7 +47,13 @@ public sealed class RangedEnemyTests : IDisposable
     [Fact]
     public void An_aimed_burst_is_spaced_and_keeps_its_first_aim_within_the_spread()
     {
-        Shooter(new() { minProjectilesPerAttack = 8, maxProjectilesPerAttack = 8, timeBetweenProjectiles = 0.2f, projectileSpread = 10 });
+        Shooter(new()
+        {
+            minProjectilesPerAttack = 8,
+            maxProjectilesPerAttack = 8,
+            timeBetweenProjectiles = 0.2f,
+            projectileSpread = 10,
+        });
         run.Host.Step(2);
         run.Player.Transform.Position = new Vector2(-3, 3);
         run.Host.Run(1.8f);

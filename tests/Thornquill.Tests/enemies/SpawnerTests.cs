@@ -32,7 +32,7 @@ public sealed class SpawnerTests
         run.Spawner.Spawn(EnemyType.Bat, null, circularSpawn: true, amount: 100);
 
         var field = StageController.FieldManager;
-        Assert.All(run.Spawner.Enemies, enemy => Assert.True(field.ValidatePosition(enemy.Transform.Position, Vector2.Zero, true)));
+        Assert.DoesNotContain(run.Spawner.Enemies, enemy => !field.ValidatePosition(enemy.Transform.Position, default, true));
     }
 
     [Theory]

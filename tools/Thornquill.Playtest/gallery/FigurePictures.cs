@@ -12,33 +12,32 @@ internal sealed class FigurePictures : IGalleryTopic
 
     public IEnumerable<Shoot> Shoots() =>
     [
-        new("enemies-lineup", Lineup),
+        .. Fields.Places.Select(place => new Shoot($"enemies-lineup-{place.Key}", studio => Lineup(studio, place.Value.Layout))),
+        new("enemies-dying", Dying),
         new("enemies-horde", Horde),
         new("enemies-shooting", Shooting),
         new("heroes-poses", HeroPoses),
         new("heroes-revive", Revive),
     ];
 
-    private static void Lineup(Studio studio)
+    private static void Lineup(Studio studio, StageType layout)
     {
-        const int Columns = 3;
-        StartUnharmed(studio);
-
-        // The hero has the middle of the fourth row.
-        var places = Enumerable.Range(0, Kinds.Length + 1)
-            .Select(cell => new Vector2(1.9f * (cell % Columns - 1), 1.3f * (3 - cell / Columns)))
-            .Where(place => place != Vector2.Zero);
-        var enemies = Kinds.Zip(places, Stand).ToList();
-        studio.Host.Run(1);
+        StartUnharmed(studio, layout);
+        LineUpAllKinds(studio);
         studio.Snap();
+    }
 
-        foreach (var (index, enemy) in enemies.Index())
+    /// <summary>One dies after the other, so that the picture shows every moment from the flash to the last embers.</summary>
+    private static void Dying(Studio studio)
+    {
+        StartUnharmed(studio);
+        foreach (var enemy in LineUpAllKinds(studio))
         {
             enemy.TakeDamage(enemy.HP);
-            studio.Host.StepOnce(index < enemies.Count - 1 ? 0.022f : 0.05f);
+            studio.Host.StepOnce(0.024f);
         }
 
-        studio.Snap("dying");
+        studio.Snap();
     }
 
     private static void Horde(Studio studio)
@@ -69,8 +68,9 @@ internal sealed class FigurePictures : IGalleryTopic
 
     private static void HeroPoses(Studio studio)
     {
-        (string Clip, float Seconds)[] poses = [("Idle", 0), ("Walk", 0.11f), ("Walk", 0.33f), ("Defeat", 0.5f), ("Revive", 0.55f)];
-        studio.Start(() => new SceneObject("Camera").Add(new Camera { OrthographicSize = 3.6f, Background = Palette.Night.Body }));
+        (string, float)[] poses = [("Idle", 0), ("Walk", 0.11f), ("Walk", 0.33f), ("Defeat", 0.5f), ("Revive", 0.55f)];
+        var camera = new Camera { OrthographicSize = 3.6f, Background = Palette.Night.Body };
+        studio.Start(() => new SceneObject("Camera").Add(camera));
         studio.Resize(1080, 1080);
         foreach (var (column, (clip, seconds)) in poses.Index())
         {
@@ -106,9 +106,22 @@ internal sealed class FigurePictures : IGalleryTopic
         studio.Snap();
     }
 
-    private static void StartUnharmed(Studio studio)
+    private static List<EnemyBehavior> LineUpAllKinds(Studio studio)
     {
-        studio.StartRun(Sandbox.Launch(Sandbox.Stage()));
+        const int Columns = 3;
+
+        // The hero has the middle of the fourth row.
+        var places = Enumerable.Range(0, Kinds.Length + 1)
+            .Select(cell => new Vector2(1.9f * (cell % Columns - 1), 1.3f * (3 - cell / Columns)))
+            .Where(place => place != Vector2.Zero);
+        var enemies = Kinds.Zip(places, Stand).ToList();
+        studio.Host.Run(1);
+        return enemies;
+    }
+
+    private static void StartUnharmed(Studio studio, StageType layout = StageType.Endless)
+    {
+        studio.StartRun(Sandbox.Launch(Sandbox.Stage(layout)));
         PlayerBehavior.Player.invincible = true;
     }
 

@@ -32,7 +32,8 @@ internal static class Bestiary
             .Layer("body/leaves", Sway(11, lag: 0.2f))
             .Feet("root-front", "root-back", stride: 0.05f)
             .Attacks(Attack(0.9f)
-                .Move("body", Turn((0, 0), (0.55f, 20), (0.65f, -16), (1, 0)) + Stretch((0, 1), (0.55f, 1.22f), (0.65f, 0.82f), (1, 1)))
+                .Move("body", Turn((0, 0), (0.55f, 20), (0.65f, -16), (1, 0)))
+                .Move("body", Stretch((0, 1), (0.55f, 1.22f), (0.65f, 0.82f), (1, 1)))
                 .Move("body/leaves", Shuffle(0.015f, beats: 7) + Grow((0, 1), (0.55f, 1.25f), (0.7f, 0.9f), (1, 1)))),
 
         Enemy(EnemyType.Jellyfish, radius: 0.25f, height: 0.42f, gait: 1.3f)
@@ -107,7 +108,7 @@ internal static class Bestiary
     private static Creature Enemy(EnemyType type, float radius, float height, float gait) =>
         new(type, radius, height, new AnimationClip("Walk", gait, Loops: true));
 
-    /// <summary>A wind-up that lets go at 0.62 of its length.</summary>
+    /// <summary>A wind-up that lets go a little past its middle.</summary>
     private static AnimationClip Attack(float seconds) => new AnimationClip("Attack", seconds)
         .Event<RangedEnemyEventsHandler>(0.62f, relay => relay.RangedAttackEvent())
         .Event<RangedEnemyEventsHandler>(1, relay => relay.RangedAttackEndedEvent());

@@ -2,7 +2,7 @@ using static Thornquill.Content.Motion;
 
 namespace Thornquill.Content;
 
-/// <summary>The moves that all heroes share. Each is drawn in the same layers, and differs in what it wears at its back.</summary>
+/// <summary>The moves that all heroes share. They are drawn in the same layers, and differ in what is at their backs.</summary>
 internal static class HeroClips
 {
     private const string Head = "body/head";
@@ -43,7 +43,8 @@ internal static class HeroClips
         // Time stops half a second after the last hit, so the fall must be over by then.
         var defeat = new AnimationClip("Defeat", 0.42f)
             .Move(Turn((0, 0), (0.2f, -8), (0.75f, FallenAngle + 6), (1, FallenAngle)))
-            .Move(Rise((0, 0), (0.4f, 0.34f), (0.75f, FallenLift - 0.03f), (1, FallenLift)) + Slide((0.2f, 0), (0.8f, FallenSlide)))
+            .Move(Rise((0, 0), (0.4f, 0.34f), (0.75f, FallenLift - 0.03f), (1, FallenLift)))
+            .Move(Slide((0.2f, 0), (0.8f, FallenSlide)))
             .Move(Head, Turn((0, 0), (0.6f, -14), (1, 8)))
             .Move(Eyes, Flatten((0, 1), (0.2f, Shut)))
             .Move(Arm, Turn((0, 0), (0.5f, -40), (1, 18)))

@@ -1,6 +1,6 @@
 namespace Thornquill.Content;
 
-/// <summary>A layered picture standing on its shadow, ready to be animated by clips made with <see cref="FigureClips"/>.</summary>
+/// <summary>A layered picture standing on its shadow, animated by clips made with <see cref="FigureClips"/>.</summary>
 /// <remarks>
 /// The renderer stays on the ground while the pose below it hops and hovers, so a figure sorts by its feet.
 /// <code>
@@ -19,7 +19,7 @@ public sealed class Figure
 
     private const float ShadowAlpha = 0.45f;
 
-    /// <summary>Wings and leaves reach beyond the body, and a horde presses inwards: this keeps the faces in it readable.</summary>
+    /// <summary>Wings and leaves reach beyond the body, and a horde presses inwards: this keeps its faces readable.</summary>
     private const float ElbowRoom = 0.07f;
 
     private static readonly DissolveSettings Embers = new()
@@ -34,7 +34,7 @@ public sealed class Figure
     /// <param name="parent">Stands between the figure's feet.</param>
     /// <param name="art">A layered picture, such as "enemies/bat".</param>
     /// <param name="shadowWidth">In world units.</param>
-    /// <param name="joints">Paths such as "body/head" for layers that ride on another. The drawing order stays the picture's.</param>
+    /// <param name="joints">Paths such as "body/head" for layers that ride on another, in unchanged drawing order.</param>
     public Figure(SceneObject parent, string art, float shadowWidth, params IEnumerable<string> joints)
     {
         this.parent = parent;
@@ -83,10 +83,10 @@ public sealed class Figure
     public Animator Animate(AnimationGraph graph, bool usesRealTime = false) =>
         Root.Add(new Animator(graph) { StartsAnywhere = true, PosesOnlyWhileSeen = Renderer, UsesRealTime = usesRealTime });
 
-    /// <summary>Makes this figure an enemy: adds the behaviour to its parent, with a round body that takes room in a crowd.</summary>
+    /// <summary>Makes it an enemy: adds the behaviour to its parent, with a round body that takes room in a crowd.</summary>
     public T Embody<T>(T enemy, float radius, float centerHeight, float mass = 1) where T : EnemyBehavior
     {
-        var body = parent.Add(new CircleCollider { Layer = Layers.Enemy, Radius = radius, Offset = new Vector2(0, centerHeight) });
+        var body = parent.Add(new CircleCollider { Layer = Layers.Enemy, Radius = radius, Offset = Geometry.Up * centerHeight });
         enemy.enemyCollider = body;
         enemy.rb = parent.Add(new Body { Footprint = body, ElbowRoom = ElbowRoom, Mass = mass });
         enemy.spriteRenderer = Renderer;

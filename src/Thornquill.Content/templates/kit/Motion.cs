@@ -44,7 +44,8 @@ public sealed class Motion
     /// <summary>A crouch, a leap and a soft landing.</summary>
     public static Motion Hop(float height, float squash) =>
         Rise((0.25f, 0), (0.55f, height), (0.85f, 0))
-        + Stretch((0, 1 - squash / 2), (0.18f, 1 - squash), (0.38f, 1 + squash), (0.7f, 1), (0.88f, 1 - squash), (1, 1 - squash / 2));
+        + Stretch(
+            (0, 1 - squash / 2), (0.18f, 1 - squash), (0.38f, 1 + squash), (0.7f, 1), (0.88f, 1 - squash), (1, 1 - squash / 2));
 
     /// <summary>A flame's restlessness: two waves that never agree.</summary>
     public static Motion Flicker(float amount, int beats = 2) => Squash(amount, beats + 1) + Sway(50 * amount, beats, lag: 0.3f);
@@ -85,7 +86,7 @@ public static class FigureClips
     /// <summary>Moves the whole figure about its feet, leaving its shadow on the ground.</summary>
     public static AnimationClip Move(this AnimationClip clip, Motion motion) => motion.AddTo(clip, Figure.Pose);
 
-    /// <summary>Moves one layer about its pivot, and any that are jointed to it. A jointed layer goes by its path: "body/head".</summary>
+    /// <summary>Moves a layer about its pivot, with any jointed to it. A jointed layer goes by its path: "body/head".</summary>
     public static AnimationClip Move(this AnimationClip clip, string layer, Motion motion) =>
         motion.AddTo(clip, Figure.PathOf(layer));
 
