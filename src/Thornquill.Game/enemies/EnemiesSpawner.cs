@@ -179,7 +179,8 @@ public sealed class EnemiesSpawner : Component
                 return candidate;
         }
 
-        for (var step = 1; step < PlaceTries; step++)
+        // From the outside in: in a wide window this is common, and the nearest point would be on top of the player.
+        for (var step = PlaceTries - 1; step > 0; step--)
         {
             var nearer = Vector2.Lerp(player, candidate, step / (float)PlaceTries);
             if (field.ValidatePosition(nearer, Vector2.Zero, withFence: true))

@@ -26,13 +26,16 @@ public sealed class SpawnerTests
     [InlineData(StageType.VerticalEndless)]
     [InlineData(StageType.HorizontalEndless)]
     [InlineData(StageType.Rect)]
-    public void A_wave_stays_on_a_field_that_has_borders(StageType layout)
+    public void In_a_view_wider_than_the_field_a_wave_stays_inside_it_and_clear_of_the_hero(StageType layout)
     {
         using var run = TestRun.OnEmptyStage(layout);
-        run.Spawner.Spawn(EnemyType.Bat, null, circularSpawn: true, amount: 100);
+        run.Host.ScreenSize = new Vector2(1600, 900);
+        run.Host.Step(2);
+        run.Spawner.Spawn(EnemyType.Bat, null, circularSpawn: true, amount: 300);
 
         var field = StageController.FieldManager;
         Assert.DoesNotContain(run.Spawner.Enemies, enemy => !field.ValidatePosition(enemy.Transform.Position, default, true));
+        Assert.DoesNotContain(run.Spawner.Enemies, enemy => enemy.Transform.Position.Length() < 2);
     }
 
     [Theory]
