@@ -110,9 +110,9 @@ internal sealed class FigurePictures : IGalleryTopic
     {
         const int Columns = 3;
 
-        // The hero has the middle of the third row.
+        // The hero has the middle of the fourth row.
         var places = Enumerable.Range(0, Kinds.Length + 1)
-            .Select(cell => new Vector2(1.9f * (cell % Columns - 1), 1.15f * (2 - cell / Columns)))
+            .Select(cell => new Vector2(1.9f * (cell % Columns - 1), 1.2f * (3 - cell / Columns)))
             .Where(place => place != Vector2.Zero);
         var enemies = Kinds.Zip(places, Stand).ToList();
         studio.Host.Run(1);
