@@ -115,8 +115,8 @@ internal static class ChestPage
             ("lid", Motion.Fade((0, 0))),
             ("lid-open", Motion.Stretch((0, 0.8f), (0.25f, 1.15f), (0.7f, 1))),
             ("flash", Motion.Fade((0, 1), (1, 0.08f)) + Motion.Grow((0, 0.6f), (0.3f, 1.5f), (1, 1))));
-        var open = Clip("Open", 1.6f, ("lid", Motion.Fade((0, 0))), ("flash", Motion.Fade((0, 0.08f), (0.5f, 0.2f), (1, 0.08f))))
-            with { Loops = true };
+        var glimmer = Motion.Fade((0, 0.08f), (0.5f, 0.2f), (1, 0.08f));
+        var open = Clip("Open", 1.6f, ("lid", Motion.Fade((0, 0))), ("flash", glimmer)) with { Loops = true };
 
         return new AnimationGraph(closed)
             .Go(closed, rattling, When.Trigger("Open"))
