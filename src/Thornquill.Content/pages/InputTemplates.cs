@@ -15,7 +15,8 @@ public static class InputManagerTemplate
     {
         var root = new SceneObject("Input Manager");
         var layer = Ui.Canvas("Highlights", ArrowsSortOrder, root.Transform);
-        var highlights = layer.Add(new HighlightsParentBehavior { buttonArrowPrefab = Arrow, canvasGroup = layer.Add(new CanvasGroup()) });
+        var group = layer.Add(new CanvasGroup());
+        var highlights = layer.Add(new HighlightsParentBehavior { buttonArrowPrefab = Arrow, canvasGroup = group });
         return root.Add(new InputManager { highlightsParent = highlights });
     }
 }

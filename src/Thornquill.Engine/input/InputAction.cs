@@ -36,7 +36,7 @@ public sealed class InputAction
         wasDown = new bool[controls.Length];
     }
 
-    /// <summary>Reaches the handlers that were bound when the press began, except those of components behind a modal page.</summary>
+    /// <summary>Reaches the handlers bound when the press began, except those of components behind a modal page.</summary>
     public event Action<InputContext> performed
     {
         add => handlers.Add(value);

@@ -9,7 +9,8 @@ public sealed class InputActionMap(string name, IReadOnlyList<InputAction> actio
     public IReadOnlyList<InputAction> Actions { get; } = actions;
 
     public InputAction FindAction(string action) =>
-        Actions.FirstOrDefault(found => found.Name == action) ?? throw new KeyNotFoundException($"The map \"{Name}\" has no action \"{action}\"");
+        Actions.FirstOrDefault(found => found.Name == action)
+        ?? throw new KeyNotFoundException($"The map \"{Name}\" has no action \"{action}\"");
 }
 
 /// <summary>Action maps and the names of control schemes, read from JSON. Its actions work while it is enabled.</summary>
@@ -25,7 +26,7 @@ public sealed class InputActionAsset
     private InputActionAsset(JsonElement json)
     {
         Name = Text(json, "name");
-        maps = [.. Items(json, "maps").Select(map => new InputActionMap(Text(map, "name"), [.. Items(map, "actions").Select(ReadAction)]))];
+        maps = [.. Items(json, "maps").Select(ReadMap)];
         controlSchemes = [.. Items(json, "controlSchemes").Select(scheme => Text(scheme, "name"))];
     }
 
@@ -71,6 +72,9 @@ public sealed class InputActionAsset
         for (var i = 0; i < Enabled.Count; i++)
             Enabled[i].Deliver();
     }
+
+    private static InputActionMap ReadMap(JsonElement map) =>
+        new(Text(map, "name"), [.. Items(map, "actions").Select(ReadAction)]);
 
     private static InputAction ReadAction(JsonElement action) => new(
         Text(action, "name"),

@@ -7,7 +7,7 @@ internal sealed record InputControl(Func<Vector2> Read, Func<bool>? WasPressed =
 {
     private static readonly InputControl Absent = new(() => Vector2.Zero);
 
-    /// <summary>Reads a path such as "&lt;Gamepad&gt;/leftStick/up". A kind of device that the engine lacks stays at rest.</summary>
+    /// <summary>Reads a path such as "&lt;Gamepad&gt;/leftStick/up". Devices that the engine lacks stay at rest.</summary>
     public static InputControl Parse(string path) => path.Split('/') switch
     {
         ["*", "{Submit}"] => Either(OfKey(Key.Enter), OfPad(GamepadButton.South)),
@@ -53,8 +53,9 @@ internal sealed record InputControl(Func<Vector2> Read, Func<bool>? WasPressed =
     private static InputControl OfButton<T>(Func<ButtonDevice<T>?> device, T button) where T : struct, Enum =>
         new(() => device()?.IsHeld(button) == true ? Vector2.UnitX : Vector2.Zero, () => device()?.WasPressed(button) == true);
 
-    private static InputControl Either(InputControl first, InputControl second) =>
-        new(() => Vector2.Max(first.Read(), second.Read()), () => first.WasPressed?.Invoke() == true || second.WasPressed?.Invoke() == true);
+    private static InputControl Either(InputControl first, InputControl second) => new(
+        () => Vector2.Max(first.Read(), second.Read()),
+        () => first.WasPressed?.Invoke() == true || second.WasPressed?.Invoke() == true);
 
     private static InputControl Tilt(InputControl stick, Vector2 direction) =>
         new(() => Vector2.UnitX * MathF.Max(Vector2.Dot(stick.Read(), direction), 0));

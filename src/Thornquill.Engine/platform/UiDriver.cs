@@ -12,7 +12,8 @@ public sealed class UiDriver(Action step)
     public string? SelectedPath => EventSystem.Selected?.SceneObject.ToString();
 
     /// <summary>The frontmost shown object whose path ends with these names; names between them may be left out.</summary>
-    public RectTransform Find(string path) => TryFind(path) ?? throw new InvalidOperationException($"Nothing shown is called \"{path}\"");
+    public RectTransform Find(string path) =>
+        TryFind(path) ?? throw new InvalidOperationException($"Nothing shown is called \"{path}\"");
 
     public bool IsShown(string path) => TryFind(path) is not null;
 
@@ -31,7 +32,7 @@ public sealed class UiDriver(Action step)
         var point = rect.ScreenRect.Center;
         var hit = EventSystem.HitAt(point);
         if (!new Rect(Vector2.Zero, App.ScreenSize).Contains(point) || !IsWithin(hit, rect))
-            throw new InvalidOperationException($"A click on {rect.SceneObject} lands on {hit?.SceneObject.ToString() ?? "nothing"}");
+            throw new InvalidOperationException($"A click on {rect.SceneObject} lands on \"{hit?.SceneObject}\"");
 
         ClickAt(point);
     }
@@ -134,7 +135,8 @@ public sealed class UiDriver(Action step)
         return names.IsEmpty;
     }
 
-    private static bool IsWithin(Transform? node, Transform ancestor) => node is not null && (node == ancestor || IsWithin(node.Parent, ancestor));
+    private static bool IsWithin(Transform? node, Transform ancestor) =>
+        node is not null && (node == ancestor || IsWithin(node.Parent, ancestor));
 
     private void Tap<T>(ButtonDevice<T> device, T button) where T : struct, Enum
     {

@@ -45,7 +45,8 @@ public static class Placement
     }
 
     /// <summary>A strip of a fixed width over the parent's whole height, at its left, middle or right.</summary>
-    public static T Along<T>(this T part, Vector2 anchor, float width, float x = 0, float top = 0, float bottom = 0) where T : Component
+    public static T Along<T>(this T part, Vector2 anchor, float width, float x = 0, float top = 0, float bottom = 0)
+        where T : Component
     {
         var rect = part.Rect();
         (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (anchor with { Y = 0 }, anchor with { Y = 1 }, anchor with { Y = 0.5f });

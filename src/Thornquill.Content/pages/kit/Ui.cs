@@ -19,6 +19,9 @@ public static class Ui
 
     public static RectTransform Rect(this Component component) => (RectTransform)component.Transform;
 
+    /// <summary>The first label on or under a part, such as a button's text.</summary>
+    public static Label Caption(this Component part) => part.SceneObject.AllInChildren<Label>().First();
+
     /// <summary>Adds another component to the same object.</summary>
     public static T Add<T>(this Component host, T component) where T : Component => host.SceneObject.Add(component);
 
@@ -88,21 +91,24 @@ public static class Ui
 
     /// <inheritdoc cref="Row"/>
     public static GridLayout Grid(this Component parent, string name, int columns, Vector2 cellSize, float spacing = 0) =>
-        parent.Node(name).Add(new GridLayout { Columns = columns, CellSize = cellSize, Spacing = new(spacing), FitContent = true });
+        parent.Node(name)
+            .Add(new GridLayout { Columns = columns, CellSize = cellSize, Spacing = new(spacing), FitContent = true });
 
     /// <summary>A masked view that scrolls the content that <paramref name="content"/> builds in it, hung from its top.</summary>
     public static ScrollView Scroll(this Component parent, string name, Func<RectTransform, Component> content) =>
         parent.Scroll(name, new ScrollView(), content);
 
     /// <inheritdoc cref="Scroll(Component, string, Func{RectTransform, Component})"/>
-    public static T Scroll<T>(this Component parent, string name, T view, Func<RectTransform, Component> content) where T : ScrollView
+    public static T Scroll<T>(this Component parent, string name, T view, Func<RectTransform, Component> content)
+        where T : ScrollView
     {
         var area = parent.Box(name, Color.Clear).Blocking().Add(new RectMask()).Rect();
         view.Content = content(area).At(Anchor.Top).Rect();
         return area.Add(view);
     }
 
-    public static ScrollBar ScrollBar(this Component parent, string name, ScrollView view, string trackSprite, string handleSprite)
+    public static ScrollBar ScrollBar(
+        this Component parent, string name, ScrollView view, string trackSprite, string handleSprite)
     {
         var track = parent.Image(name, trackSprite).Blocking();
         return track.Add(new ScrollBar { View = view, Track = track, Handle = track.Image("handle", handleSprite).Fill() });

@@ -33,14 +33,16 @@ internal static class CardPages
         var niche = root.Image("niche", "ui/slot").Sized(300, 240).At(Anchor.Top, y: -96).Tinted(Palette.Plum.Body);
         niche.Image("glow", "ui/glow").Fill(Space.Tiny).Tinted(Palette.Violet.Highlight.Faded(0.7f));
         card.iconImage = niche.Image("icon").Sized(184).At(Anchor.Center, y: 12).Fitted();
-        card.levelLabel = niche.Badge("level", "", Palette.Teal.Body, 200).At(Anchor.Bottom, y: -28).SceneObject.Find("text")!.Require<Label>();
-        card.effectLabel = root.DarkText("effect", "", TextSize.Small).Across(Anchor.Bottom, 50, y: 150, margin: 26).Tinted(Skin.DarkMuted);
+        card.levelLabel = niche.Badge("level", "", Palette.Teal.Body, 200).At(Anchor.Bottom, y: -28).Caption();
+        card.effectLabel = root.DarkText("effect", "", TextSize.Small).Across(Anchor.Bottom, 50, y: 150, margin: 26)
+            .Tinted(Skin.DarkMuted);
         card.upgradedLabel = card.upgradeButton.ButtonText("state", "UPGRADED").SceneObject;
     });
 
-    public static CharactersWindowBehavior AddCharacters(RectTransform parent, CharactersDatabase characters, AbilitiesDatabase abilities)
+    public static CharactersWindowBehavior AddCharacters(
+        RectTransform parent, CharactersDatabase heroes, AbilitiesDatabase abilities)
     {
-        var window = new CharactersWindowBehavior { database = characters, abilitiesDatabase = abilities, itemPrefab = CharacterCard };
+        var window = new CharactersWindowBehavior { database = heroes, abilitiesDatabase = abilities, itemPrefab = CharacterCard };
         Furnish(parent.SubWindow("Characters"), "Heroes", window);
         return window;
     }
@@ -52,17 +54,20 @@ internal static class CardPages
         return window;
     }
 
-    private static void Furnish<TCard>(RectTransform root, string title, CardGridWindow<TCard> window) where TCard : PricedCard<TCard>
+    private static void Furnish<TCard>(RectTransform root, string title, CardGridWindow<TCard> window)
+        where TCard : PricedCard<TCard>
     {
         const float HeadingTop = MainMenuPage.TopBarHeight + 20;
-        var well = root.Well("well").Along(Anchor.Center, 904, x: -Space.Tiny, top: HeadingTop + 70, bottom: 216).Tinted(Color.White.Faded(0.8f));
-        var list = well.Node("list").Fill(top: 6, bottom: Space.Tiny);
+        const float UnderHeading = 70;
+        var well = root.Well("well").Along(Anchor.Center, 904, x: -Space.Tiny, top: HeadingTop + UnderHeading, bottom: 216)
+            .Tinted(Color.White.Faded(0.8f));
+        var list = well.Node("list").Fill(top: UnderHeading, bottom: Space.Tiny);
         window.scrollView = list.ScrollList("cards", view =>
         {
             var grid = view.Grid("grid", CardGridWindow<TCard>.Columns, CardSize);
             grid.Alignment = Anchor.TopLeft;
             grid.Spacing = new Vector2(Space.Medium, CardGridWindow<TCard>.RowGap);
-            grid.Padding = new Margins(0, 76, 0, Space.Large);
+            grid.Padding = new Margins(0, Space.Small, 0, Space.Medium);
             return grid;
         });
         window.itemsParent = window.scrollView.Content;

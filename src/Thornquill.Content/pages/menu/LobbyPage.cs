@@ -20,7 +20,8 @@ public static class LobbyPage
             playButtonDisabledSprite = Resources.Sprite("ui/button-disabled"),
         });
 
-        root.Node("title").At(Anchor.Center, y: 610).Sized(940, 360).Image("logo", "menu/logo").Fill().Fitted().Looping(6, Motion.Bob(7));
+        root.Node("title").At(Anchor.Center, y: 610).Sized(940, 360)
+            .Image("logo", "menu/logo").Fill().Fitted().Looping(6, Motion.Bob(7));
         AddStageCard(root, lobby);
         lobby.leftButton = root.IconButton("previous", "left", 112).At(Anchor.Center, x: -384, y: CardY + 40);
         lobby.rightButton = root.IconButton("next", "right", 112).At(Anchor.Center, x: 384, y: CardY + 40);
@@ -33,7 +34,8 @@ public static class LobbyPage
         lobby.charactersButton = shelf.ShelfButton("characters", "Heroes", "heroes/wren-portrait");
         lobby.upgradesButton = shelf.ShelfButton("upgrades", "Upgrades", "upgrades/damage");
 
-        lobby.playButton.Navigation = Navigation.Explicit(lobby.settingsButton, lobby.charactersButton, lobby.leftButton, lobby.rightButton);
+        lobby.playButton.Navigation = Navigation.Explicit(
+            up: lobby.settingsButton, down: lobby.charactersButton, left: lobby.leftButton, right: lobby.rightButton);
         AddContinuePrompt(root, lobby);
         return lobby;
     }
@@ -42,16 +44,9 @@ public static class LobbyPage
     public static Button ShelfButton(this Component shelf, string name, string caption, string picture)
     {
         var button = shelf.TextButton(name, caption, ButtonKind.Secondary).Sized(264, 170);
-        Caption(button, 42).Across(Anchor.Bottom, 60, y: 26, margin: Space.Medium);
+        button.Caption().Across(Anchor.Bottom, 60, y: 26, margin: Space.Medium).FontSize = 42;
         button.Image("picture", picture).Sized(132).At(Anchor.Top, y: 46).Fitted();
         return button;
-    }
-
-    private static Label Caption(Button button, float size)
-    {
-        var label = button.SceneObject.Find("text")!.Require<Label>();
-        label.FontSize = size;
-        return label;
     }
 
     private static Button AddPlayButton(RectTransform root)
@@ -60,7 +55,7 @@ public static class LobbyPage
         place.Image("glow", "ui/glow").Sized(900, 420).Tinted(Palette.Gold.Body.Faded(0.3f)).Looping(2.6f, Motion.Pulse(0.08f));
         var play = place.TextButton("play", "PLAY").Sized(540, 168);
         play.Image.BorderScale = 1.25f;
-        Caption(play, 80);
+        play.Caption().FontSize = 80;
         return play;
     }
 
@@ -71,11 +66,11 @@ public static class LobbyPage
         lobby.stageIcon = frame.Image("picture").Fill(6);
         lobby.lockImage = frame.Box("lock", Palette.Ink.Faded(0.72f)).Hidden();
         lobby.lockImage.Icon("lock", 190).At(Anchor.Center, y: 40);
-        lobby.lockImage.LightText("hint", "Clear the stage before\nto open this one", TextSize.Small).Across(Anchor.Center, 90, y: -116);
+        lobby.lockImage.LightText("hint", "Finish the previous\nstage to unlock").Across(Anchor.Center, 100, y: -124);
         lobby.stageLabel = card.DarkText("name", "", 56).Across(Anchor.Bottom, 100, y: 36, margin: 68);
 
         var ribbon = card.Ribbon("number", "", 440, "ui/ribbon-teal").At(Anchor.Top, y: 58);
-        lobby.stageNumberLabel = ribbon.SceneObject.Find("title")!.Require<Label>();
+        lobby.stageNumberLabel = ribbon.Caption();
         lobby.stageNumberLabel.FontSize = TextSize.Heading;
     }
 

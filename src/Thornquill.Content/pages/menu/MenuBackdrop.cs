@@ -73,7 +73,8 @@ internal static class MenuBackdrop
         for (var copy = -1; copy <= 1; copy++)
         {
             var hills = scene.Image("hills", "menu/hills");
-            hills.At(Anchor.Bottom, x: copy * hills.RectTransform.Size.X).Transform.LocalScale = new Vector2(copy == 0 ? 1 : -1, 1);
+            hills.At(Anchor.Bottom, x: copy * hills.RectTransform.Size.X);
+            hills.Transform.LocalScale = new Vector2(copy == 0 ? 1 : -1, 1);
         }
     }
 
@@ -99,7 +100,8 @@ internal static class MenuBackdrop
             var fly = scene.Node("firefly").At(place with { Y = float.Lerp(0.06f, 0.5f, place.Y) }).Sized(0);
             var glow = fly.Light("glow", "ui/glow", 36 + i % 4 * 8, Palette.Gold.Body.Faded(0.7f));
             glow.Light("core", "ui/glow", 14, Palette.Gold.Highlight);
-            glow.Looping(9 + i % 6, Motion.Shuffle(70, lag: place.Y) + Motion.Bob(36, beats: 2, lag: place.X) + Motion.Pulse(0.45f, beats: 3));
+            var wander = Motion.Shuffle(70, lag: place.Y) + Motion.Bob(36, beats: 2, lag: place.X);
+            glow.Looping(9 + i % 6, wander + Motion.Pulse(0.45f, beats: 3));
         }
     }
 }

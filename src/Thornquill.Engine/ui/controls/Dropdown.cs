@@ -58,7 +58,7 @@ public sealed class Dropdown : Selectable
 
     private static RectTransform AddRect(Transform? parent, string name, Vector2 anchorMin, Vector2 anchorMax)
     {
-        var rect = new RectTransform { AnchorMin = anchorMin, AnchorMax = anchorMax, Pivot = Anchor.Top, SizeDelta = Vector2.Zero };
+        var rect = new RectTransform { AnchorMin = anchorMin, AnchorMax = anchorMax, Pivot = Anchor.Top, SizeDelta = default };
         _ = new SceneObject(name, parent, rect);
         return rect;
     }
@@ -101,7 +101,8 @@ public sealed class Dropdown : Selectable
     {
         var row = AddRect(rows, Options[index], Anchor.TopLeft, Anchor.TopRight);
         (row.SizeDelta, row.AnchoredPosition) = (new Vector2(0, height), new Vector2(0, -index * height));
-        var face = row.SceneObject.Add(new Image { Color = HighlightColor.Faded(index == Value ? 0.4f : 0), BlocksPointer = true });
+        var tint = HighlightColor.Faded(index == Value ? 0.4f : 0);
+        var face = row.SceneObject.Add(new Image { Color = tint, BlocksPointer = true });
         var mark = AddRect(row, "focus", Vector2.Zero, Vector2.One).SceneObject;
         mark.Add(new Image { Color = HighlightColor });
         var label = AddRect(row, "text", Vector2.Zero, Vector2.One).SceneObject.Add(new Label
@@ -112,7 +113,7 @@ public sealed class Dropdown : Selectable
             Color = Caption.Color,
         });
 
-        var button = row.SceneObject.Add(new Button { TargetGraphic = face.Color.A > 0 ? face : label, FocusMark = mark });
+        var button = row.SceneObject.Add(new Button { TargetGraphic = index == Value ? face : label, FocusMark = mark });
         button.onClick += () =>
         {
             Close();

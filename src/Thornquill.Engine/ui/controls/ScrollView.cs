@@ -86,7 +86,7 @@ public class ScrollView : UiComponent, ILayout, IScrollHandler, IPointerDownHand
         Offset += DistanceTo(followed) * (1 - MathF.Exp(-FollowPerSecond * seconds));
     }
 
-    /// <summary>The largest part of the content around a control that fits the view, such as its card; none if it lies elsewhere.</summary>
+    /// <summary>The largest part around a control that fits the view, such as its card; none outside the content.</summary>
     private RectTransform? ItemHolding(Selectable? control)
     {
         var item = control?.RectTransform;

@@ -111,7 +111,8 @@ public abstract class Selectable : UiComponent, IPointerDownHandler, IPointerUpH
             ControlState.Disabled when ShadesWhenDisabled => Shade,
             _ => graphic.Overlay with { A = 0 },
         };
-        graphic.Overlay = wanted with { A = float.Lerp(graphic.Overlay.A, wanted.A, MathF.Min(Clock.RealDelta * BlendPerSecond, 1)) };
+        var blend = MathF.Min(Clock.RealDelta * BlendPerSecond, 1);
+        graphic.Overlay = wanted with { A = float.Lerp(graphic.Overlay.A, wanted.A, blend) };
     }
 }
 

@@ -81,6 +81,8 @@ internal sealed class TextBuffer
         return index;
 
         bool? IsNextInWord() =>
-            (direction < 0 ? index - 1 : index) is var next && next >= 0 && next < Text.Length ? char.IsLetterOrDigit(Text[next]) : null;
+            (direction < 0 ? index - 1 : index) is var next && next >= 0 && next < Text.Length
+                ? char.IsLetterOrDigit(Text[next])
+                : null;
     }
 }

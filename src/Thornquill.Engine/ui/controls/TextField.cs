@@ -17,7 +17,7 @@ public sealed class TextField : Selectable, ISelectionHandler, IDragHandler
     /// <summary>Enter was pressed. With no listener, Enter moves on to the next control.</summary>
     public event Action<string>? onSubmit;
 
-    /// <summary>Left-aligned and stretched over a masked parent, in which the field slides it to keep the caret in view.</summary>
+    /// <summary>Left-aligned and stretched over a masked parent, in which it slides to keep the caret in view.</summary>
     public required Label Label { get; init; }
 
     /// <summary>Shown while there is no text.</summary>
@@ -150,7 +150,8 @@ public sealed class TextField : Selectable, ISelectionHandler, IDragHandler
         Highlight.RectTransform.Size = Highlight.RectTransform.Size with { X = WidthUpTo(buffer.SelectionEnd) - start };
     }
 
-    private float WidthUpTo(int index) => Resources.Font.Width(Label.Text.AsSpan(0, Math.Min(index, Label.Text.Length))) * Label.FontSize;
+    private float WidthUpTo(int index) =>
+        Resources.Font.Width(Label.Text.AsSpan(0, Math.Min(index, Label.Text.Length))) * Label.FontSize;
 
     private int IndexAt(Vector2 pixel)
     {

@@ -17,7 +17,8 @@ public sealed class Navigation
     public Selectable? Right { get; private init; }
 
     /// <summary>To these neighbours alone, even while they are not interactable.</summary>
-    public static Navigation Explicit(Selectable? up = null, Selectable? down = null, Selectable? left = null, Selectable? right = null) =>
+    public static Navigation Explicit(
+        Selectable? up = null, Selectable? down = null, Selectable? left = null, Selectable? right = null) =>
         new() { Up = up, Down = down, Left = left, Right = right };
 
     internal Selectable? Toward(Vector2 direction) => direction switch

@@ -80,7 +80,7 @@ internal sealed class PointerRouter
     {
         (hovered, hoveredBefore) = (hoveredBefore, hovered);
         hovered.Clear();
-        for (var next = Nearest<IPointerHoverHandler>(hit); next is not null; next = Nearest<IPointerHoverHandler>(next.Transform.Parent))
+        for (Transform? node = hit; Nearest<IPointerHoverHandler>(node) is { } next; node = next.Transform.Parent)
             hovered.Add(next);
 
         foreach (var component in hoveredBefore)

@@ -8,7 +8,8 @@ internal static class TextLayout
 
     /// <summary>How far the pen moves from this character to the next.</summary>
     public static float Advance(this Font font, ReadOnlySpan<char> text, int index) =>
-        font[text[index]].Advance + (index + 1 < text.Length ? font.Kerning.GetValueOrDefault((text[index], text[index + 1])) : 0);
+        font[text[index]].Advance
+        + (index + 1 < text.Length ? font.Kerning.GetValueOrDefault((text[index], text[index + 1])) : 0);
 
     public static float Width(this Font font, ReadOnlySpan<char> text)
     {

@@ -76,7 +76,9 @@ public sealed class StackLayout : LayoutGroup
         {
             var size = item.Size;
             var aligned = block.Min + (block.Size - size) * Alignment;
-            MoveCorner(item, IsVertical ? aligned with { Y = block.Max.Y - used.Y - size.Y } : aligned with { X = block.Min.X + used.X });
+            MoveCorner(item, IsVertical
+                ? aligned with { Y = block.Max.Y - used.Y - size.Y }
+                : aligned with { X = block.Min.X + used.X });
             used += size + new Vector2(Spacing);
         }
     }

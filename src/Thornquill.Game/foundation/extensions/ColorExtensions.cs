@@ -12,7 +12,8 @@ public static class ColorExtensions
     }
 
     public static void SetBorderColor(this IBorderStyle style, Color color) =>
-        (style.BorderBottomColor, style.BorderLeftColor, style.BorderRightColor, style.BorderTopColor) = (color, color, color, color);
+        (style.BorderBottomColor, style.BorderLeftColor, style.BorderRightColor, style.BorderTopColor) =
+            (color, color, color, color);
 }
 
 /// <summary>The style of an interface element whose four borders each have a colour.</summary>

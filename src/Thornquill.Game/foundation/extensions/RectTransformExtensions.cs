@@ -27,9 +27,11 @@ public static class RectTransformExtensions
         return rect;
     }
 
-    public static RectTransform SetAnchoredPositionX(this Graphic graphic, float x) => graphic.RectTransform.SetAnchoredPositionX(x);
+    public static RectTransform SetAnchoredPositionX(this Graphic graphic, float x) =>
+        graphic.RectTransform.SetAnchoredPositionX(x);
 
-    public static RectTransform SetAnchoredPositionY(this Graphic graphic, float y) => graphic.RectTransform.SetAnchoredPositionY(y);
+    public static RectTransform SetAnchoredPositionY(this Graphic graphic, float y) =>
+        graphic.RectTransform.SetAnchoredPositionY(y);
 
     public static Graphic SetSizeDeltaX(this Graphic graphic, float x)
     {

@@ -51,7 +51,8 @@ public sealed class HighlightsParentBehavior : UiComponent
 
     public RectTransform GetButtonArrow() => buttonArrowPool.GetEntity();
 
-    protected override void OnCreate() => buttonArrowPool = new(buttonArrowPrefab, StartingArrows, Transform, dontDestroyOnLoad: true);
+    protected override void OnCreate() =>
+        buttonArrowPool = new(buttonArrowPrefab, StartingArrows, Transform, dontDestroyOnLoad: true);
 
     // The arrows lie above every page, so they fade and scroll out of sight with their button by hand.
     protected override void OnLateUpdate() => canvasGroup.Alpha = highlightedButton?.Visibility ?? 0;

@@ -131,5 +131,6 @@ public abstract class PricedCard<TSelf> : Component where TSelf : PricedCard<TSe
         ShowButton(canAfford, canAfford ? enabledButtonSprite : disabledButtonSprite);
     }
 
-    protected void ShowButton(bool interactable, Sprite face) => (upgradeButton.Interactable, upgradeButton.Image.Sprite) = (interactable, face);
+    protected void ShowButton(bool interactable, Sprite face) =>
+        (upgradeButton.Interactable, upgradeButton.Image.Sprite) = (interactable, face);
 }

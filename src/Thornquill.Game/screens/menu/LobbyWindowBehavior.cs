@@ -91,7 +91,8 @@ public sealed class LobbyWindowBehavior : MenuWindow
         save.IsPlaying = false;
         ContinueModal.Enabled = false;
         contituePopupRect.Require<CanvasGroup>().Interactable = false;
-        continueBackgroundImage.DoAlpha(0, PopupCloseSeconds).SetOnFinish(() => continueBackgroundImage.SceneObject.SetActive(false));
+        continueBackgroundImage.DoAlpha(0, PopupCloseSeconds)
+            .SetOnFinish(() => continueBackgroundImage.SceneObject.SetActive(false));
         contituePopupRect.DoAnchorPosition(PopupHiddenPosition, PopupCloseSeconds)
             .SetEasing(EasingType.SineIn)
             .SetOnFinish(() => contituePopupRect.SceneObject.SetActive(false));

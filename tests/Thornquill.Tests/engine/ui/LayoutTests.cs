@@ -80,7 +80,8 @@ public sealed class LayoutTests : IDisposable
     [Fact]
     public void Hundreds_of_moving_numbers_allocate_nothing()
     {
-        var numbers = Enumerable.Range(100, 300).Select(value => page.Label("number", $"{value}", 40).Sized(200, 60).Outlined()).ToArray();
+        var numbers = Enumerable.Range(100, 300)
+            .Select(value => page.Label("number", $"{value}", 40).Sized(200, 60).Outlined()).ToArray();
         Devices.Mouse.MoveTo(new Vector2(100));
         Animate(5);
 
@@ -101,7 +102,8 @@ public sealed class LayoutTests : IDisposable
     }
 
     private static Rect Painted() =>
-        App.DrawList.Vertices.ToArray().Select(vertex => new Rect(vertex.Position, vertex.Position)).Aggregate((a, b) => a.Union(b));
+        App.DrawList.Vertices.ToArray().Select(vertex => new Rect(vertex.Position, vertex.Position))
+            .Aggregate((a, b) => a.Union(b));
 
     private static void AssertCovers(RectTransform rect, params float[] edges)
     {

@@ -9,7 +9,8 @@ namespace Thornquill.Tests;
 
 public sealed class MainMenuTests : IDisposable
 {
-    private readonly TestApp app = new(new LaunchOptions { Stages = new() { stages = [Sandbox.Stage(), Sandbox.Stage(), Sandbox.Stage()] } });
+    private readonly TestApp app =
+        new(new LaunchOptions { Stages = new() { stages = [Sandbox.Stage(), Sandbox.Stage(), Sandbox.Stage()] } });
     private readonly UiDriver ui;
 
     public MainMenuTests()
@@ -108,7 +109,8 @@ public sealed class MainMenuTests : IDisposable
 
         GameController.Gold.Set(prices.Sum());
         ui.Press([.. prices.Select(_ => Key.Enter)]);
-        Assert.Equal((prices[0], "Max Level", true), (GameController.Gold.Amount, card.levelLabel.Text, card.upgradedLabel.IsActive));
+        Assert.Equal((prices[0], "Max Level"), (GameController.Gold.Amount, card.levelLabel.Text));
+        Assert.True(card.upgradedLabel.IsActive);
 
         ui.Press(Key.RightArrow);
         Assert.False(card.IsSelected);
@@ -180,6 +182,38 @@ public sealed class MainMenuTests : IDisposable
 
         Assert.Equal([false, true, false], Scenes.FindAll<ToggleBehavior>().Select(toggle => toggle.IsOn));
         Assert.Equal((0, 1), (GameController.AudioManager.SoundVolume, GameController.AudioManager.MusicVolume));
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(501, 1000)]
+    [InlineData(720, 1600)]
+    [InlineData(1600, 900)]
+    public void Every_window_keeps_its_text_in_bounds_and_its_buttons_on_screen(int width, int height)
+    {
+        app.Host.ScreenSize = new Vector2(width, height);
+        var screen = new Rect(Vector2.Zero, app.Host.ScreenSize);
+        GameController.Gold.Set(99_999);
+        AssertTidy();
+
+        foreach (var window in new[] { "characters", "upgrades", "settings" })
+        {
+            ui.Click(window);
+            AssertTidy();
+            ui.Click("back");
+        }
+
+        void AssertTidy()
+        {
+            app.Host.Run(0.5f);
+            Assert.DoesNotContain(Scenes.FindAll<Label>(), label => !label.Fits);
+            Assert.All(Scenes.FindAll<Button>(), button =>
+            {
+                var area = button.RectTransform.ScreenRect;
+                var isInList = button.SceneObject.GetInParents<ScrollView>() is not null;
+                Assert.True(area.Min.X >= 0 && area.Max.X <= width && (isInList || area.Intersection(screen) == area));
+            });
+        }
     }
 
     [Fact]
