@@ -11,7 +11,7 @@ internal sealed class MenuPictures : IGalleryTopic
     public IEnumerable<Shoot> Shoots() =>
     [
         Menu("lobby", _ => { }),
-        Menu("locked", ui => ui.Press(Key.Shift, Key.RightArrow, Key.Enter)),
+        Menu("locked", ui => ui.Click("next")),
         Menu("continue", _ => { }, unfinishedRun: true),
         Menu("characters", ui =>
         {
@@ -30,7 +30,9 @@ internal sealed class MenuPictures : IGalleryTopic
     {
         studio.Start(() =>
         {
-            ThornquillGame.Boot(new LaunchOptions());
+            // A spare stage, so that there is always a locked one to show.
+            var stages = new StagesDatabase { stages = [.. Stages.Database.stages, Sandbox.Stage()] };
+            ThornquillGame.Boot(new LaunchOptions { Stages = stages });
             GameController.SaveManager.GetSave<StageSave>("Stage").IsPlaying = unfinishedRun;
         });
         studio.WaitUntil(() => !SDialogManager.instance.hasAnyDialog);

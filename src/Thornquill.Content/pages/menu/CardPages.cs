@@ -10,7 +10,7 @@ internal static class CardPages
 {
     private static readonly Vector2 CardSize = new(410, 570);
 
-    private static readonly Template CharacterCard = Ui.Template("hero", root =>
+    private static readonly Template HeroCard = Ui.Template("hero", root =>
     {
         var card = root.PricedCard(new CharacterItemBehavior { selectedButtonSprite = Resources.Sprite("ui/button-go") });
         card.iconImage = root.Image("portrait").Sized(256).At(Anchor.Top, y: -92);
@@ -42,7 +42,7 @@ internal static class CardPages
     public static CharactersWindowBehavior AddCharacters(
         RectTransform parent, CharactersDatabase heroes, AbilitiesDatabase abilities)
     {
-        var window = new CharactersWindowBehavior { database = heroes, abilitiesDatabase = abilities, itemPrefab = CharacterCard };
+        var window = new CharactersWindowBehavior { database = heroes, abilitiesDatabase = abilities, itemPrefab = HeroCard };
         Furnish(parent.SubWindow("Characters"), "Heroes", window);
         return window;
     }
