@@ -6,7 +6,7 @@ namespace Thornquill.Harness;
 public sealed class StandardCrowd
 {
     private const int Size = 60;
-    private const float HitPoints = 100;
+    private const float HitPoints = 200;
     private const float Speed = 0.9f;
     private const float SecondsPerSide = 1.5f;
 

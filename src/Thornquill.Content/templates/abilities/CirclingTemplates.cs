@@ -47,6 +47,15 @@ internal static class CirclingTemplates
         disc.AddPicture($"{picture}/field", SortingOrders.GroundEffects).Looping(Motion.Fade((0, 1), (0.5f, 0.65f), (1, 1)), 1.6f);
         foreach (var (layer, secondsPerTurn) in wheels)
             disc.AddPicture($"{picture}/{layer}", SortingOrders.GroundEffects + 1).Looping(Motion.Spin(-1), secondsPerTurn);
+
+        // A crowd hides the disc, so its rim shows faintly above them too.
+        visuals.AddChild("Rim").Add(new SpriteRenderer
+        {
+            Sprite = Resources.Sprite("fx/ring"),
+            Color = hue.Body.Faded(0.22f),
+            Material = { Additive = 0.8f },
+            SortingOrder = SortingOrders.PlayerAttacks - 3,
+        });
         return visuals.Transform;
     }
 }

@@ -10,8 +10,8 @@ internal static class SkyTemplates
 
     private static readonly Template BallLightning = new("Ball Lightning", root =>
     {
-        root.AddStraightFlight("ball-lightning", speed: 5, lifetime: 0.5f).spriteRenderer!.Looping(Motion.Spin(1), 0.25f);
-        root.AddHitCircle(0.2f);
+        root.AddStraightFlight("ball-lightning", speed: 5, lifetime: 0.7f).spriteRenderer!.Looping(Motion.Spin(1), 0.25f);
+        root.AddHitCircle(0.24f);
         root.AddTrail(Palette.Ice, width: 0.22f, seconds: 0.15f);
     });
 
@@ -51,11 +51,11 @@ internal static class SkyTemplates
             new ParticleStyle(WeaponKit.Art(picture))
             {
                 Burst = 1,
-                Lifetime = 0.32f,
+                Lifetime = 0.36f,
                 Size = (1.2f, 1.5f),
                 Rotation = (-8, 8),
-                AlphaOverLife = Curve.Linear((0.2f, 1), (0.3f, 0.45f), (0.45f, 1), (1, 0)),
-                Additive = 0.3f,
+                AlphaOverLife = Curve.Linear((0.2f, 1), (0.3f, 0.5f), (0.4f, 1), (0.7f, 1), (1, 0)),
+                Additive = 0.15f,
             },
             SortingOrders.Effects);
     });

@@ -7,7 +7,7 @@ internal static class WandTemplates
 {
     private static readonly Template WandBolt = new("Wand Bolt", root =>
     {
-        root.AddStraightFlight("wand-bolt", pierces: false);
+        root.AddStraightFlight("wand-bolt");
         root.AddHitCircle(0.15f);
         root.AddTrail(Palette.Leaf, width: 0.22f, seconds: 0.16f);
         root.AddParticles(WeaponParticles.Leaves(perUnit: 1.5f));

@@ -36,16 +36,16 @@ internal static class WeaponKit
     public static void AddParticles(this SceneObject parent, ParticleStyle style, int order = SortingOrders.PlayerAttacks - 1) =>
         parent.AddChild("Particles").Add(new ParticleEmitter(style) { PlaysOnEnable = true, SortingOrder = order });
 
-    /// <summary>A projectile that flies straight, point first, and pierces unless it is told not to.</summary>
+    /// <summary>A projectile that flies straight, point first, through whatever it meets.</summary>
     public static SimplePlayerProjectileBehavior AddStraightFlight(
-        this SceneObject root, string picture, float speed = 0, float lifetime = -1, bool pierces = true)
+        this SceneObject root, string picture, float speed = 0, float lifetime = -1)
     {
         var pointer = root.AddChild("Pointer");
         return root.Add(new SimplePlayerProjectileBehavior
         {
             speed = speed,
             lifetime = lifetime,
-            selfDestructOnHit = !pierces,
+            selfDestructOnHit = false,
             rotatingPart = pointer.Transform,
             spriteRenderer = pointer.AddPicture(picture),
         });

@@ -75,12 +75,12 @@ internal static class WeaponParticles
         Size = diameter,
         Rotation = (0, 360),
         SizeOverLife = Burst,
-        AlphaOverLife = Curve.Smooth((0.2f, 0.95f), (1, 0)),
-        Additive = 0.35f,
+        AlphaOverLife = Curve.Smooth((0.45f, 1), (1, 0)),
+        Additive = 0.5f,
     };
 
     public static ParticleStyle Shockwave(Hue hue, float diameter) =>
-        Flash(Resources.Sprite("fx/ring"), diameter, 0.4f) with { StartColor = hue.Highlight, EndColor = hue.Body };
+        Flash(Resources.Sprite("fx/ring"), diameter, 0.3f) with { StartColor = hue.Highlight, EndColor = hue.Body };
 
     /// <summary>Smoke that hangs over a blast of radius 1.</summary>
     public static ParticleStyle Smoke() => Puffs(Palette.Pumpkin.Highlight.Faded(0.6f), 0.55f) with
