@@ -5,7 +5,6 @@ namespace Thornquill.Harness;
 /// <summary>The one crowd that every weapon is tried against: kept at strength, chasing an unhurt hero who walks a square.</summary>
 public sealed class StandardCrowd
 {
-    private const int Size = 60;
     private const float HitPoints = 200;
     private const float Speed = 0.9f;
     private const float SecondsPerSide = 1.5f;
@@ -22,14 +21,15 @@ public sealed class StandardCrowd
     };
 
     private readonly HeadlessHost host;
+    private readonly int size;
     private readonly double startTime = Clock.Time;
     private Key? heldKey;
     private int kills;
 
     /// <summary>Call it inside a run on an empty stage.</summary>
-    public StandardCrowd(HeadlessHost host)
+    public StandardCrowd(HeadlessHost host, int size = 60)
     {
-        this.host = host;
+        (this.host, this.size) = (host, size);
         PlayerBehavior.Player.invincible = true;
     }
 
@@ -44,9 +44,9 @@ public sealed class StandardCrowd
             Step();
     }
 
-    public void Step()
+    private void Step()
     {
-        Spawner.Spawn(EnemyType.Pumpkin, Uniform, circularSpawn: false, Size - Spawner.Enemies.Count, CountKill);
+        Spawner.Spawn(EnemyType.Pumpkin, Uniform, circularSpawn: false, size - Spawner.Enemies.Count, CountKill);
         Hold(Sides[(int)((Clock.Time - startTime) / SecondsPerSide) % Sides.Length]);
         host.Step();
     }

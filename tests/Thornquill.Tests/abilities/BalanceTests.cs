@@ -23,20 +23,18 @@ public sealed class BalanceTests(ITestOutputHelper output)
 
         output.WriteLine($"Damage a second at the top level, and evolved; the median is {median:0}");
         foreach (var pair in pairs)
-            output.WriteLine($"{pair.Name,-16} {pair.Base,5:0} {pair.Evolved,5:0} L0 {Measure(pair.Name, 0):0} L2 {Measure(pair.Name, 2):0} solo {Solo(pair.Name,0):0} {Solo(pair.Name,2):0} {Solo(pair.Name,4):0} {Solo(Weapons.First(w => w.IsEvolution && BaseOf(w) == pair.Name).AbilityType,0):0}"); // TEMP
+            output.WriteLine($"{pair.Name,-16} {pair.Base,5:0} {pair.Evolved,5:0}");
 
         Assert.All(pairs, pair => Assert.InRange(pair.Base, median / 2, median * 2));
         Assert.All(pairs, pair => Assert.True(pair.Evolved > ClearlyBetter * pair.Base));
     }
 
-    private static float Solo(AbilityType weapon, int level) // TEMP
-    { using var run = TestRun.OnEmptyStage(); run.Player.invincible = true; var d = run.Dummy(new Vector2(2, 0), 100000); d.canBeKickedBack = false; ((CircleCollider)d.enemyCollider).Radius = 0.8f; Hold(weapon, level); for (var i = 0; i < 3600; i++) { d.Transform.Position = Geometry.Up.Rotated(i * 0.7f) * (2.3f + MathF.Sin(i / 100f)); run.Host.Step(); } return (d.MaxHP - d.HP) / 60; } // TEMP
-    private static float Measure(AbilityType weapon, int? level = null)
+    private static float Measure(AbilityType weapon)
     {
         using var run = TestRun.OnEmptyStage();
         var crowd = new StandardCrowd(run.Host);
         crowd.Run(GatheringSeconds);
-        Hold(weapon, level);
+        Hold(weapon);
         crowd.Run(MeasuredSeconds);
         return crowd.DamageTaken / MeasuredSeconds;
     }

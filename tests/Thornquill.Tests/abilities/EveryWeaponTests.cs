@@ -6,8 +6,6 @@ namespace Thornquill.Tests;
 /// <summary>What holds for all twenty-four weapons alike.</summary>
 public sealed class EveryWeaponTests
 {
-    private const float HalfCooldown = 0.5f;
-
     public static TheoryData<AbilityType> EveryWeapon => [.. Weapons.Select(weapon => weapon.AbilityType)];
 
     public static TheoryData<AbilityType> WeaponsWithVolleys =>
@@ -41,14 +39,16 @@ public sealed class EveryWeaponTests
         var period = cooldown * 0.8f + extraSeconds;
 
         var launches = new List<double>();
-        var before = new List<ShotBehavior>();
+        var counted = new HashSet<ShotBehavior>();
         Template? first = null;
         for (var start = Clock.Time; Clock.Time - start < 2 * period && launches.Count <= count; run.Host.Step())
         {
-            var now = Out<ShotBehavior>();
-            first ??= now.FirstOrDefault()?.SceneObject.Template;
-            launches.AddRange(now.Except(before).Where(shot => shot.SceneObject.Template == first).Select(_ => Clock.Time));
-            before = now;
+            first ??= Out<ShotBehavior>().FirstOrDefault()?.SceneObject.Template;
+            foreach (var shot in Out<ShotBehavior>().Where(shot => shot.SceneObject.Template == first && counted.Add(shot)))
+            {
+                launches.Add(Clock.Time);
+                shot.onFinished += finished => counted.Remove(finished);
+            }
         }
 
         // Each wait ends on a frame, so a burst runs up to a frame late for every shot.
@@ -80,7 +80,7 @@ public sealed class EveryWeaponTests
     {
         using var run = TestRun.OnEmptyStage();
         var hits = run.Targets();
-        run.Player.RecalculateCooldownMuliplier(HalfCooldown);
+        run.Player.RecalculateCooldownMuliplier(0.5f);
         run.Host.Run(1);
         var (routines, renderers) = (Routine.RunningCount, Out<Renderer>().Count);
 

@@ -28,12 +28,29 @@ public sealed class WeaponTests
     {
         using var run = TestRun.OnEmptyStage();
         Hold(AbilityType.WoodenWand);
+        run.Player.RecalculateProjectileSpeedMultiplier(4);
 
-        run.Host.Run(10);
+        run.Host.Run(10.1f);
 
         var flying = Out<SimplePlayerProjectileBehavior>();
         Assert.All(flying, bolt => Assert.True(bolt.Transform.Position.Y < CameraManager.TopBound + 1.5f));
         Assert.Equal(flying.Count, Out<WandWeaponAbilityBehavior>().Single().projectiles.LiveCount);
+    }
+
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public void A_straight_shot_passes_through_an_enemy_unless_it_ends_on_a_hit(bool endsOnHit, int hitsBehind)
+    {
+        using var run = TestRun.OnEmptyStage();
+        var (front, behind) = (run.Target(new Vector2(0, 1)), run.Target(new Vector2(0, 2)));
+        Hold(AbilityType.WoodenWand, 0);
+        run.Host.Step();
+
+        Out<SimplePlayerProjectileBehavior>().Single().selfDestructOnHit = endsOnHit;
+        run.Host.Run(0.5f);
+
+        Assert.Equal((1, hitsBehind), (front.Count, behind.Count));
     }
 
     [Fact]

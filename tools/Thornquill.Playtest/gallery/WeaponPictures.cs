@@ -5,7 +5,8 @@ namespace Thornquill.Playtest;
 /// <summary>Each weapon at its top level, firing into a crowd, and five evolutions at once.</summary>
 internal sealed class WeaponPictures : IGalleryTopic
 {
-    private const float GatheringSeconds = 5;
+    private const float GoldenAngle = 137.5f;
+    private const int CrowdSize = 36;
 
     public IEnumerable<Shoot> Shoots() => AbilityCatalog.Database.Abilities
         .Where(ability => ability.IsActiveAbility)
@@ -17,8 +18,10 @@ internal sealed class WeaponPictures : IGalleryTopic
     private static Shoot Firing(string name, params AbilityType[] weapons) => new($"weapon-{name}", studio =>
     {
         studio.StartRun(Sandbox.Launch(Sandbox.Stage()));
-        var crowd = new StandardCrowd(studio.Host);
-        crowd.Run(GatheringSeconds);
+        var crowd = new StandardCrowd(studio.Host, CrowdSize);
+        crowd.Run(0.5f);
+        foreach (var (index, enemy) in StageController.EnemiesSpawner.Enemies.Index())
+            enemy.Transform.Position = PlayerBehavior.CenterPosition + Geometry.Up.Rotated(GoldenAngle * index) * (2 + 0.05f * index);
 
         foreach (var type in weapons)
         {
@@ -32,9 +35,11 @@ internal sealed class WeaponPictures : IGalleryTopic
 
     private static float SecondsToBestMoment(AbilityType weapon) => weapon switch
     {
-        AbilityType.SteelSword or AbilityType.MagicRune or AbilityType.TwinDagger => 0.33f,
-        AbilityType.SpikyTrap => 0.42f,
-        AbilityType.Meteor => 1.27f,
+        AbilityType.SteelSword or AbilityType.TwinDagger or AbilityType.IceShard or AbilityType.SilverStakes => 0.27f,
+        AbilityType.RollingStone or AbilityType.MaceBall or AbilityType.WoodenWand => 0.45f,
+        AbilityType.Fireball => 0.55f,
+        AbilityType.MagicRune or AbilityType.SpikyTrap => 0.35f,
+        AbilityType.Meteor => 1.2f,
         AbilityType.Recoiler => 2.2f,
         _ => 0.7f,
     };

@@ -76,12 +76,14 @@ internal static class ExplosiveTemplates
         return blast;
     }
 
-    /// <summary>A blast of radius 1: a flash, with debris behind it.</summary>
+    /// <summary>A blast of radius 1: debris flies over the figures, and the flash lies under them so as to hide nobody.</summary>
     private static ParticleEmitter AddBlast(SceneObject root, string picture, params ParticleStyle[] debris)
     {
         var blast = root.AddChild("Blast");
         foreach (var style in debris)
-            blast.AddChild("Debris").Add(new ParticleEmitter(style) { SortingOrder = SortingOrders.Effects - 1 });
-        return blast.Add(new ParticleEmitter(WeaponParticles.Flash(WeaponKit.Art(picture), 2, 0.3f)) { SortingOrder = SortingOrders.Effects });
+            blast.AddChild("Debris").Add(new ParticleEmitter(style) { SortingOrder = SortingOrders.Effects });
+
+        var flash = WeaponParticles.Flash(WeaponKit.Art(picture), diameter: 2, seconds: 0.3f);
+        return blast.Add(new ParticleEmitter(flash) { SortingOrder = SortingOrders.Figures - 1 });
     }
 }
