@@ -2,7 +2,7 @@ using Thornquill.Timelines;
 
 namespace Thornquill.Harness;
 
-/// <summary>The one crowd that every weapon is tried against: kept at strength, chasing an unhurt hero who walks a square.</summary>
+/// <summary>The crowd that weapons are tried against: kept at strength, chasing an unhurt hero who walks a square.</summary>
 public sealed class StandardCrowd
 {
     private const float HitPoints = 200;

@@ -54,7 +54,7 @@ public sealed class AbilityManager : Component
         aquiredAbilities.Add(ability);
     }
 
-    /// <summary>Grants a chosen card or a chest's reward: a new ability, the next level of a held one, or an endgame one again.</summary>
+    /// <summary>Grants a card or a chest's reward: a new ability, a held one's next level, or an endgame one again.</summary>
     public void Pick(AbilityData ability)
     {
         if (!IsAbilityAquired(ability.AbilityType))
@@ -100,8 +100,8 @@ public sealed class AbilityManager : Component
 
     public AbilityData? GetAbilityData(AbilityType type) => abilitiesDatabase.GetAbility(type);
 
-    public bool IsRequiredForAquiredEvolution(AbilityType type) =>
-        aquiredAbilities.Exists(held => held.AbilityData is { IsActiveAbility: true, IsEvolution: false } data && data.Requires(type));
+    public bool IsRequiredForAquiredEvolution(AbilityType type) => aquiredAbilities.Exists(held =>
+        held.AbilityData is { IsActiveAbility: true, IsEvolution: false } data && data.Requires(type));
 
     /// <summary>Whether the ability is one ingredient of an evolution, and which other one goes with it.</summary>
     public bool HasEvolution(AbilityType type, out AbilityType otherRequiredAbilityType)

@@ -1,6 +1,6 @@
 namespace Thornquill.Abilities;
 
-/// <summary>Fills a chest of tier 0, 1 or 2 with one, three or five rewards. The same ability twice is two levels of it.</summary>
+/// <summary>Fills a chest of tier 0, 1 or 2 with one, three or five rewards. An ability drawn twice gains two levels.</summary>
 internal static class ChestDraw
 {
     public static (int Tier, List<AbilityData> Rewards) Draw(AbilityManager manager, List<AbilityData> available)

@@ -29,14 +29,15 @@ public sealed class AbilityDataTests
     [Theory]
     [InlineData("\"abilityCooldown\": 1", "\"abilityCooldown\": 0", "levels[0].abilityCooldown must be above 0")]
     [InlineData("\"slashesCount\": 6", "\"slashesCount\": 7", "levels[0].slashesCount is more than")]
-    [InlineData("\"requiredAbilityLevel\": 4", "\"requiredAbilityLevel\": 5", "evolutionRequirements[0].requiredAbilityLevel is beyond")]
+    [InlineData("Level\": 4", "Level\": 5", "evolutionRequirements[0].requiredAbilityLevel is beyond")]
     [InlineData("SteelSword", "TinSword", "evolutionRequirements[0].abilityType is \"TinSword\"")]
     [InlineData("\"title\": \"Blade\",", "", "title must not be missing")]
     public void A_broken_file_is_refused_with_its_name_and_field(string sound, string broken, string complaint)
     {
+        var blade = new SacredBladeAbilityData();
         var file = DataFile.Parse("blade.json", Blade.Replace(sound, broken));
 
-        var refusal = Assert.Throws<ContentException>(() => AbilityCatalog.Read(new SacredBladeAbilityData(), file, Armoury.Data));
+        var refusal = Assert.Throws<ContentException>(() => AbilityCatalog.Read(blade, file, Armoury.Data));
 
         Assert.StartsWith($"blade.json: {complaint}", refusal.Message);
     }
@@ -44,12 +45,12 @@ public sealed class AbilityDataTests
     [Fact]
     public void The_save_stores_types_as_numbers_and_keeps_the_higher_of_two_levels()
     {
-        var save = RecordJson.Read<AbilitiesSave>(
-            """{"savedAbilities":[{"abilityType":202,"level":2},{"abilityType":105,"level":0},{"abilityType":202,"level":1}]}""")!;
+        const string Stored = """{"savedAbilities":[{"abilityType":202,"level":2},{"abilityType":105,"level":0}]}""";
+        var save = RecordJson.Read<AbilitiesSave>(Stored.Replace("]", """,{"abilityType":202,"level":1}]"""))!;
 
         save.Init();
         save.Flush();
 
-        Assert.Equal("""{"savedAbilities":[{"abilityType":202,"level":2},{"abilityType":105,"level":0}]}""", RecordJson.Write(save));
+        Assert.Equal(Stored, RecordJson.Write(save));
     }
 }

@@ -12,7 +12,8 @@ public sealed class AbilityManagerTests
     private static readonly AbilityType[] FourWeapons = [Fireball, Boomerang, IceShard, MagicRune];
     private static readonly AbilityType[] FivePassives = [Magnet, Damage, XP, Cooldown, Duration];
 
-    public static TheoryData<AbilityType> Evolutions => [.. Weapons.Where(weapon => weapon.IsEvolution).Select(weapon => weapon.AbilityType)];
+    public static TheoryData<AbilityType> Evolutions =>
+        [.. Weapons.Where(weapon => weapon.IsEvolution).Select(weapon => weapon.AbilityType)];
 
     private static List<AbilityType> Available => Manager.GetAvailableAbilities().ConvertAll(ability => ability.AbilityType);
 
@@ -33,7 +34,8 @@ public sealed class AbilityManagerTests
             var experience = StageController.ExperienceManager;
             experience.AddXP(experience.TargetXP - experience.XP);
             var cards = WaitForCards(run);
-            run.Ui.Click((cards.Find(card => card.Data.AbilityType == evolution || card.Data.AbilityType == weapon) ?? cards[0]).Selectable);
+            var wanted = cards.Find(card => card.Data.AbilityType == evolution || card.Data.AbilityType == weapon);
+            run.Ui.Click((wanted ?? cards[0]).Selectable);
             run.Host.Run(0.5f);
         }
 
@@ -110,7 +112,7 @@ public sealed class AbilityManagerTests
     [InlineData(0, 0, 0, 0, 1)]
     [InlineData(1, 1, 1, 1, 3)]
     [InlineData(3, 1, 1, 0, 1)]
-    public void A_chests_tier_depends_on_its_luck_and_on_the_levels_left(int levelsTaken, float chance5, float chance3, int tier, int count)
+    public void A_chests_tier_follows_luck_and_the_levels_left(int levelsTaken, float chance5, float chance3, int tier, int count)
     {
         using var run = TestRun.OnEmptyStage();
         (Manager.chestChanceTier5, Manager.chestChanceTier3) = (chance5, chance3);
@@ -137,7 +139,9 @@ public sealed class AbilityManagerTests
 
         // Two new passives of three levels each promise five rewards, but only one of them has a slot.
         Manager.abilitiesDatabase = new AbilitiesDatabase { passiveAbilitiesCapacity = 6 };
-        var chest = ChestDraw.Draw(Manager, [new SizeAbilityData { levels = [new(), new(), new()] }, new GoldAbilityData { levels = [new(), new(), new()] }]);
+        var size = new SizeAbilityData { levels = [new(), new(), new()] };
+        var gold = new GoldAbilityData { levels = [new(), new(), new()] };
+        var chest = ChestDraw.Draw(Manager, [size, gold]);
         Assert.Equal((1, 3, 1), (chest.Tier, chest.Rewards.Count, chest.Rewards.Distinct().Count()));
     }
 
@@ -197,7 +201,8 @@ public sealed class AbilityManagerTests
 
     private static void HoldAll(AbilityType[] types) => Array.ForEach(types, type => Hold(type));
 
-    private static IEnumerable<(AbilityType, int)> Held() => Manager.GetAquiredAbilityTypes().Order().Select(type => (type, Manager.GetAbilityLevel(type)));
+    private static IEnumerable<(AbilityType, int)> Held() =>
+        Manager.GetAquiredAbilityTypes().Order().Select(type => (type, Manager.GetAbilityLevel(type)));
 
     private static List<AbilityCardBehavior> WaitForCards(TestRun run)
     {

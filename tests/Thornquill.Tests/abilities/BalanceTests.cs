@@ -5,7 +5,7 @@ using static Thornquill.Tests.Armoury;
 
 namespace Thornquill.Tests;
 
-/// <summary>Keeps every weapon worth picking. Run it with <c>--logger "console;verbosity=detailed"</c> to see the table.</summary>
+/// <summary>Keeps every weapon worth picking. The table shows with <c>--logger "console;verbosity=detailed"</c>.</summary>
 public sealed class BalanceTests(ITestOutputHelper output)
 {
     private const float GatheringSeconds = 4;
@@ -16,7 +16,7 @@ public sealed class BalanceTests(ITestOutputHelper output)
     public void Against_the_standard_crowd_base_weapons_are_alike_and_each_evolution_is_a_leap()
     {
         var pairs = Weapons.Where(weapon => weapon.IsEvolution)
-            .Select(evolution => (Name: BaseOf(evolution), Base: Measure(BaseOf(evolution)), Evolved: Measure(evolution.AbilityType)))
+            .Select(weapon => (Name: BaseOf(weapon), Base: Measure(BaseOf(weapon)), Evolved: Measure(weapon.AbilityType)))
             .OrderBy(pair => pair.Base)
             .ToList();
         var median = (pairs[(pairs.Count - 1) / 2].Base + pairs[pairs.Count / 2].Base) / 2;

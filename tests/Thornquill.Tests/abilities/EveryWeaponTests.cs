@@ -57,6 +57,29 @@ public sealed class EveryWeaponTests
 
     [Theory]
     [MemberData(nameof(EveryWeapon))]
+    public void Whatever_strikes_by_touch_grows_with_the_heros_size(AbilityType type)
+    {
+        var (plain, doubled) = (Reach(1), Reach(2));
+
+        // These three hurt a fixed area and touch nothing, and a mine's trigger keeps its radius whatever its size.
+        var touchesNothing = type is AbilityType.Meteor or AbilityType.LightningAmulet or AbilityType.SolarMagnifier;
+        Assert.Equal(touchesNothing, plain == 0);
+        Assert.Equal(Data(type).Levels[0] is MineLevel ? plain : 2 * plain, doubled, 0.001f);
+
+        float Reach(float size)
+        {
+            using var run = TestRun.OnEmptyStage();
+            run.Player.RecalculateSizeMultiplier(size);
+            Hold(type);
+            run.Host.Run(0.25f);
+            return Scenes.FindAll<Collider>().FirstOrDefault(IsAttack)?.Bounds.Width ?? 0;
+        }
+
+        static bool IsAttack(Collider each) => each is { Layer: Layers.PlayerAttack, SceneObject.IsActiveInHierarchy: true };
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryWeapon))]
     public void Nothing_moves_or_hurts_while_time_is_stopped(AbilityType type)
     {
         using var run = TestRun.OnEmptyStage();
@@ -109,7 +132,8 @@ public sealed class EveryWeaponTests
         LightningAmuletAbilityLevel level => [level.Damage, level.AdditionalDamage],
         ThunderRingAbilityLevel level => [level.Damage, level.BallDamage],
         SpikyTrapAbilityLevel level => [level.Damage, level.SpikeDamage],
-        SolarMagnifierAbilityLevel level => [level.DamagePerSecond / level.DamageRate, level.AdditionalDamagePerSecond / level.DamageRate],
+        SolarMagnifierAbilityLevel level =>
+            [level.DamagePerSecond / level.DamageRate, level.AdditionalDamagePerSecond / level.DamageRate],
         WeaponLevel level => [level.Damage],
         BoulderLevel level => [level.Damage],
         ShardLevel level => [level.Damage],
@@ -123,7 +147,8 @@ public sealed class EveryWeaponTests
     {
         BoltLevel level => (1, level.AbilityCooldown, 0),
         SlashLevel level => (level.SlashesCount, level.AbilityCooldown, 0),
-        StrikeLevel level => (level.LightningsCount, level.AbilityCooldown, (level.LightningsCount - 1) * level.DurationBetweenHits),
+        StrikeLevel level =>
+            (level.LightningsCount, level.AbilityCooldown, (level.LightningsCount - 1) * level.DurationBetweenHits),
         FireballAbilityLevel level => (level.ProjectilesCount, level.AbilityCooldown, 0),
         MeteorAbilityLevel level => (level.ProjectilesCount, level.AbilityCooldown, 0),
         BoomerangAbilityLevel level => (level.ProjectileCount, level.AbilityCooldown, 0),

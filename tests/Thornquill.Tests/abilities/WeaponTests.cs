@@ -19,7 +19,8 @@ public sealed class WeaponTests
 
         run.Host.StepOnce(2.25f * Gap);
 
-        var cooldownsFlown = Out<SimplePlayerProjectileBehavior>().Select(bolt => (bolt.Transform.Position - Hero).Y / (Gap * wand.ProjectileSpeed));
+        var cooldownsFlown = Out<SimplePlayerProjectileBehavior>()
+            .Select(bolt => (bolt.Transform.Position - Hero).Y / (Gap * wand.ProjectileSpeed));
         Assert.Equal([2.25, 1.25, 0.25], cooldownsFlown.Select(share => Math.Round(share, 2)));
     }
 
@@ -153,7 +154,7 @@ public sealed class WeaponTests
         {
             run.Host.Step();
             headings.Add(Math.Sign(boulder.Direction.X));
-            Assert.True(StageController.FieldManager.ValidatePosition(boulder.Transform.Position, Vector2.Zero, withFence: false));
+            Assert.True(StageController.FieldManager.ValidatePosition(boulder.Transform.Position, default, withFence: false));
         }
 
         Assert.Equal(2, headings.Count);

@@ -20,8 +20,9 @@ internal sealed class WeaponPictures : IGalleryTopic
         studio.StartRun(Sandbox.Launch(Sandbox.Stage()));
         var crowd = new StandardCrowd(studio.Host, CrowdSize);
         crowd.Run(0.5f);
+        var hero = PlayerBehavior.CenterPosition;
         foreach (var (index, enemy) in StageController.EnemiesSpawner.Enemies.Index())
-            enemy.Transform.Position = PlayerBehavior.CenterPosition + Geometry.Up.Rotated(GoldenAngle * index) * (2 + 0.05f * index);
+            enemy.Transform.Position = hero + Geometry.Up.Rotated(GoldenAngle * index) * (2 + 0.05f * index);
 
         foreach (var type in weapons)
         {
@@ -37,9 +38,9 @@ internal sealed class WeaponPictures : IGalleryTopic
     {
         AbilityType.SteelSword or AbilityType.TwinDagger or AbilityType.IceShard or AbilityType.SilverStakes => 0.27f,
         AbilityType.RollingStone or AbilityType.MaceBall or AbilityType.WoodenWand => 0.45f,
-        AbilityType.Fireball => 0.55f,
+        AbilityType.Fireball or AbilityType.LightningAmulet => 0.55f,
         AbilityType.MagicRune or AbilityType.SpikyTrap => 0.35f,
-        AbilityType.Meteor => 1.2f,
+        AbilityType.Meteor => 1.45f,
         AbilityType.Recoiler => 2.2f,
         _ => 0.7f,
     };

@@ -20,10 +20,10 @@ public static class AbilityCatalog
     {
         file.Fill(ability);
 
-        for (var i = 0; i < ability.LevelsCount; i++)
+        foreach (var (level, node) in ability.Levels.Zip(file["levels"].Items))
         {
-            if (ability.GetLevel(i) is SlashLevel level && level.SlashesCount > SwordTemplates.MarkersOf(ability.AbilityType).Length)
-                throw file["levels"].Items[i]["slashesCount"].Refuse("is more than the sword has slash markers");
+            if (level is SlashLevel sword && sword.SlashesCount > SwordTemplates.MarkersOf(ability.AbilityType).Length)
+                throw node["slashesCount"].Refuse("is more than the sword has slash markers");
         }
 
         if (ability.IsEvolution)

@@ -5,8 +5,8 @@ namespace Thornquill.Content;
 /// <summary>What ricochets around the view: boulders and shards.</summary>
 internal static class BouncingTemplates
 {
-    private static readonly Template Shard = Splinter("ice-shard", new Vector2(0.28f, 0.62f), Palette.Ice);
-    private static readonly Template Stake = Splinter("silver-stake", new Vector2(0.3f, 0.9f), Palette.Ice with { Highlight = Color.White });
+    private static readonly Template Shard = Splinter("ice-shard", new Vector2(0.28f, 0.62f));
+    private static readonly Template Stake = Splinter("silver-stake", new Vector2(0.3f, 0.9f));
 
     public static Template RollingStone { get; } = new("Rolling Stone", root =>
         root.Add(new RollingStoneAbilityBehavior { boulderProjectileBehavior = AddBoulder(root, "boulder", kickBack: false) }));
@@ -31,14 +31,16 @@ internal static class BouncingTemplates
         boulder.AddHitCircle(0.5f);
         boulder.AddParticles(WeaponParticles.Dust(perUnit: 4), SortingOrders.Shadows);
         Figure.AddShadow(boulder.AddChild("Foot", new Vector2(0, -0.42f)), 0.95f);
-        return boulder.Add(new BoulderProjectileBehavior { kickBack = kickBack, boulderTransform = boulder.AddPicture(picture).Transform });
+        var rolling = boulder.AddPicture(picture).Transform;
+        return boulder.Add(new BoulderProjectileBehavior { kickBack = kickBack, boulderTransform = rolling });
     }
 
-    private static Template Splinter(string picture, Vector2 size, Hue hue) => new("Shard", root =>
+    private static Template Splinter(string picture, Vector2 size) => new("Shard", root =>
     {
-        root.Add(new IceShardProjectileBehavior { boxCollider = root.Add(new BoxCollider { Layer = Layers.PlayerAttack, Size = size }) });
+        var box = root.Add(new BoxCollider { Layer = Layers.PlayerAttack, Size = size });
+        root.Add(new IceShardProjectileBehavior { boxCollider = box });
         root.AddPicture(picture);
-        root.AddTrail(hue, width: 0.2f, seconds: 0.22f);
-        root.AddParticles(WeaponParticles.Glitter(hue, perUnit: 2));
+        root.AddTrail(Palette.Ice, width: 0.2f, seconds: 0.22f);
+        root.AddParticles(WeaponParticles.Glitter(Palette.Ice, perUnit: 2));
     });
 }

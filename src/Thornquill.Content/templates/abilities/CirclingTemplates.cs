@@ -44,7 +44,8 @@ internal static class CirclingTemplates
         // The pictures are drawn two units across.
         var disc = visuals.AddChild("Disc");
         disc.Transform.LocalScale = new Vector2(0.5f);
-        disc.AddPicture($"{picture}/field", SortingOrders.GroundEffects).Looping(Motion.Fade((0, 1), (0.5f, 0.65f), (1, 1)), 1.6f);
+        var breathe = Motion.Fade((0, 1), (0.5f, 0.65f), (1, 1));
+        disc.AddPicture($"{picture}/field", SortingOrders.GroundEffects).Looping(breathe, 1.6f);
         foreach (var (layer, secondsPerTurn) in wheels)
             disc.AddPicture($"{picture}/{layer}", SortingOrders.GroundEffects + 1).Looping(Motion.Spin(-1), secondsPerTurn);
 

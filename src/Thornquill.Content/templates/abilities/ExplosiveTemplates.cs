@@ -69,14 +69,14 @@ internal static class ExplosiveTemplates
 
     private static ParticleEmitter AddFireBlast(SceneObject root, float scorchSeconds)
     {
-        var blast = AddBlast(
-            root, "fire-blast", WeaponParticles.Smoke(), WeaponParticles.Shockwave(Palette.Gold, 2), WeaponParticles.Sparks(Palette.Gold, 10));
+        var (shockwave, sparks) = (WeaponParticles.Shockwave(Palette.Gold, 2), WeaponParticles.Sparks(Palette.Gold, 10));
+        var blast = AddBlast(root, "fire-blast", WeaponParticles.Smoke(), shockwave, sparks);
         blast.SceneObject.AddChild("Scorch")
             .Add(new ParticleEmitter(WeaponParticles.Scorch(1.5f, scorchSeconds)) { SortingOrder = SortingOrders.GroundEffects });
         return blast;
     }
 
-    /// <summary>A blast of radius 1: debris flies over the figures, and the flash lies under them so as to hide nobody.</summary>
+    /// <summary>A blast of radius 1: debris flies over the figures; the flash lies under them and hides nothing.</summary>
     private static ParticleEmitter AddBlast(SceneObject root, string picture, params ParticleStyle[] debris)
     {
         var blast = root.AddChild("Blast");
@@ -84,6 +84,6 @@ internal static class ExplosiveTemplates
             blast.AddChild("Debris").Add(new ParticleEmitter(style) { SortingOrder = SortingOrders.Effects });
 
         var flash = WeaponParticles.Flash(WeaponKit.Art(picture), diameter: 2, seconds: 0.3f);
-        return blast.Add(new ParticleEmitter(flash) { SortingOrder = SortingOrders.Figures - 1 });
+        return blast.Add(new ParticleEmitter(flash) { SortingOrder = SortingOrders.GroundEffects + 3 });
     }
 }

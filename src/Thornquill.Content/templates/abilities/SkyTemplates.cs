@@ -32,8 +32,8 @@ internal static class SkyTemplates
     public static Template LightningAmulet { get; } =
         new("Lightning Amulet", root => root.Add(new LightningAmuletAbilityBehavior { lightningPrefab = Lightning }));
 
-    public static Template ThunderRing { get; } =
-        new("Thunder Ring", root => root.Add(new ThunderRingAbilityBehavior { lightningPrefab = Thunder, ballPrefab = BallLightning }));
+    public static Template ThunderRing { get; } = new("Thunder Ring", root =>
+        root.Add(new ThunderRingAbilityBehavior { lightningPrefab = Thunder, ballPrefab = BallLightning }));
 
     public static Template SolarMagnifier { get; } =
         new("Solar Magnifier", root => root.Add(new SolarMagnifierAbilityBehavior { sunRayPrefab = SunRay }));

@@ -1,6 +1,6 @@
 namespace Thornquill.Content;
 
-/// <summary>The particles of the hero's attacks. They are brief and small, so that the enemies stay readable under them.</summary>
+/// <summary>The particles of the hero's attacks. They are brief and small, so that the enemies stay readable.</summary>
 internal static class WeaponParticles
 {
     private static readonly Curve Dwindle = Curve.Smooth((0, 1), (1, 0.1f));
@@ -83,10 +83,10 @@ internal static class WeaponParticles
         Flash(Resources.Sprite("fx/ring"), diameter, 0.3f) with { StartColor = hue.Highlight, EndColor = hue.Body };
 
     /// <summary>Smoke that hangs over a blast of radius 1.</summary>
-    public static ParticleStyle Smoke() => Puffs(Palette.Pumpkin.Highlight.Faded(0.6f), 0.55f) with
+    public static ParticleStyle Smoke() => Puffs(Palette.Gold.Highlight.Faded(0.4f), 0.55f) with
     {
         Burst = 6,
-        EndColor = Palette.Plum.Highlight.Faded(0.4f),
+        EndColor = Palette.Slate.Highlight.Faded(0.3f),
         Speed = (1.5f, 2.6f),
         Drag = 4,
         Acceleration = new Vector2(0, 1.5f),

@@ -37,7 +37,8 @@ public sealed class CooldownAbilityBehavior : InstantAbilityBehavior<CooldownAbi
 }
 
 /// <summary>Sets the hero's shot speed.</summary>
-public sealed class ProjectileSpeedAbilityBehavior : InstantAbilityBehavior<ProjectileSpeedAbilityData, ProjectileSpeedAbilityLevel>
+public sealed class ProjectileSpeedAbilityBehavior
+    : InstantAbilityBehavior<ProjectileSpeedAbilityData, ProjectileSpeedAbilityLevel>
 {
     protected override void Apply() => Player.RecalculateProjectileSpeedMultiplier(AbilityLevel.ProjectileSpeedMultiplier);
 }

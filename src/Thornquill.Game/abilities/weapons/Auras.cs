@@ -116,7 +116,8 @@ public sealed class GuardianEyeAbilityData() : GenericAbilityData<GuardianEyeAbi
 public sealed class GuardianEyeAbilityLevel : AuraLevel;
 
 /// <inheritdoc/>
-public sealed class GuardianEyeAbilityBehavior() : AuraWeaponBehavior<GuardianEyeAbilityData, GuardianEyeAbilityLevel>(GUARDIAN_EYE_HASH)
+public sealed class GuardianEyeAbilityBehavior()
+    : AuraWeaponBehavior<GuardianEyeAbilityData, GuardianEyeAbilityLevel>(GUARDIAN_EYE_HASH)
 {
     private static readonly int GUARDIAN_EYE_HASH = NameHash.Of("Guardian Eye");
 }

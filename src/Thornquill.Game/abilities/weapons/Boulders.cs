@@ -40,7 +40,8 @@ public sealed class BoulderProjectileBehavior : CameraSpaceProjectile
     {
         base.OnUpdate();
         Resize(Size);
-        boulderTransform.LocalRotation -= MathF.CopySign(Clock.Delta * AngularSpeed * Player.ProjectileSpeedMultiplier, Direction.X);
+        var roll = Clock.Delta * AngularSpeed * Player.ProjectileSpeedMultiplier;
+        boulderTransform.LocalRotation -= MathF.CopySign(roll, Direction.X);
     }
 }
 
@@ -86,7 +87,8 @@ public sealed class MaceBallAbilityData() : GenericAbilityData<MaceBallAbilityLe
 public sealed class MaceBallAbilityLevel : BoulderLevel;
 
 /// <inheritdoc/>
-public sealed class MaceBallAbilityBehavior() : BoulderWeaponBehavior<MaceBallAbilityData, MaceBallAbilityLevel>(MACE_BALL_LAUNCH_HASH)
+public sealed class MaceBallAbilityBehavior()
+    : BoulderWeaponBehavior<MaceBallAbilityData, MaceBallAbilityLevel>(MACE_BALL_LAUNCH_HASH)
 {
     private static readonly int MACE_BALL_LAUNCH_HASH = NameHash.Of("Mace Ball Launch");
 }

@@ -37,8 +37,9 @@ public sealed class FlyingDaggerAbilityBehavior : WeaponBehavior<FlyingDaggerAbi
     protected override void OnCreate() =>
         projectiles = AddQuiver<FlyingDaggerProjectileBehavior>("Flying Dagger Ability Projectile", projectilePrefab, 5);
 
-    protected override IEnumerator<Wait> AbilityCoroutine() =>
-        BurstLoop(() => (AbilityLevel.ProjectileCount, AbilityLevel.TimeBetweenProjectiles, AbilityLevel.AbilityCooldown), _ => Toss());
+    protected override IEnumerator<Wait> AbilityCoroutine() => BurstLoop(
+        () => (AbilityLevel.ProjectileCount, AbilityLevel.TimeBetweenProjectiles, AbilityLevel.AbilityCooldown),
+        _ => Toss());
 
     private void Toss()
     {

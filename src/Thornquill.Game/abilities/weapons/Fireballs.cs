@@ -31,8 +31,9 @@ public sealed class FireballAbilityBehavior : WeaponBehavior<FireballAbilityData
     protected override void OnCreate() =>
         fireballPool = AddQuiver<FireballProjectileBehavior>("Fireball Ability Projectile", projectilePrefab, 6);
 
-    protected override IEnumerator<Wait> AbilityCoroutine() =>
-        BurstLoop(() => (AbilityLevel.ProjectilesCount, AbilityLevel.TimeBetweenFireballs, AbilityLevel.AbilityCooldown), _ => Throw());
+    protected override IEnumerator<Wait> AbilityCoroutine() => BurstLoop(
+        () => (AbilityLevel.ProjectilesCount, AbilityLevel.TimeBetweenFireballs, AbilityLevel.AbilityCooldown),
+        _ => Throw());
 
     private void Throw()
     {
@@ -103,8 +104,9 @@ public sealed class MeteorAbilityBehavior : WeaponBehavior<MeteorAbilityData, Me
     protected override void OnCreate() =>
         meteorPool = AddQuiver<MeteorProjectileBehavior>("Meteor Ability Projectile", projectilePrefab, 6);
 
-    protected override IEnumerator<Wait> AbilityCoroutine() =>
-        BurstLoop(() => (AbilityLevel.ProjectilesCount, AbilityLevel.TimeBetweenProjectiles, AbilityLevel.AbilityCooldown), _ => Drop());
+    protected override IEnumerator<Wait> AbilityCoroutine() => BurstLoop(
+        () => (AbilityLevel.ProjectilesCount, AbilityLevel.TimeBetweenProjectiles, AbilityLevel.AbilityCooldown),
+        _ => Drop());
 
     private void Drop()
     {

@@ -91,7 +91,8 @@ public sealed class MagicRuneAbilityData() : GenericAbilityData<MagicRuneAbility
 public sealed class MagicRuneAbilityLevel : MineLevel;
 
 /// <inheritdoc/>
-public sealed class MagicRuneAbilityBehavior() : MineWeaponBehavior<MagicRuneAbilityData, MagicRuneAbilityLevel>(MAGIC_RUNE_SETUP_HASH)
+public sealed class MagicRuneAbilityBehavior()
+    : MineWeaponBehavior<MagicRuneAbilityData, MagicRuneAbilityLevel>(MAGIC_RUNE_SETUP_HASH)
 {
     private static readonly int MAGIC_RUNE_SETUP_HASH = NameHash.Of("Magic Rune Setup");
 
@@ -124,7 +125,8 @@ public sealed class SpikyTrapAbilityLevel : MineLevel
 }
 
 /// <inheritdoc/>
-public sealed class SpikyTrapAbilityBehavior() : MineWeaponBehavior<SpikyTrapAbilityData, SpikyTrapAbilityLevel>(SPIKY_TRAP_SET_UP_HASH)
+public sealed class SpikyTrapAbilityBehavior()
+    : MineWeaponBehavior<SpikyTrapAbilityData, SpikyTrapAbilityLevel>(SPIKY_TRAP_SET_UP_HASH)
 {
     private static readonly int SPIKY_TRAP_SET_UP_HASH = NameHash.Of("Spiky Trap Set Up");
 

@@ -25,7 +25,8 @@ public sealed class IceShardProjectileBehavior : CameraSpaceProjectile
         (DamageMultiplier, Speed) = (damageMultiplier, speed);
     }
 
-    protected override Rect GetBounds() => new(boxCollider.Center, boxCollider.Center + boxCollider.Size.Rotated(Transform.Rotation));
+    protected override Rect GetBounds() =>
+        new(boxCollider.Center, boxCollider.Center + boxCollider.Size.Rotated(Transform.Rotation));
 
     protected override void OnUpdate()
     {
@@ -67,8 +68,9 @@ public sealed class IceShardAbilityLevel : ShardLevel
     public float ProjectileLifetime => projectileLifetime;
 }
 
-/// <summary>A wave of shards every cooldown. Each shard keeps its own time, so a reused one is never melted by an old wave.</summary>
-public sealed class IceShardAbilityBehavior() : ShardWeaponBehavior<IceShardAbilityData, IceShardAbilityLevel>("Ice Shard Projectiule")
+/// <summary>A wave of shards every cooldown. Each keeps its own time, so an old wave never melts a reused one.</summary>
+public sealed class IceShardAbilityBehavior()
+    : ShardWeaponBehavior<IceShardAbilityData, IceShardAbilityLevel>("Ice Shard Projectiule")
 {
     private static readonly int ICE_SHARD_LAUNCH_HASH = NameHash.Of("Ice Shard Launch");
 

@@ -48,8 +48,9 @@ public sealed class SolarMagnifierAbilityBehavior : WeaponBehavior<SolarMagnifie
     protected override void OnCreate() =>
         projectiles = AddQuiver<SunRayProjectileBehavior>("Sun Ray Ability Projectile", sunRayPrefab, 5);
 
-    protected override IEnumerator<Wait> AbilityCoroutine() =>
-        BurstLoop(() => (AbilityLevel.ProjectileCount, AbilityLevel.TimeBetweenProjectiles, AbilityLevel.AbilityCooldown), _ => Shine());
+    protected override IEnumerator<Wait> AbilityCoroutine() => BurstLoop(
+        () => (AbilityLevel.ProjectileCount, AbilityLevel.TimeBetweenProjectiles, AbilityLevel.AbilityCooldown),
+        _ => Shine());
 
     private void Shine()
     {
@@ -109,7 +110,9 @@ public sealed class SunRayProjectileBehavior : ShotBehavior
         lastDamageTime = Clock.Time;
         if (IsTargetLocked)
             Attack.Hit(Target!, interval * level.DamagePerSecond);
-        Attack.HitAround(Transform.Position, level.AdditionalDamageRadius, interval * level.AdditionalDamagePerSecond, except: Target);
+
+        var scorch = interval * level.AdditionalDamagePerSecond;
+        Attack.HitAround(Transform.Position, level.AdditionalDamageRadius, scorch, except: Target);
     }
 
     protected override void OnDisable()
@@ -136,7 +139,8 @@ public sealed class SunRayProjectileBehavior : ShotBehavior
 
     private void MoveToTarget(Transform target)
     {
-        var seconds = Vector2.Distance(Transform.Position, target.Position) / (level.ProjectileSpeed * Player.ProjectileSpeedMultiplier);
+        var speed = level.ProjectileSpeed * Player.ProjectileSpeedMultiplier;
+        var seconds = Vector2.Distance(Transform.Position, target.Position) / speed;
         if (seconds > 0)
             Tween = Transform.DoPosition(target, seconds).SetEasing(EasingType.SineIn).SetOnFinish(() => IsTargetLocked = true);
         else

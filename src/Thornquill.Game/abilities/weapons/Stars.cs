@@ -27,7 +27,8 @@ public sealed class ShootingStarProjectile : ProjectileBehavior
         Tween = Transform.DoLocalScale(new Vector2(Player.SizeMultiplier), FadeSeconds).SetEasing(EasingType.SineOut);
     }
 
-    public void Hide() => Tween = Transform.DoLocalScale(Vector2.Zero, FadeSeconds).SetEasing(EasingType.SineIn).SetOnFinish(Finish);
+    public void Hide() =>
+        Tween = Transform.DoLocalScale(Vector2.Zero, FadeSeconds).SetEasing(EasingType.SineIn).SetOnFinish(Finish);
 }
 
 /// <summary>Keeps stars evenly spaced on a turning ring around the hero.</summary>

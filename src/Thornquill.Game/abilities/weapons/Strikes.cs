@@ -40,7 +40,8 @@ public abstract class StrikeWeaponBehavior<TData, TLevel>(string poolName, int s
                 Strike();
             }
 
-            yield return Wait.Seconds(AbilityLevel.AbilityCooldown * Player.CooldownMultiplier - AbilityLevel.DurationBetweenHits);
+            var cooldown = AbilityLevel.AbilityCooldown * Player.CooldownMultiplier;
+            yield return Wait.Seconds(cooldown - AbilityLevel.DurationBetweenHits);
         }
     }
 
@@ -72,7 +73,8 @@ public sealed class LightningAmuletAbilityLevel : StrikeLevel
 
 /// <summary>Lightning that splashes the enemies around the one it strikes.</summary>
 public sealed class LightningAmuletAbilityBehavior()
-    : StrikeWeaponBehavior<LightningAmuletAbilityData, LightningAmuletAbilityLevel>("Lightning ability particle", LIGHTNING_AMULET_HASH)
+    : StrikeWeaponBehavior<LightningAmuletAbilityData, LightningAmuletAbilityLevel>(
+        "Lightning ability particle", LIGHTNING_AMULET_HASH)
 {
     private static readonly int LIGHTNING_AMULET_HASH = NameHash.Of("Lightning Amulet");
 
@@ -98,7 +100,8 @@ public sealed class ThunderRingAbilityLevel : StrikeLevel
 
 /// <summary>Lightning that bursts into a ring of balls.</summary>
 public sealed class ThunderRingAbilityBehavior()
-    : StrikeWeaponBehavior<ThunderRingAbilityData, ThunderRingAbilityLevel>("Ball Lightning ability particle", THUNDER_RING_STRIKE_HASH)
+    : StrikeWeaponBehavior<ThunderRingAbilityData, ThunderRingAbilityLevel>(
+        "Ball Lightning ability particle", THUNDER_RING_STRIKE_HASH)
 {
     private static readonly int THUNDER_RING_STRIKE_HASH = NameHash.Of("Thunder Ring Strike");
 

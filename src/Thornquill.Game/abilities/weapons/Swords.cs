@@ -52,8 +52,10 @@ public abstract class SlashWeaponBehavior<TData, TLevel>(int attackSound) : Weap
 
     private protected Quiver<SwordSlashBehavior> slashes = null!;
 
+    private float SecondsBetweenSlashes => AbilityLevel.TimeBetweenSlashes * Player.CooldownMultiplier;
+
     protected override IEnumerator<Wait> AbilityCoroutine() => BurstLoop(
-        () => (AbilityLevel.SlashesCount, AbilityLevel.TimeBetweenSlashes * Player.CooldownMultiplier, AbilityLevel.AbilityCooldown),
+        () => (AbilityLevel.SlashesCount, SecondsBetweenSlashes, AbilityLevel.AbilityCooldown),
         index => Slash(Geometry.Right.AngleTo(Player.LookDirection) + shashDirections[index]));
 
     protected virtual void Slash(float angle)

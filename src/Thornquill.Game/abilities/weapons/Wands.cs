@@ -68,7 +68,8 @@ public sealed class WoodenWandWeaponAbilityLevel : BoltLevel;
 
 /// <inheritdoc/>
 public sealed class WandWeaponAbilityBehavior()
-    : BoltWeaponBehavior<WoodenWandWeaponAbilityData, WoodenWandWeaponAbilityLevel>("Wand Projectiule", WAND_PROJECTILE_LAUNCH_HASH)
+    : BoltWeaponBehavior<WoodenWandWeaponAbilityData, WoodenWandWeaponAbilityLevel>(
+        "Wand Projectiule", WAND_PROJECTILE_LAUNCH_HASH)
 {
     private static readonly int WAND_PROJECTILE_LAUNCH_HASH = NameHash.Of("Wand Projectile Launch");
 }

@@ -21,7 +21,7 @@ internal static class Attack
         }
     }
 
-    /// <summary>Hurts everything in the radius and plays the explosion, which is authored for a radius of 1, at that size.</summary>
+    /// <summary>Hurts everything in the radius and plays the explosion, authored for a radius of 1, at that size.</summary>
     public static void Blast(ParticleEmitter explosion, float radius, float damage)
     {
         var place = explosion.Transform;

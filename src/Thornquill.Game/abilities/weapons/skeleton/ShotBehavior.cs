@@ -1,6 +1,6 @@
 namespace Thornquill.Abilities;
 
-/// <summary>Anything that a weapon sends out and takes back: a projectile, a ray, a flash. Deactivation ends all that it is doing.</summary>
+/// <summary>What a weapon sends out and takes back: a projectile, a ray, a flash. Deactivation ends all it is doing.</summary>
 public class ShotBehavior : Component
 {
     /// <summary>Raised when it ends by itself, and never when its weapon calls it back.</summary>
