@@ -29,6 +29,7 @@ internal sealed class DesktopHost : IPlatform, IDisposable
     public DesktopHost(string dataPath, PixelSize? windowSize)
     {
         DataPath = dataPath;
+        Credentials = new ProtectedCredentials(dataPath);
 
         // Reading the atlas is the slowest part of the start, so everything else happens meanwhile.
         Task.Run(() => Atlas.Pages);
@@ -44,6 +45,7 @@ internal sealed class DesktopHost : IPlatform, IDisposable
     public Vector2 ScreenSize => size.AsVector;
     public TimeProvider Calendar => TimeProvider.System;
     public IAudioOutput Audio { get; }
+    public ICredentialStore Credentials { get; }
 
     public string Clipboard
     {

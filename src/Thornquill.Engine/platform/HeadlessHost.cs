@@ -10,6 +10,7 @@ public sealed class HeadlessHost(string dataPath) : IPlatform
     public DeviceKind Device { get; set; }
     public TimeProvider Calendar => calendar;
     public SilentAudio Audio { get; } = new();
+    public ICredentialStore Credentials { get; } = new CredentialsInMemory();
     public string Clipboard { get; set; } = "";
     public (float Low, float High) Rumble { get; private set; }
     public bool IsTextInputOn { get; private set; }
@@ -66,6 +67,17 @@ public sealed class HeadlessHost(string dataPath) : IPlatform
     void IPlatform.SetTextInput(bool enabled) => IsTextInputOn = enabled;
 
     void IPlatform.OpenUrl(Uri address) => OpenedUrls.Add(address);
+
+    private sealed class CredentialsInMemory : ICredentialStore
+    {
+        private readonly Dictionary<string, string> secrets = [];
+
+        public string? Read(string name) => secrets.GetValueOrDefault(name);
+
+        public void Write(string name, string secret) => secrets[name] = secret;
+
+        public void Remove(string name) => secrets.Remove(name);
+    }
 
     private sealed class ScriptedCalendar : TimeProvider
     {

@@ -15,6 +15,7 @@ public interface IPlatform
     DeviceKind Device => DeviceKind.Desktop;
     TimeProvider Calendar { get; }
     IAudioOutput Audio { get; }
+    ICredentialStore Credentials { get; }
     string Clipboard { get; set; }
 
     /// <summary>Motor speeds of the gamepad used last, from 0 to 1. They run until set again.</summary>
@@ -33,6 +34,17 @@ public enum DeviceKind
     Desktop,
     Android,
     IPhone,
+}
+
+/// <summary>Keeps passwords between runs, never in the clear and out of other users' reach.</summary>
+public interface ICredentialStore
+{
+    /// <summary>Null when there is none, or it can no longer be opened.</summary>
+    string? Read(string name);
+
+    void Write(string name, string secret);
+
+    void Remove(string name);
 }
 
 /// <summary>Plays clips side by side. A voice's number is never reused, so calls on a finished voice do nothing.</summary>

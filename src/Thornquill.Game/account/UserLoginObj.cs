@@ -1,4 +1,5 @@
 using Master;
+using UserLogin;
 
 /// <summary>Starts the publisher's layer from the first scene, and logs the last user in again.</summary>
 /// <remarks>Every return to that scene makes another copy, which repeats the configuration requests and the login.</remarks>
