@@ -10,43 +10,63 @@ public static class Stages
     public static StageData Read(DataNode file)
     {
         var place = file["field"].OneOf(Fields.Places);
-        var stage = file.Fill(place.Host(new StageData()), "field", "waves", "bosses", "camera");
+        var stage = file.Fill(place.Host(new StageData()), "field", "overrides", "waves", "bosses", "camera");
         file.Find("stageType")?.Require(stage.StageType == place.Layout, $"must be {place.Layout}, the layout of its field");
         stage.timeline = new Timeline(
         [
-            .. file["waves"].Members.Select(ReadWaveTrack),
-            new BossTrack { Clips = ReadClips(file.Find("bosses"), _ => new Boss()) },
-            new CameraTrack { Clips = ReadClips(file.Find("camera"), _ => new CameraControl()) },
+            .. ReadWaveTracks(file),
+            new BossTrack { Clips = ReadClips<Boss>(file.Find("bosses")) },
+            new CameraTrack { Clips = ReadClips<CameraControl>(file.Find("camera")) },
         ]);
         file.Require(stage.timeline.Duration > 0, "must have at least one clip");
         CheckBossFights(file, stage.timeline);
         return stage;
     }
 
-    private static WaveTrack ReadWaveTrack((string Enemy, DataNode Clips) track)
+    /// <summary>A file tells its waves in the order in which they come; the timeline wants one track for each kind of enemy.</summary>
+    private static IEnumerable<WaveTrack> ReadWaveTracks(DataNode file)
     {
-        track.Clips.Require(Enum.GetNames<EnemyType>().Contains(track.Enemy), "is not a kind of enemy");
-        return new WaveTrack { enemyType = Enum.Parse<EnemyType>(track.Enemy), Clips = ReadClips(track.Clips, NewWave) };
+        var overrides = (file.Find("overrides")?.Members ?? []).ToDictionary(named => named.Key, named => ReadOverride(named.Value));
+        return file["waves"].Items.GroupBy(clip => clip["enemy"].As<EnemyType>()).Select(clips => new WaveTrack
+        {
+            enemyType = clips.Key,
+            Clips = [.. clips.Select(clip => ReadClip(clip, NewWave(clip, overrides), "enemy", "wave", "waveOverride"))],
+        });
     }
 
-    private static ClipAsset NewWave(DataNode clip) => clip["wave"].As<string>() switch
+    /// <summary>Giving a value switches it on.</summary>
+    private static WaveOverride ReadOverride(DataNode node) => node.Fill(new WaveOverride
     {
-        "burst" => new BurstWave(),
-        "continuous" => new ContinuousWave(),
-        "maintain" => new MaintainWave(),
-        _ => throw clip["wave"].Refuse("must be one of burst, continuous, maintain"),
-    };
+        useDamageOverride = node.Find("damageOverride") is not null,
+        useHPOverride = node.Find("hpOverride") is not null,
+        useSpeedOverride = node.Find("speedOverride") is not null,
+        useDropOverride = node.Find("dropOverride") is not null,
+    });
 
-    private static List<TimelineClip> ReadClips(DataNode? clips, Func<DataNode, ClipAsset> newAsset) =>
-    [
-        .. (clips?.Items ?? []).Select(clip =>
+    private static WaveAsset NewWave(DataNode clip, Dictionary<string, WaveOverride> overrides)
+    {
+        WaveAsset wave = clip["wave"].As<string>() switch
         {
-            var (from, to) = (clip["from"].As<double>(), clip["to"].As<double>());
-            clip["from"].Require(from >= 0, "must be at least 0");
-            clip["to"].Require(to > from, "must be later than the clip's start");
-            return new TimelineClip(from, to - from, clip.Fill(newAsset(clip), "from", "to", "wave"));
-        }),
-    ];
+            "burst" => new BurstWave(),
+            "continuous" => new ContinuousWave(),
+            "maintain" => new MaintainWave(),
+            _ => throw clip["wave"].Refuse("must be one of burst, continuous, maintain"),
+        };
+        if (clip.Find("waveOverride") is { } name)
+            wave.waveOverride = name.OneOf(overrides);
+        return wave;
+    }
+
+    private static List<TimelineClip> ReadClips<TAsset>(DataNode? clips) where TAsset : ClipAsset, new() =>
+        [.. (clips?.Items ?? []).Select(clip => ReadClip(clip, new TAsset()))];
+
+    private static TimelineClip ReadClip(DataNode clip, ClipAsset asset, params string[] readAlready)
+    {
+        var (from, to) = (clip["from"].As<double>(), clip["to"].As<double>());
+        clip["from"].Require(from >= 0, "must be at least 0");
+        clip["to"].Require(to > from, "must be later than the clip's start");
+        return new TimelineClip(from, to - from, clip.Fill(asset, ["from", "to", .. readAlready]));
+    }
 
     /// <summary>A fight pauses the timeline when its warning ends, and resuming starts every clip at that point all over again.</summary>
     private static void CheckBossFights(DataNode file, Timeline timeline)

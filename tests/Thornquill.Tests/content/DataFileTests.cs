@@ -7,7 +7,11 @@ public class DataFileTests
     private const string Stage = """
         {
           "displayName": "Test", "icon": "stages/meadow", "field": "meadow", "enemyDamage": 1, "enemyHP": 1,
-          "waves": { "Bat": [{ "from": 0, "to": 20, "wave": "burst", "enemiesCount": 3 }, { "from": 0, "to": 60, "wave": "maintain" }] },
+          "waves": [
+            { "from": 0, "to": 20, "enemy": "Bat", "wave": "burst", "enemiesCount": 3 },
+            { "from": 0, "to": 60, "enemy": "Bug", "wave": "maintain", "waveOverride": "swift" }
+          ],
+          "overrides": { "swift": { "speedOverride": 2 } },
           "bosses": [{ "from": 30, "to": 33, "bossType": "Crab" }]
         }
         """;
@@ -16,10 +20,11 @@ public class DataFileTests
     [InlineData("\"enemyHP\": 1", "\"enemyHP\": 0", "enemyHP must be above 0")]
     [InlineData("\"displayName\": \"Test\",", "", "displayName must not be missing")]
     [InlineData("stages/meadow", "stages/moon", "icon names no picture")]
-    [InlineData("\"Bat\"", "\"Cat\"", "waves.Cat is not a kind of enemy")]
+    [InlineData("\"Bat\"", "\"Cat\"", "waves[0].enemy is \"Cat\", but must be one of")]
+    [InlineData(": \"swift\"", ": \"slow\"", "waves[1].waveOverride is \"slow\", but must be one of swift")]
     [InlineData("\"Crab\"", "\"3\"", "bosses[0].bossType is \"3\", but must be one of Mask,")]
-    [InlineData("enemiesCount", "enemyCount", "waves.Bat[0].enemyCount is not a known field")]
-    [InlineData("\"enemiesCount\": 3", "\"enemiesCount\": 2.5", "waves.Bat[0].enemiesCount must be whole")]
+    [InlineData("enemiesCount", "enemyCount", "waves[0].enemyCount is not a known field")]
+    [InlineData("\"enemiesCount\": 3", "\"enemiesCount\": 2.5", "waves[0].enemiesCount must be whole")]
     [InlineData("\"to\": 20", "\"to\": 31", "bosses[0] must not overlap a burst or continuous wave")]
     [InlineData("\"from\": 30, ", "", "bosses[0].from is missing")]
     public void A_broken_rule_is_refused_with_the_file_and_the_field(string good, string bad, string complaint)
