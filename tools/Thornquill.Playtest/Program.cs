@@ -3,6 +3,7 @@ using Thornquill.Playtest;
 
 var verbs = new RootCommand("Plays, measures and photographs Thornquill. The last line printed is one JSON object.")
 {
+    PlayVerb.Create(),
     GalleryVerb.Create(),
 };
 
