@@ -58,7 +58,8 @@ internal sealed class Bakery(string contentFolder, string outputFolder, string c
     }
 
     /// <summary>Bakes, in parallel, the sources that have changed. One that is at fault is reported and left out.</summary>
-    public (Source Source, byte[] Baked)[] BakeEach(Source[] sources, Func<Source, string, byte[]> bake)
+    /// <param name="sharedInput">Whatever else the results depend on: when it changes, all of them bake again.</param>
+    public (Source Source, byte[] Baked)[] BakeEach(Source[] sources, Func<Source, string, byte[]> bake, string sharedInput = "")
     {
         var results = new byte[]?[sources.Length];
         Parallel.For(0, sources.Length, i =>
@@ -67,7 +68,7 @@ internal sealed class Bakery(string contentFolder, string outputFolder, string c
             try
             {
                 var text = File.ReadAllText(source.Path);
-                results[i] = Cached($"{source.Path}\n{text}", () => bake(source, text));
+                results[i] = Cached($"{source.Path}\n{text}\n{sharedInput}", () => bake(source, text));
             }
             catch (Exception fault)
             {

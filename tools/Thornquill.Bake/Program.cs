@@ -6,4 +6,4 @@ if (args is not [var content, var output, var cache])
     return 2;
 }
 
-return new Bakery(content, output, cache).Run(AtlasStage.Bake, IconStage.Bake) ? 0 : 1;
+return new Bakery(content, output, cache).Run(AtlasStage.Bake, IconStage.Bake, SoundStage.Bake) ? 0 : 1;

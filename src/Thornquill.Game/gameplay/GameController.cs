@@ -118,7 +118,7 @@ public sealed class GameController : Component
     private static IEnumerator<Wait> StartMusic()
     {
         yield return Wait.Seconds(MusicDelay);
-        Music = AudioManager.AudioDatabase.Music?.Play(music: true);
+        Music = AudioManager.AudioDatabase.Music.Play(music: true);
     }
 
     private static IEnumerator<Wait> Swap(string from, string to)

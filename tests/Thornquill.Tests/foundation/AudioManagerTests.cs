@@ -13,7 +13,11 @@ public sealed class AudioManagerTests : IDisposable
         new SceneObject("Audio").Add(new AudioManager
         {
             audioSource = new Template("Source", root => root.Add<AudioSource>()),
-            database = new AudioDatabase { sounds = [new SoundContainer { name = "Tick", cooldown = 0.24f, audioClip = Tone }] },
+            database = new AudioDatabase
+            {
+                sounds = [new SoundContainer { name = "Tick", cooldown = 0.24f, audioClip = Tone }],
+                music = new SoundContainer { name = "Music", audioClip = Tone },
+            },
         });
     });
 

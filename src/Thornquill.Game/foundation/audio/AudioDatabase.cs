@@ -53,10 +53,10 @@ public sealed class SoundsContainer
 public sealed class AudioDatabase
 {
     internal List<SoundContainer> sounds = [];
-    internal SoundContainer? music;
+    [NotEmpty] internal SoundContainer music = null!;
 
     public IReadOnlyList<SoundContainer> Sounds => sounds;
-    public SoundContainer? Music => music;
+    public SoundContainer Music => music;
 
-    public void Init() => music?.Init();
+    public void Init() => music.Init();
 }
