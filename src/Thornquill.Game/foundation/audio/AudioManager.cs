@@ -54,6 +54,9 @@ public sealed class AudioManager : PersistentService<AudioManager>, IAudioManage
                 Log.Error($"Audio clip with the name {sound.Name} has already been added. You should rename one of the entries with this name.");
         }
 
+        foreach (var sound in database.Sounds.Prepend(database.Music))
+            sound.audioClip.AudioClip.Preload();
+
         GameController.RegisterAudioManager(this);
     }
 
