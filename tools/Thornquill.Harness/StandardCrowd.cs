@@ -7,9 +7,6 @@ public sealed class StandardCrowd
 {
     private const float HitPoints = 200;
     private const float Speed = 0.9f;
-    private const float SecondsPerSide = 1.5f;
-
-    private static readonly Key[] Sides = [Key.D, Key.W, Key.A, Key.S];
 
     private static readonly WaveOverride Uniform = new()
     {
@@ -22,8 +19,7 @@ public sealed class StandardCrowd
 
     private readonly HeadlessHost host;
     private readonly int size;
-    private readonly double startTime = Clock.Time;
-    private Key? heldKey;
+    private readonly SquareWalk walk = new();
     private int kills;
 
     /// <summary>Call it inside a run on an empty stage.</summary>
@@ -47,19 +43,8 @@ public sealed class StandardCrowd
     private void Step()
     {
         Spawner.Spawn(EnemyType.Pumpkin, Uniform, circularSpawn: false, size - Spawner.Enemies.Count, CountKill);
-        Hold(Sides[(int)((Clock.Time - startTime) / SecondsPerSide) % Sides.Length]);
+        walk.Steer();
         host.Step();
-    }
-
-    private void Hold(Key key)
-    {
-        if (heldKey == key)
-            return;
-
-        if (heldKey is { } last)
-            Devices.Keyboard.Release(last);
-        Devices.Keyboard.Press(key);
-        heldKey = key;
     }
 
     private void CountKill(EnemyBehavior enemy)

@@ -4,6 +4,7 @@ using Thornquill.Playtest;
 var verbs = new RootCommand("Plays, measures and photographs Thornquill. The last line printed is one JSON object.")
 {
     PlayVerb.Create(),
+    CrowdVerb.Create(),
     GalleryVerb.Create(),
 };
 

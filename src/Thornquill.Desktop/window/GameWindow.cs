@@ -76,10 +76,12 @@ internal sealed unsafe class GameWindow : IDisposable
         }
     }
 
-    /// <summary>A window that is never shown, for drawing into files. Some drivers need no display for it.</summary>
-    public static GameWindow Unseen()
+    /// <summary>A window that is never shown, for drawing into files.</summary>
+    public static GameWindow Unseen() => EvenWithoutDisplay(new PixelSize(PixelSize.SmallestSide, PixelSize.SmallestSide));
+
+    /// <summary>Where there is no display, some drivers can still draw off screen.</summary>
+    public static GameWindow EvenWithoutDisplay(PixelSize size)
     {
-        var size = new PixelSize(PixelSize.SmallestSide, PixelSize.SmallestSide);
         try
         {
             return new GameWindow(size);
