@@ -26,6 +26,8 @@ static int Play(CommandLine commandLine)
         {
             Deployment.Current = deployment;
             Web.Transport = new HttpTransport();
+            if (deployment.NeedsStandIn)
+                deployment.UseStandIn(BuiltInServer.Start(folder.FullPath));
             ThornquillGame.Boot(options);
         });
         host.Run(signals);

@@ -1,0 +1,44 @@
+using System.Globalization;
+using Microsoft.AspNetCore.Identity;
+
+namespace Thornquill.LocalServer;
+
+/// <summary>The table of accounts. Whatever else belongs to one refers to its id ON DELETE CASCADE.</summary>
+internal static class Accounts
+{
+    // AUTOINCREMENT, so that a deleted account's id never comes to mean somebody else. Visitors have a device and no e-mail.
+    public const string Schema = """
+        CREATE TABLE IF NOT EXISTS accounts (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            email TEXT UNIQUE COLLATE NOCASE,
+            phone TEXT UNIQUE,
+            password_hash TEXT,
+            device TEXT UNIQUE)
+        """;
+
+    private const int ShortestPassword = 6;
+
+    private static readonly PasswordHasher<string> Hasher = new();
+
+    /// <summary>The account that a request's user id names, if there is one.</summary>
+    public static long? FindAccount(this Database database, string? userId) =>
+        long.TryParse(userId, NumberStyles.None, null, out var id) ? database.FindAccount(id) : null;
+
+    /// <inheritdoc cref="FindAccount(Database, string?)"/>
+    public static long? FindAccount(this Database database, long userId) =>
+        database.Number($"SELECT id FROM accounts WHERE id = {userId}");
+
+    public static long? FindAccountByEmail(this Database database, string email) =>
+        database.Number($"SELECT id FROM accounts WHERE email = {email}");
+
+    /// <summary>Null for a password that will do.</summary>
+    public static Answer? RefuseWeak(string password) => password.Length < ShortestPassword
+        ? Answer.Refused(400, $"A password needs at least {ShortestPassword} characters.")
+        : null;
+
+    /// <summary>Salted and slow, for passwords and reset codes alike.</summary>
+    public static string Hash(string secret) => Hasher.HashPassword("", secret);
+
+    public static bool Matches(string hash, string secret) =>
+        Hasher.VerifyHashedPassword("", hash, secret) != PasswordVerificationResult.Failed;
+}
