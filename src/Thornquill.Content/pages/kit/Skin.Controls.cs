@@ -61,10 +61,14 @@ public static partial class Skin
     public static Button CardButton(this Component parent, string name) =>
         parent.Button(name, "ui/card").Lively().Haloed("ui/halo", depth: Space.Tiny).Pointed();
 
+    /// <summary>A dark hollow that is pressed as a whole.</summary>
+    public static Button WellButton(this Component parent, string name) =>
+        parent.Button(name, "ui/well").Lively().Haloed("ui/halo").Pointed();
+
     /// <summary>A row with an icon, a caption and an on/off switch; all of it takes the click.</summary>
     public static ToggleBehavior Switch(this Component parent, string name, string caption, string icon, float width = 720)
     {
-        var row = parent.Button(name, "ui/well").Sized(width, 124).Lively().Haloed("ui/halo").Pointed();
+        var row = parent.WellButton(name).Sized(width, 124);
         row.Icon(icon, 80).At(Anchor.Left, x: Space.Medium);
         row.LightText("text", caption, TextSize.Heading).Fill(left: 128, right: 200).Aligned(Anchor.Left);
         return row.Add(new ToggleBehavior

@@ -28,6 +28,7 @@ public static class LobbyPage
         lobby.playButton = AddPlayButton(root);
 
         var corner = root.Row("corner", Space.Medium).At(Anchor.TopRight, x: -Space.Large, y: -30);
+        corner.IconButton("account", "account", 112).Add(new AccountButton()).Require<Button>().onClick += UiSounds.Click;
         lobby.settingsButton = corner.IconButton("settings", "gear", 112);
 
         var shelf = root.Row("shelf", Space.Medium).At(Anchor.Bottom, y: 64);

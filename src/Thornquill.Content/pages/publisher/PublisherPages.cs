@@ -17,8 +17,8 @@ public static class PublisherPages
     private const float ToastTop = 170;
 
     private static readonly AnimationGraph DialogAnimation = new(
-        Clip("PageOpen", 0.24f, ("", Motion.Fade((0, 0), (0.6f, 1))), ("bg", Motion.Grow((0, 0.88f), (0.65f, 1.025f), (1, 1)))),
-        Clip(SDialog.CloseClip, 0.15f, ("", Motion.Fade((0, 1), (1, 0))), ("bg", Motion.Grow((0, 1), (1, 0.93f)))));
+        Clip("PageOpen", 0.24f, ("", Motion.Fade((0, 0), (0.6f, 1)) + Motion.Grow((0, 0.88f), (0.65f, 1.025f), (1, 1)))),
+        Clip(SDialog.CloseClip, 0.15f, ("", Motion.Fade((0, 1), (1, 0)) + Motion.Grow((0, 1), (1, 0.93f)))));
 
     private static readonly AnimationGraph ToastAnimation = new(
         Clip(CommonTips.OpenClip, 0.25f, ("", Motion.Fade((0, 0), (0.7f, 1)) + Motion.Rise((0, 90), (0.7f, -8), (1, 0)))),
@@ -48,6 +48,7 @@ public static class PublisherPages
     public static void Build()
     {
         Register(Loading, Toast);
+        Register(AccountPages.All);
 
         var root = Ui.Canvas("Publisher", SortOrder);
         root.Add(new UIManager
@@ -60,14 +61,17 @@ public static class PublisherPages
     }
 
     /// <summary>
-    /// A dialog's page: it dims and shuts out all that is behind it, and fades in and out.
-    /// <paramref name="build"/> adds its window, which must be the child "bg".
+    /// A dialog's page: it dims and shuts out all that is behind it, and springs in and fades out.
+    /// <paramref name="build"/> adds its window.
     /// </summary>
     public static Template Dialog(string name, Action<RectTransform> build) => Ui.Page(name, page =>
     {
         page.Add(new Modal());
         page.Add(new CanvasGroup());
-        page.Box("mask", Skin.Scrim).Blocking();
+
+        // Larger than the screen, which it must still cover while the page grows.
+        var mask = page.Box("mask", Skin.Scrim).Blocking().Rect();
+        (mask.AnchorMin, mask.AnchorMax) = (new Vector2(-0.5f), new Vector2(1.5f));
         build(page);
         page.Add(new Animator(DialogAnimation) { UsesRealTime = true });
     });
