@@ -17,6 +17,9 @@ public sealed class AbilityManager : Component
     public int ActiveAbilitiesCapacity => abilitiesDatabase.ActiveAbilitiesCapacity;
     public int PassiveAbilitiesCapacity => abilitiesDatabase.PassiveAbilitiesCapacity;
 
+    /// <summary>True while a continued run takes up the abilities that it held.</summary>
+    public bool IsResuming { get; private set; }
+
     public void Init(PresetData? testingPreset, CharacterData characterData)
     {
         StageController.ExperienceManager.onXpLevelChanged += OnXpLevelChanged;
@@ -30,8 +33,10 @@ public sealed class AbilityManager : Component
             return;
         }
 
+        IsResuming = true;
         foreach (var type in save.GetSavedAbilities())
             Restore(type, save.GetAbilityLevel(type));
+        IsResuming = false;
 
         if (aquiredAbilities.Count == 0 && characterData.HasStartingAbility)
             Restore(characterData.StartingAbility, 0);

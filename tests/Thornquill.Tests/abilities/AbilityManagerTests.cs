@@ -167,6 +167,22 @@ public sealed class AbilityManagerTests
     }
 
     [Fact]
+    public void A_held_endgame_gift_is_not_given_again_by_continuing_but_only_by_a_pick()
+    {
+        using var run = NewRun();
+        Manager.Pick(Data(GoldEndgame));
+        var sack = GameController.TempGold.Amount;
+
+        run.Restart();
+        run.EnterStage(continued: true);
+        Assert.True(sack > 0 && Manager.IsAbilityAquired(GoldEndgame));
+        Assert.Equal(sack, GameController.TempGold.Amount);
+
+        Manager.Pick(Data(GoldEndgame));
+        Assert.Equal(2 * sack, GameController.TempGold.Amount);
+    }
+
+    [Fact]
     public void A_saved_ability_or_level_that_no_longer_exists_is_dropped_or_brought_into_range()
     {
         using var run = NewRun();

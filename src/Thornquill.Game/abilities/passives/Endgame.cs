@@ -1,5 +1,19 @@
 namespace Thornquill.Abilities;
 
+/// <summary>A gift that each pick hands out once. A continued run has had it already.</summary>
+public abstract class EndgameAbilityBehavior<TData, TLevel> : InstantAbilityBehavior<TData, TLevel>
+    where TData : GenericAbilityData<TLevel>
+    where TLevel : AbilityLevel
+{
+    protected abstract void Give();
+
+    protected sealed override void Apply()
+    {
+        if (!StageController.AbilityManager.IsResuming)
+            Give();
+    }
+}
+
 /// <summary>A meal, offered when nothing is left to learn.</summary>
 public sealed class HealEndgameAbilityData() : GenericAbilityData<HealEndgameAbilityLevel>(AbilityType.HealEndgame);
 
@@ -12,9 +26,9 @@ public sealed class HealEndgameAbilityLevel : AbilityLevel
 }
 
 /// <summary>Heals the hero each time it is picked.</summary>
-public sealed class HealEndgameAbilityBehavior : InstantAbilityBehavior<HealEndgameAbilityData, HealEndgameAbilityLevel>
+public sealed class HealEndgameAbilityBehavior : EndgameAbilityBehavior<HealEndgameAbilityData, HealEndgameAbilityLevel>
 {
-    protected override void Apply() => Player.RestoreHP(AbilityLevel.HealPersentage);
+    protected override void Give() => Player.RestoreHP(AbilityLevel.HealPersentage);
 }
 
 /// <summary>A sack of gold, offered when nothing is left to learn.</summary>
@@ -29,8 +43,8 @@ public sealed class GoldEndgameAbilityLevel : AbilityLevel
 }
 
 /// <summary>Adds to the run's gold each time it is picked.</summary>
-public sealed class GoldEndgameAbilityBehavior : InstantAbilityBehavior<GoldEndgameAbilityData, GoldEndgameAbilityLevel>
+public sealed class GoldEndgameAbilityBehavior : EndgameAbilityBehavior<GoldEndgameAbilityData, GoldEndgameAbilityLevel>
 {
-    protected override void Apply() =>
+    protected override void Give() =>
         GameController.TempGold.Deposit((int)MathF.Round(Player.GoldMultiplier * AbilityLevel.GoldAmount));
 }
