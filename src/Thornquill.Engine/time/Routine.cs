@@ -61,7 +61,7 @@ public sealed class Routine
 
     private bool IsDue() => wait.Kind switch
     {
-        WaitKind.GameTime => Clock.Time >= dueTime,
+        WaitKind.GameTime => Clock.Delta > 0 && Clock.Time >= dueTime,
         WaitKind.RealTime => Clock.RealTime >= dueTime,
         WaitKind.Condition => ConditionHolds(),
         WaitKind.OtherRoutine => !((Routine)wait.Subject!).IsRunning,

@@ -14,7 +14,7 @@ public readonly struct Wait
     internal float Duration { get; }
     internal object? Subject { get; }
 
-    /// <summary>Game time. A wait of zero or less lasts one frame.</summary>
+    /// <summary>Game time. A wait of zero or less lasts until the next frame in which time runs.</summary>
     public static Wait Seconds(float seconds) => new(WaitKind.GameTime, seconds);
 
     public static Wait RealSeconds(float seconds) => new(WaitKind.RealTime, seconds);

@@ -50,7 +50,8 @@ public sealed class WarningCircleBehavior : Component
 
     protected override void OnLateUpdate()
     {
-        if (isFollowing)
+        // The pull is per frame, so it would close in on a player who has only paused.
+        if (isFollowing && Clock.Delta > 0)
             Transform.Position = Vector2.Lerp(Transform.Position, followTarget.Position + followOffset, followDrag);
     }
 

@@ -47,6 +47,21 @@ public sealed class PassiveTests
     }
 
     [Fact]
+    public void Tea_without_a_cooldown_heals_every_frame_but_not_while_time_is_stopped()
+    {
+        using var run = TestRun.OnEmptyStage();
+        Player.TakeDamage(Player.healthbar.MaxHP / 2);
+        Player.RecalculateCooldownMuliplier(0);
+        Manager.Pick(Data(AbilityType.RestoreHP));
+
+        run.Host.Step(3);
+        Clock.TimeScale = 0;
+        run.Host.Step(10);
+
+        Assert.Equal(54, HealthPercent(), 0.01f);
+    }
+
+    [Fact]
     public void Endgame_abilities_act_on_every_pick_and_stay_at_their_first_level()
     {
         using var run = TestRun.OnEmptyStage();

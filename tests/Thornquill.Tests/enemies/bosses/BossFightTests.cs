@@ -86,6 +86,35 @@ public class BossFightTests
     }
 
     [Theory]
+    [InlineData(BossType.Crab)]
+    [InlineData(BossType.Mask)]
+    [InlineData(BossType.MegaSlime)]
+    [InlineData(BossType.Void)]
+    [InlineData(BossType.QueenWasp)]
+    [InlineData(BossType.Bell)]
+    public void Whenever_time_is_stopped_a_boss_and_its_attacks_stand_still(BossType type)
+    {
+        using var arena = new Arena(type);
+        var center = arena.Hero;
+        for (var second = 0; second < 16; second++)
+        {
+            arena.Host.Run(1);
+            arena.Hero = center + Geometry.Up.Rotated(100 * second);
+            arena.Host.Step();
+
+            Clock.TimeScale = 0;
+            var (places, damage) = (Places(), arena.DamageTaken);
+            arena.Host.Step(20);
+
+            Assert.Equal(places, Places());
+            Assert.Equal(damage, arena.DamageTaken);
+            Clock.TimeScale = 1;
+        }
+
+        List<Vector2> Places() => [.. Arena.Hazards.Append(arena.Boss.SceneObject).Select(thing => thing.Transform.Position)];
+    }
+
+    [Theory]
     [InlineData(BossType.Crab, "Earth Spike", "boss", "spikeDamage")]
     [InlineData(BossType.Mask, "Mask Enemy Hand", "boss", "handDamage")]
     [InlineData(BossType.Mask, "Mask Enemy Projectile", "boss", "damage")]
