@@ -28,7 +28,6 @@ public sealed class VoidBehavior : BossEnemyBehavior
     private PoolComponent<SimpleEnemyProjectileBehavior> projectilesPool = null!;
     private bool isTeleporting;
     private Vector2 teleportDestination;
-    private WarningCircleBehavior? teleportWarning;
 
     public bool IsHolesActive { get; private set; }
     public bool IsCharging { get; private set; }
@@ -41,7 +40,6 @@ public sealed class VoidBehavior : BossEnemyBehavior
 
         isTeleporting = false;
         Transform.Position = teleportDestination;
-        WarningMarks.Remove(ref teleportWarning);
     }
 
     protected override void OnCreate()
@@ -60,7 +58,6 @@ public sealed class VoidBehavior : BossEnemyBehavior
 
     protected override void ClearAttacks()
     {
-        WarningMarks.Remove(ref teleportWarning);
         blackHoles.ForEach(hole => hole.Clear());
         blackHoles.Clear();
 
@@ -148,7 +145,6 @@ public sealed class VoidBehavior : BossEnemyBehavior
             return;
 
         (isTeleporting, teleportDestination) = (true, spot);
-        teleportWarning = WarningMarks.Place(spot);
         animator.SetTrigger(TELEPORT_TRIGGER);
     }
 
