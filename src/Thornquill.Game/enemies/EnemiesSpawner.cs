@@ -13,6 +13,7 @@ public sealed class EnemiesSpawner : Component
     private const int TeleportTestsPerFrame = 20;
     private const int LongestTeleportStride = 100;
     private const int TeleportSpreadDegrees = 45;
+    private const float BossTeleportMargin = 0.5f;
     private const float SpawnMargin = 0.5f;
     private const float SpawnCircleFactor = 1.05f;
     private const float DropScatter = 0.2f;
@@ -22,7 +23,11 @@ public sealed class EnemiesSpawner : Component
     internal ScalingLabelBehavior enemiesDiedLabel = null!;
     internal int enemiesCap = 500;
     internal bool isOffscreenTeleportEnabled = true;
+
+    /// <summary>A straggler's squared distance is at least this many times the view's squared half-diagonal.</summary>
     internal float diagonalDistanceMultiplier = 1.3f;
+
+    /// <summary>How wide "behind the player" is: 0 is nothing, 1 the whole half-plane.</summary>
     internal float teleportConeSize = 0.8f;
 
     private readonly List<EnemyBehavior> enemies = [];
@@ -37,16 +42,25 @@ public sealed class EnemiesSpawner : Component
     {
         stageSave = GameController.SaveManager.GetSave<StageSave>("Stage");
         foreach (var waves in director.GetAssets<WaveTrack, WaveAsset>().GroupBy(wave => wave.EnemyType))
-            PoolOf(waves.Key, waves.Max(wave => wave.EnemiesCount) is var largest and >= 0 ? Math.Min(largest, LargestPreload) : 1);
+        {
+            var largest = waves.Max(wave => wave.EnemiesCount);
+            PoolOf(waves.Key, sizeIfNew: largest < 0 ? 1 : Math.Min(largest, LargestPreload));
+        }
+
         foreach (var track in director.Timeline.Tracks.OfType<WaveTrack>())
-            PoolOf(track.EnemyType, 1);
+            PoolOf(track.EnemyType, sizeIfNew: 1);
 
         // Written back at once, or a new run that is interrupted before its first kill would continue with the last run's count.
         CountKills(stageSave.ResetStageData ? 0 : stageSave.EnemiesKilled);
     }
 
     /// <summary>Brings a wave in from just outside the view. Those that don't fit under the cap are dropped.</summary>
-    public void Spawn(EnemyType type, WaveOverride? waveOverride, bool circularSpawn = false, int amount = 1, Action<EnemyBehavior>? onEnemyDiedCallback = null)
+    public void Spawn(
+        EnemyType type,
+        WaveOverride? waveOverride,
+        bool circularSpawn = false,
+        int amount = 1,
+        Action<EnemyBehavior>? onEnemyDiedCallback = null)
     {
         for (var i = 0; i < amount && enemies.Count < enemiesCap; i++)
             Release(type, FindPlace(circularSpawn), waveOverride, onEnemyDiedCallback);
@@ -154,13 +168,14 @@ public sealed class EnemiesSpawner : Component
         {
             var enemy = enemies[i];
             var offset = enemy.Transform.Position - player;
-            var isLeftBehind = offset.LengthSquared() > reach * reach && Vector2.Dot(offset.Normalized(), look) < teleportConeSize - 1;
+            var isLeftBehind = offset.LengthSquared() > reach * reach
+                && Vector2.Dot(offset.Normalized(), look) < teleportConeSize - 1;
             if (!isLeftBehind || enemy.WaveOverride is { DisableOffscreenTeleport: true })
                 continue;
 
             // A boss set down beyond its fence could neither be reached nor dash back in.
             var ahead = player + reach * look.Rotated(Rng.Range(-TeleportSpreadDegrees, TeleportSpreadDegrees));
-            if (enemy.Data is not null || StageController.FieldManager.ValidatePosition(ahead, new Vector2(0.5f)))
+            if (enemy.Data is not null || StageController.FieldManager.ValidatePosition(ahead, new Vector2(BossTeleportMargin)))
                 enemy.Transform.Position = ahead;
         }
     }
@@ -204,7 +219,9 @@ public sealed class EnemiesSpawner : Component
         database.GetEnemyData(type) ?? throw new KeyNotFoundException($"There is no record of the enemy {type}");
 
     private PoolComponent<EnemyBehavior> PoolOf(EnemyType type, int sizeIfNew) =>
-        enemyPools.TryGetValue(type, out var pool) ? pool : enemyPools[type] = new($"Enemy {type}", DataOf(type).Prefab, sizeIfNew);
+        enemyPools.TryGetValue(type, out var pool)
+            ? pool
+            : enemyPools[type] = new($"Enemy {type}", DataOf(type).Prefab, sizeIfNew);
 
     private EnemyBehavior Release(EnemyType type, Vector2 position, WaveOverride? waveOverride, Action<EnemyBehavior>? onDied)
     {

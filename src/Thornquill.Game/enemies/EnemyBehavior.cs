@@ -3,14 +3,17 @@ using Thornquill.Timelines;
 
 namespace Thornquill;
 
-/// <summary>Every enemy and boss: walks at the player, is hurt, and dissolves. A pooled one lives many lives, each begun by <see cref="Play"/>.</summary>
+/// <summary>Every enemy and boss: walks at the player, is hurt, and dissolves.</summary>
+/// <remarks>A pooled one lives many lives, each begun by <see cref="Play"/>.</remarks>
 public class EnemyBehavior : Component
 {
     private const float KickBackDistance = 0.6f;
+    private const float NumberScatter = 0.1f;
+
+    // In real seconds.
     private const float TurnGap = 0.1f;
     private const float NumberGap = 0.2f;
     private const float HitSoundGap = 0.2f;
-    private const float NumberScatter = 0.1f;
 
     private static readonly int HIT_HASH = NameHash.Of("Hit");
     private static int lastHitSoundFrame = -1;

@@ -1,17 +1,5 @@
 namespace Thornquill;
 
-/// <summary>How something burns away.</summary>
-public sealed class DissolveSettings
-{
-    [Positive] internal float duration = 0.5f;
-    internal Color dissolveColor = Color.Black;
-    internal Curve dissolveCurve = Curve.Linear((0, 0), (1, 1));
-
-    public float Duration => duration;
-    public Color DissolveColor => dissolveColor;
-    public Curve DissolveCurve => dissolveCurve;
-}
-
 /// <summary>
 /// An enemy's fade-in, flash, squash, kick-back and dissolve. They are plain timers rather than tweens, because hundreds
 /// start every second; and the component is enabled only while one of them runs.
@@ -22,6 +10,8 @@ internal sealed class EnemyReactions(EnemyBehavior enemy) : Component
     private const float FlashSeconds = 0.1f;
     private const float SquashSeconds = 0.14f;
     private const float KickBackSeconds = 0.15f;
+
+    /// <summary>The burning outlasts the charring by this, so that the full colour shows.</summary>
     private const float DissolveLag = 0.02f;
 
     private readonly float shadowAlpha = enemy.shadowSprite.Color.A;
@@ -122,22 +112,26 @@ internal sealed class EnemyReactions(EnemyBehavior enemy) : Component
     private void ShowSquash()
     {
         var t = 2 * squash.Progress;
-        var depth = t < 1 ? EasingFunctions.ApplyEasing(t, EasingType.SineOut) : 1 - EasingFunctions.ApplyEasing(t - 1, EasingType.SineInOut);
+        var depth = t < 1
+            ? EasingFunctions.ApplyEasing(t, EasingType.SineOut)
+            : 1 - EasingFunctions.ApplyEasing(t - 1, EasingType.SineInOut);
         var amount = depth * enemy.hitScaleAmount;
         Transform.LocalScale = new Vector2(unsquashedWidth * (1 - amount), 1 + amount);
     }
 
     private void ShowKickBack()
     {
-        Transform.Position = Vector2.Lerp(kickedFrom, kickedTo, EasingFunctions.ApplyEasing(kickBack.Progress, EasingType.ExpoOut));
+        var share = EasingFunctions.ApplyEasing(kickBack.Progress, EasingType.ExpoOut);
+        Transform.Position = Vector2.Lerp(kickedFrom, kickedTo, share);
         enemy.rb.IsSimulated = !kickBack.IsRunning;
     }
 
     private void ShowDissolve()
     {
         var settings = enemy.dissolveSettings;
+        var charring = dissolve.ProgressBetween(charringDelay, settings.Duration);
         if (!flash.IsRunning)
-            Material.Overlay = Color.Lerp(Color.Clear, settings.DissolveColor, dissolve.ProgressBetween(charringDelay, settings.Duration));
+            Material.Overlay = Color.Lerp(Color.Clear, settings.DissolveColor, charring);
         Material.Dissolve = settings.DissolveCurve.Evaluate(dissolve.Progress);
         enemy.shadowSprite.SetAlpha(shadowAlpha * (1 - dissolve.ProgressBetween(0, settings.Duration)));
         if (dissolve.IsRunning)
@@ -154,7 +148,8 @@ internal sealed class EnemyReactions(EnemyBehavior enemy) : Component
         public readonly bool IsRunning => elapsed < seconds;
         public readonly float Progress => ProgressBetween(0, seconds);
 
-        public readonly float ProgressBetween(float from, float to) => elapsed >= to ? 1 : MathF.Max((elapsed - from) / (to - from), 0);
+        public readonly float ProgressBetween(float from, float to) =>
+            elapsed >= to ? 1 : MathF.Max((elapsed - from) / (to - from), 0);
 
         /// <summary>True if it moved, which includes the frame in which it ends.</summary>
         public bool Advance()

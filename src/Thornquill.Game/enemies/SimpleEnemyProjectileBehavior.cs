@@ -16,7 +16,7 @@ public class SimpleEnemyProjectileBehavior : Component
     public bool IsActive { get; set; }
     public float Damage { get; set; }
 
-    /// <summary>An owner's change, made before <see cref="Init"/>, lasts one flight; so does one to <see cref="Speed"/>.</summary>
+    /// <summary>A change to this or to <see cref="Speed"/>, made before <see cref="Init"/>, lasts one flight.</summary>
     public float LifeTime { get; set; }
 
     public float Speed { get; set; }

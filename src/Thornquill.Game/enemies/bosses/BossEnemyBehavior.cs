@@ -1,12 +1,13 @@
 namespace Thornquill.Enemy;
 
 /// <summary>What all bosses share: attack loops that start with the fight, and a death that takes every hazard with it.</summary>
-/// <remarks>A boss times things by its own routines and builds its pools with <c>OwnPool</c>, so death can end them all.</remarks>
+/// <remarks>A boss uses only its own routines for timing and <c>OwnPool</c> for pools, so that death can end them all.</remarks>
 public abstract class BossEnemyBehavior : EnemyBehavior
 {
     /// <summary>How far from the arena's edge a boss keeps when it picks a spot.</summary>
-    protected const float ArenaMargin = 1;
+    private const float ArenaMargin = 1;
 
+    private const float HazardMargin = 0.2f;
     private const float ArrivalDistance = 0.2f;
 
     internal Animator animator = null!;
@@ -44,15 +45,15 @@ public abstract class BossEnemyBehavior : EnemyBehavior
 
     protected abstract void ClearAttacks();
 
-    protected PoolComponent<T> OwnPool<T>(Template template, int size) where T : Component
+    protected PoolComponent<T> OwnPool<T>(Template template, int startingSize) where T : Component
     {
-        var pool = new PoolComponent<T>(template, size);
+        var pool = new PoolComponent<T>(template, startingSize);
         destroyPools += pool.Destroy;
         return pool;
     }
 
     /// <summary>Whether a hazard fits here, inside both the field and the fence.</summary>
-    protected static bool HasRoomAt(Vector2 point) => Field.ValidatePosition(point, new Vector2(0.2f), withFence: true);
+    protected static bool HasRoomAt(Vector2 point) => Field.ValidatePosition(point, new Vector2(HazardMargin), withFence: true);
 
     /// <summary>Draws points until one is accepted, or gives up.</summary>
     protected static Vector2? FindSpot(int tries, Func<Vector2> draw, Func<Vector2, bool> accepts)

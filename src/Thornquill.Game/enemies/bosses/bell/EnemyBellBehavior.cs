@@ -44,10 +44,10 @@ public sealed class EnemyBellBehavior : BossEnemyBehavior
     protected override void OnCreate()
     {
         base.OnCreate();
-        projectilePool = OwnPool<EnemyBellProjectile>(projectilePrefab, 5);
-        smallProjectilePool = OwnPool<SimpleEnemyProjectileBehavior>(smallProjectilePrefab, 30);
-        spikeProjectilePool = OwnPool<SimpleEnemyProjectileBehavior>(spikeProjectilePrefab, 10);
-        explosionParticlePool = OwnPool<ParticleEmitter>(explosionParticlePrefab, 5);
+        projectilePool = OwnPool<EnemyBellProjectile>(projectilePrefab, startingSize: 5);
+        smallProjectilePool = OwnPool<SimpleEnemyProjectileBehavior>(smallProjectilePrefab, startingSize: 30);
+        spikeProjectilePool = OwnPool<SimpleEnemyProjectileBehavior>(spikeProjectilePrefab, startingSize: 10);
+        explosionParticlePool = OwnPool<ParticleEmitter>(explosionParticlePrefab, startingSize: 5);
     }
 
     protected override void StartFight()

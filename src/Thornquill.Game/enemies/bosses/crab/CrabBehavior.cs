@@ -43,7 +43,7 @@ public sealed class CrabBehavior : BossEnemyBehavior
     protected override void OnCreate()
     {
         base.OnCreate();
-        spikesPool = OwnPool<EarthSpikeBehavior>(spikePrefab, 50);
+        spikesPool = OwnPool<EarthSpikeBehavior>(spikePrefab, startingSize: 50);
     }
 
     protected override void StartFight() => StartRoutine(BehaviorCoroutine());

@@ -35,8 +35,8 @@ public sealed class EnemyMaskBehavior : BossEnemyBehavior
     protected override void OnCreate()
     {
         base.OnCreate();
-        projectilePool = OwnPool<SimpleEnemyProjectileBehavior>(projectilePrefab, projectilesCount * 3);
-        handPool = OwnPool<EnemyMaskHandBehavior>(handPrefab, 6);
+        projectilePool = OwnPool<SimpleEnemyProjectileBehavior>(projectilePrefab, startingSize: projectilesCount * 3);
+        handPool = OwnPool<EnemyMaskHandBehavior>(handPrefab, startingSize: 6);
     }
 
     protected override void StartFight() => StartRoutine(BossBehavior());

@@ -32,7 +32,7 @@ public sealed class EnemyMegaSlimeBehavior : BossEnemyBehavior
     protected override void OnCreate()
     {
         base.OnCreate();
-        swordsPool = OwnPool<EnemyMegaSlimeProjectileBehavior>(swordProjectilePrefab, 6);
+        swordsPool = OwnPool<EnemyMegaSlimeProjectileBehavior>(swordProjectilePrefab, startingSize: 6);
     }
 
     protected override void StartFight() => StartRoutine(BehaviorCoroutine());

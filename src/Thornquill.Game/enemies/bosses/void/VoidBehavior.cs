@@ -45,8 +45,8 @@ public sealed class VoidBehavior : BossEnemyBehavior
     protected override void OnCreate()
     {
         base.OnCreate();
-        blackHolesPool = OwnPool<VoidBlackHoleBehavior>(blackHolePrefab, HolesPerCycle);
-        projectilesPool = OwnPool<SimpleEnemyProjectileBehavior>(projectilePrefab, 5);
+        blackHolesPool = OwnPool<VoidBlackHoleBehavior>(blackHolePrefab, startingSize: HolesPerCycle);
+        projectilesPool = OwnPool<SimpleEnemyProjectileBehavior>(projectilePrefab, startingSize: 5);
     }
 
     protected override void StartFight()

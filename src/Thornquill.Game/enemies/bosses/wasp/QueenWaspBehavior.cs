@@ -45,7 +45,7 @@ public sealed class QueenWaspBehavior : BossEnemyBehavior
     protected override void OnCreate()
     {
         base.OnCreate();
-        minesPool = OwnPool<HoneyMineBehavior>(minePrefab, 10);
+        minesPool = OwnPool<HoneyMineBehavior>(minePrefab, startingSize: 10);
     }
 
     protected override void StartFight() => StartRoutine(BehaviorCoroutine());
