@@ -80,6 +80,7 @@ public sealed class SaveTests : IDisposable
     [Fact]
     public void One_damaged_cell_costs_that_record_alone()
     {
+        app.ExpectError("save file is damaged");
         app.ExpectError("CurrencySave is damaged");
         GameController.Gold.Deposit(777);
         GameController.AudioManager.MusicVolume = 0;
@@ -88,6 +89,20 @@ public sealed class SaveTests : IDisposable
 
         Assert.Equal((0, 0), (GameController.Gold.Amount, GameController.AudioManager.MusicVolume));
         Assert.Contains("7x7", File.ReadAllText($"{SaveFile}.damaged-1"));
+    }
+
+    [Fact]
+    public void Damage_that_still_reads_as_json_is_noticed_before_the_file_is_written_over()
+    {
+        app.ExpectError("save file is damaged");
+        GameController.Gold.Deposit(777);
+        GameController.AudioManager.MusicVolume = 0;
+
+        app.Restart(() => File.WriteAllText(SaveFile, SavedText.Replace("t\":777", "u\":777"), Encoding.Latin1));
+        app.Restart();
+
+        Assert.Equal(0, GameController.AudioManager.MusicVolume);
+        Assert.Contains(":777", File.ReadAllText(Assert.Single(Directory.GetFiles(app.Host.DataPath, "*.damaged-*"))));
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 namespace Thornquill.Save;
 
-/// <summary>A save record. Its fields marked <c>[JsonInclude]</c> are stored under their own names; properties never are.</summary>
+/// <summary>A save record. Its fields marked <c>[JsonInclude]</c> are stored by name; properties never are.</summary>
 public interface ISave
 {
     /// <summary>Copies working state into the stored fields, just before they are written.</summary>

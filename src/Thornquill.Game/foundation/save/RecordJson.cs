@@ -5,7 +5,7 @@ using System.Text.Json.Serialization.Metadata;
 
 namespace Thornquill.Save;
 
-/// <summary>The JSON of save records: stored fields only, in declaration order. The caller names the type, never the text.</summary>
+/// <summary>The JSON of save records: stored fields only, in their order. The caller names the type, never the text.</summary>
 internal static class RecordJson
 {
     private static readonly JsonSerializerOptions Options = new()

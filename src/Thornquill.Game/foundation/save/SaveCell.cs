@@ -2,7 +2,7 @@ using System.Text.Json.Serialization;
 
 namespace Thornquill.Save;
 
-/// <summary>One record's place in the save file. Until the record is asked for, its text is kept exactly as it was loaded.</summary>
+/// <summary>One record's place in the save file. Until the record is asked for, its text is kept exactly as loaded.</summary>
 public sealed class SaveCell
 {
     [JsonInclude] internal int hash;

@@ -16,6 +16,9 @@ public sealed class SaveDatabase : IBinaryForm
     /// <summary>Raised when a cell's text turns out to be no record, before a new one takes its place.</summary>
     public event Action? CellDamaged;
 
+    /// <summary>The file is not what was written. A flipped bit can leave good JSON that says something else.</summary>
+    public bool FailedChecksum { get; private set; }
+
     public void Init()
     {
         saveCellsList = [.. saveCells ??= []];
@@ -32,7 +35,7 @@ public sealed class SaveDatabase : IBinaryForm
 
     public T GetSave<T>(string uniqueName) where T : class, ISave, new() => GetSave<T>(NameHash.Of(uniqueName));
 
-    /// <summary>The same object at every request. Asking for one name as two types is an <see cref="InvalidCastException"/>.</summary>
+    /// <summary>The same object at every request. Asking for one name as two types is an invalid cast.</summary>
     public T GetSave<T>(int hash) where T : class, ISave, new()
     {
         if (saveCellsList.Find(cell => cell.Hash == hash) is not { } cell)
@@ -55,6 +58,7 @@ public sealed class SaveDatabase : IBinaryForm
             writer.Write(cell.hash);
             writer.Write(cell.json);
         }
+        writer.Write(Checksum());
     }
 
     void IBinaryForm.ReadFrom(BinaryReader reader)
@@ -68,7 +72,10 @@ public sealed class SaveDatabase : IBinaryForm
         while (cells.Count < count)
             cells.Add(new SaveCell { hash = reader.ReadInt32(), json = reader.ReadString() });
         saveCells = [.. cells];
+        FailedChecksum = reader.ReadInt32() != Checksum();
     }
+
+    private int Checksum() => (saveCells ?? []).Aggregate(0, (sum, cell) => sum ^ cell.hash ^ NameHash.Of(cell.json));
 
     private void Reconstruct<T>(SaveCell cell) where T : class, ISave
     {

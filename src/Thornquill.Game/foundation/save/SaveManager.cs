@@ -12,6 +12,7 @@ public sealed class SaveManager : PersistentService<SaveManager>, ISaveManager
     internal float autoSaveDelay;
 
     private Routine? saveCoroutine;
+    private bool isDamagedFileKept;
 
     public event Action? OnSaveLoaded;
 
@@ -60,14 +61,9 @@ public sealed class SaveManager : PersistentService<SaveManager>, ISaveManager
     protected override void OnInstalled()
     {
         if (clearSave)
-        {
             Adopt(new SaveDatabase(), "New save file is created");
-        }
         else
-        {
-            Adopt(SerializationHelper.DeserializePersistent<SaveDatabase>(SAVE_FILE_NAME, useLogs: false), "Save file is loaded");
-            OnSaveLoaded?.Invoke();
-        }
+            Load();
 
         if (autoSaveEnabled)
             StartRoutine(AutoSave());
@@ -101,10 +97,29 @@ public sealed class SaveManager : PersistentService<SaveManager>, ISaveManager
         Write(database, multithreading);
     }
 
+    private void Load()
+    {
+        var database = SerializationHelper.DeserializePersistent<SaveDatabase>(SAVE_FILE_NAME, useLogs: false);
+        if (database.FailedChecksum)
+        {
+            Log.Error("The save file is damaged; the game goes on with what can still be read");
+            KeepDamagedFile();
+        }
+        Adopt(database, "Save file is loaded");
+        OnSaveLoaded?.Invoke();
+    }
+
+    private void KeepDamagedFile()
+    {
+        if (!isDamagedFileKept)
+            SerializationHelper.FileNamed(SAVE_FILE_NAME).KeepCopy();
+        isDamagedFileKept = true;
+    }
+
     private void Adopt(SaveDatabase database, string message)
     {
         database.Init();
-        database.CellDamaged += SerializationHelper.FileNamed(SAVE_FILE_NAME).KeepCopy;
+        database.CellDamaged += KeepDamagedFile;
         SaveDatabase = database;
         Log.Info(message);
         IsSaveLoaded = true;

@@ -139,6 +139,8 @@ public static class SerializationHelper
         using var reader = new BinaryReader(new MemoryStream(bytes));
         var value = new T();
         ((IBinaryForm)value).ReadFrom(reader);
-        return reader.BaseStream.Position == bytes.Length ? value : throw new InvalidDataException("The file goes on after its end");
+        return reader.BaseStream.Position == bytes.Length
+            ? value
+            : throw new InvalidDataException("The file goes on after its end");
     }
 }
