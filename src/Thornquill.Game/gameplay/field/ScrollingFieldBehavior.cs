@@ -3,6 +3,9 @@ namespace Thornquill;
 /// <summary>A layout whose chunks follow the view: laid where it reaches past them, and taken up when it has left them.</summary>
 public abstract class ScrollingFieldBehavior : AbstractFieldBehavior
 {
+    /// <summary>More than any screen needs; the bound is for a window squeezed into a sliver.</summary>
+    private const int MostLinesAtStart = 8;
+
     /// <summary>False until a frame has been drawn, since only that tells which chunks are visible.</summary>
     private bool wait;
 
@@ -19,7 +22,10 @@ public abstract class ScrollingFieldBehavior : AbstractFieldBehavior
     public sealed override void Update()
     {
         if (!wait)
+        {
+            CoverFirstView();
             return;
+        }
 
         if (ReachesView)
             RemoveChunks();
@@ -49,4 +55,10 @@ public abstract class ScrollingFieldBehavior : AbstractFieldBehavior
 
     protected static Vector2 ChunkPositionAtCamera(Vector2 chunkSize) =>
         Vector2.Round(CameraManager.Position / chunkSize) * chunkSize;
+
+    private void CoverFirstView()
+    {
+        for (var line = 0; line < MostLinesAtStart; line++)
+            AddChunks();
+    }
 }

@@ -1,4 +1,5 @@
 using Thornquill.Content;
+using Thornquill.Harness;
 using static Thornquill.Tests.FieldFixture;
 
 namespace Thornquill.Tests;
@@ -34,6 +35,19 @@ public sealed class FieldLayoutTests
         run.Host.Step(2);
         Assert.All(Chunks, chunk => Assert.True(chunk.IsVisible));
         Assert.All(Props, prop => Assert.Contains(Chunks, chunk => chunk.Bounds.Union(prop.Bounds) == chunk.Bounds));
+    }
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void The_very_first_frame_of_a_run_shows_no_void(StageType layout)
+    {
+        using var app = new TestApp(Sandbox.Launch(Sandbox.Stage(layout)));
+        app.Host.ScreenSize = new Vector2(2560, 1080);
+
+        app.Ui.Click("Lobby/play");
+        app.Host.RunUntil(() => Scenes.ActiveName == SceneNames.Game, seconds: 2);
+
+        AssertGroundFillsView();
     }
 
     [Theory]
