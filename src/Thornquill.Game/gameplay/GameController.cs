@@ -19,8 +19,8 @@ public sealed class GameController : Component
     private const float MusicDelay = 0.1f;
     private const float ReadyToActivate = 0.9f;
 
-    /// <summary>Any quicker, and the loading screen is a flicker and half a double click lands on the next scene.</summary>
-    private const float ShortestLoading = 0.4f;
+    /// <summary>Any quicker, and half of a double click on an end screen lands on Play.</summary>
+    private const float ShortestReturnSeconds = 0.4f;
 
     private static GameController? instance;
     private static StageSave stageSave = null!;
@@ -84,10 +84,15 @@ public sealed class GameController : Component
         if (IsChangingScene)
             return;
 
-        Gold.Deposit(TempGold.Amount);
-        TempGold.Withdraw(TempGold.Amount);
+        BankTempGold();
         instance?.ChangeScene(SceneNames.Game, SceneNames.MainMenu);
         SaveManager.Save(multithreading: false);
+    }
+
+    internal static void BankTempGold()
+    {
+        Gold.Deposit(TempGold.Amount);
+        TempGold.Withdraw(TempGold.Amount);
     }
 
     protected override void OnCreate()
@@ -130,7 +135,8 @@ public sealed class GameController : Component
 
         // A window that opened in the old scene's last frames would have left time standing still for good.
         Clock.TimeScale = 1;
-        yield return Wait.RealSeconds(ShortestLoading);
+        if (to == SceneNames.MainMenu)
+            yield return Wait.RealSeconds(ShortestReturnSeconds);
         yield return Wait.For(Load(to, SceneMode.Single));
     }
 

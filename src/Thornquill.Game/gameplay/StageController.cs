@@ -78,6 +78,13 @@ public sealed class StageController : Component
         director.Play();
     }
 
+    // Closing the window on an end screen must not cost the coins of a run that can no longer be continued.
+    protected override void OnQuit()
+    {
+        if (!stageSave.IsPlaying && GameController.TempGold.Amount > 0)
+            GameController.BankTempGold();
+    }
+
     protected override void OnDisable() => director.Stopped -= TimelineStopped;
 
     /// <summary>A run never resumes in the middle of a boss fight, but at its warning.</summary>

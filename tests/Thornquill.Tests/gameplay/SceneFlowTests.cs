@@ -23,6 +23,18 @@ public class SceneFlowTests
         Assert.False(Scenes.IsLoaded(SceneNames.LoadingScreen));
     }
 
+    [Fact]
+    public void Closing_the_window_on_an_end_screen_banks_the_coins()
+    {
+        using var run = TestRun.On(Sandbox.Stage(StageType.Endless, Sandbox.Lasting(1)));
+        GameController.TempGold.Deposit(30);
+        run.Host.Run(2);
+
+        run.Restart();
+
+        Assert.Equal((30, 0), (GameController.Gold.Amount, GameController.TempGold.Amount));
+    }
+
     [Theory]
     [InlineData(true, 12)]
     [InlineData(false, 0)]
