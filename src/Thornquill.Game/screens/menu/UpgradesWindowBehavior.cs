@@ -38,7 +38,7 @@ public sealed class UpgradeItemBehavior : PricedCard<UpgradeItemBehavior>
     public void RedrawVisuals()
     {
         var lastLevel = Data.LevelsCount - 1;
-        levelLabel.Text = UpgradeLevelId < lastLevel ? $"LEVEL {UpgradeLevelId + 1}" : "Max Level";
+        levelLabel.Text = UpgradeLevelId <= lastLevel ? $"LEVEL {UpgradeLevelId + 1}" : "Max Level";
         effectLabel.Text = lastLevel < 0 ? "" : Describe(Data.GetLevel(Math.Min(UpgradeLevelId, lastLevel)).Value);
         titleLabel.Text = Data.Title;
         iconImage.Sprite = Data.Icon;

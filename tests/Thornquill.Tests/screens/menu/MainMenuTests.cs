@@ -108,7 +108,10 @@ public sealed class MainMenuTests : IDisposable
         Assert.Equal((0, "LEVEL 2", true), (GameController.Gold.Amount, card.levelLabel.Text, card.IsSelected));
 
         GameController.Gold.Set(prices.Sum());
-        ui.Press([.. prices.Select(_ => Key.Enter)]);
+        ui.Press([.. prices.Skip(2).Select(_ => Key.Enter)]);
+        Assert.Equal($"LEVEL {prices.Length}", card.levelLabel.Text);
+
+        ui.Press(Key.Enter, Key.Enter);
         Assert.Equal((prices[0], "Max Level"), (GameController.Gold.Amount, card.levelLabel.Text));
         Assert.True(card.upgradedLabel.IsActive);
 
