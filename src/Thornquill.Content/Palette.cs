@@ -27,5 +27,6 @@ public static class Palette
     /// <summary>For what hurts the hero, and nothing else.</summary>
     public static Hue Danger { get; } = Row("#b3124a", "#ff2e6e", "#ffffff");
 
-    private static Hue Row(string shade, string body, string highlight) => new(Color.Hex(shade), Color.Hex(body), Color.Hex(highlight));
+    private static Hue Row(string shade, string body, string highlight) =>
+        new(Color.Hex(shade), Color.Hex(body), Color.Hex(highlight));
 }

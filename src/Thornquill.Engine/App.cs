@@ -57,7 +57,7 @@ public static class App
         Devices.EndFrame();
     }
 
-    /// <summary>Tells everyone, destroys everything, waits for the disk, and leaves the process as it was before the start.</summary>
+    /// <summary>Tells everyone, destroys everything, waits for the disk, and leaves the process as it found it.</summary>
     public static void Stop()
     {
         if (platform is null)

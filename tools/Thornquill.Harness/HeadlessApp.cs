@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 
 namespace Thornquill.Harness;
 
-/// <summary>The application on the headless host, in a data folder of its own, with its log recorded. One runs at a time.</summary>
+/// <summary>The application on the headless host, in a data folder of its own, with its log recorded. One at a time.</summary>
 public class HeadlessApp : IDisposable
 {
     private const float SceneChangeSeconds = 2;
@@ -66,7 +66,7 @@ public class HeadlessApp : IDisposable
     public void WaitForScene(string name)
     {
         if (!Host.RunUntil(() => Scenes.ActiveName == name && !GameController.IsChangingScene, SceneChangeSeconds))
-            throw new TimeoutException($"The scene is still \"{Scenes.ActiveName}\", not \"{name}\". {string.Join('\n', Errors)}");
+            throw new TimeoutException($"The scene is \"{Scenes.ActiveName}\", not \"{name}\". {string.Join('\n', Errors)}");
     }
 
     public void Dispose()

@@ -7,7 +7,7 @@ public static class Sandbox
 {
     private const double Hour = 3600;
 
-    /// <summary>The campaign's place with that layout, at ordinary strength. With no tracks it lasts an hour and nothing comes.</summary>
+    /// <summary>The campaign's place with that layout, at ordinary strength. With no tracks it lasts an empty hour.</summary>
     public static StageData Stage(StageType layout = StageType.Endless, params Track[] tracks)
     {
         var place = Fields.Places.Values.First(place => place.Layout == layout);

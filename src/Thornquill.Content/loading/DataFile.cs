@@ -33,7 +33,8 @@ public static class DataFile
 
     /// <summary>Every file of a subfolder, in name order.</summary>
     public static IEnumerable<DataNode> OpenAll(string folder) =>
-        Embedded.Keys.Where(path => path.StartsWith($"{Folder}{folder}/", StringComparison.Ordinal)).Select(path => Open(path[Folder.Length..]));
+        Embedded.Keys.Where(path => path.StartsWith($"{Folder}{folder}/", StringComparison.Ordinal))
+            .Select(path => Open(path[Folder.Length..]));
 
     public static DataNode Parse(string fileName, string json)
     {

@@ -10,10 +10,12 @@ public sealed class DataNode(string file, string path, JsonElement element)
     public string File => file;
 
     public IReadOnlyList<DataNode> Items =>
-        [.. Expect(JsonValueKind.Array, "a list").EnumerateArray().Select((item, index) => new DataNode(file, $"{path}[{index}]", item))];
+        [.. Expect(JsonValueKind.Array, "a list").EnumerateArray()
+            .Select((item, index) => new DataNode(file, $"{path}[{index}]", item))];
 
     public IEnumerable<(string Key, DataNode Value)> Members =>
-        Expect(JsonValueKind.Object, "an object").EnumerateObject().Select(member => (member.Name, Child(member.Name, member.Value)));
+        Expect(JsonValueKind.Object, "an object").EnumerateObject()
+            .Select(member => (member.Name, Child(member.Name, member.Value)));
 
     /// <summary>A member that must be there.</summary>
     public DataNode this[string key] => Find(key) ?? throw Child(key, default).Refuse("is missing");
@@ -81,8 +83,10 @@ public sealed class DataNode(string file, string path, JsonElement element)
     {
         var t when t == typeof(float) => (float)Number(),
         var t when t == typeof(double) => Number(),
-        var t when t == typeof(int) => Expect(JsonValueKind.Number, "a number").TryGetInt32(out var whole) ? whole : throw Refuse("must be whole"),
-        var t when t == typeof(bool) => element.ValueKind == JsonValueKind.True || Expect(JsonValueKind.False, "true or false").GetBoolean(),
+        var t when t == typeof(int) =>
+            Expect(JsonValueKind.Number, "a number").TryGetInt32(out var whole) ? whole : throw Refuse("must be whole"),
+        var t when t == typeof(bool) =>
+            element.ValueKind == JsonValueKind.True || Expect(JsonValueKind.False, "true or false").GetBoolean(),
         var t when t == typeof(string) => Text(),
         var t when t == typeof(Vector2) => Pair(),
         var t when t == typeof(Color) => Parsed(() => Color.Hex(Text()), "must be a colour of the form #rrggbb or #rrggbbaa"),
@@ -91,7 +95,8 @@ public sealed class DataNode(string file, string path, JsonElement element)
         var t when t == typeof(AudioClip) => Resources.FindClip(Text()) ?? throw Refuse($"names no sound: \"{Text()}\""),
         { IsEnum: true } t => Enum.GetNames(t).Contains(Text()) ? Enum.Parse(t, Text()) : throw RefuseName(Enum.GetNames(t)),
         { IsArray: true } t => ReadArray(t.GetElementType()!),
-        { IsGenericType: true } t when t.IsAssignableTo(typeof(IList)) => Activator.CreateInstance(t, ReadArray(t.GenericTypeArguments[0]))!,
+        { IsGenericType: true } t when t.IsAssignableTo(typeof(IList)) =>
+            Activator.CreateInstance(t, ReadArray(t.GenericTypeArguments[0]))!,
         var t => Fill(Activator.CreateInstance(t, nonPublic: true)!),
     };
 
@@ -106,10 +111,13 @@ public sealed class DataNode(string file, string path, JsonElement element)
 
     private Curve ReadCurve() => Curve.Smooth([.. Items.Select(item => item.Pair()).Select(key => (key.X, key.Y))]);
 
-    private Vector2 Pair() => Items is [var x, var y] ? new Vector2(x.As<float>(), y.As<float>()) : throw Refuse("must be two numbers");
+    private Vector2 Pair() =>
+        Items is [var x, var y] ? new Vector2(x.As<float>(), y.As<float>()) : throw Refuse("must be two numbers");
 
     private double Number() =>
-        Expect(JsonValueKind.Number, "a number").GetDouble() is var number && float.IsFinite((float)number) ? number : throw Refuse("is too large");
+        Expect(JsonValueKind.Number, "a number").GetDouble() is var number && float.IsFinite((float)number)
+            ? number
+            : throw Refuse("is too large");
 
     private string Text() => Expect(JsonValueKind.String, "a text").GetString()!;
 
@@ -125,9 +133,11 @@ public sealed class DataNode(string file, string path, JsonElement element)
         }
     }
 
-    private ContentException RefuseName(IEnumerable<string> names) => Refuse($"is \"{Text()}\", but must be one of {string.Join(", ", names)}");
+    private ContentException RefuseName(IEnumerable<string> names) =>
+        Refuse($"is \"{Text()}\", but must be one of {string.Join(", ", names)}");
 
-    private JsonElement Expect(JsonValueKind kind, string description) => element.ValueKind == kind ? element : throw Refuse($"must be {description}");
+    private JsonElement Expect(JsonValueKind kind, string description) =>
+        element.ValueKind == kind ? element : throw Refuse($"must be {description}");
 
     private DataNode Child(string key, JsonElement value) => new(file, path == "" ? key : $"{path}.{key}", value);
 }

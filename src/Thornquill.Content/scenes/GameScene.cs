@@ -36,7 +36,10 @@ internal static class GameScene
             }),
             dropManager = stage.Add(new DropManager { database = Drops.Database }),
             abilityManager = stage.Add(AbilityCatalog.NewManager()),
-            poolsManager = stage.Add(new PoolsManager { preloadedPools = [new(WarningCircleBehavior.PoolName, EnemyShots.WarningCircle, 20)] }),
+            poolsManager = stage.Add(new PoolsManager
+            {
+                preloadedPools = [new(WarningCircleBehavior.PoolName, EnemyShots.WarningCircle, Size: 20)],
+            }),
             worldSpaceTextManager = pages.WorldText,
             cameraManager = AddCamera(player),
             gameScreen = pages.Screen,
@@ -62,6 +65,11 @@ internal static class GameScene
             Sprite = Resources.Sprite("fx/vignette"),
             SortingOrder = SortingOrders.Vignette,
         });
-        return camera.Add(new CameraManager { target = player.Transform, spotlightRenderer = spotlight, spotlightShadowRenderer = shadow });
+        return camera.Add(new CameraManager
+        {
+            target = player.Transform,
+            spotlightRenderer = spotlight,
+            spotlightShadowRenderer = shadow,
+        });
     }
 }

@@ -30,7 +30,8 @@ internal static class MainMenuScene
         new SceneObject("Vibration Manager").Add<VibrationManager>();
         new SceneObject("Game Controller").Add(new GameController
         {
-            currenciesManager = new SceneObject("Currencies Manager").Add(new CurrenciesManager { database = Databases.Currencies }),
+            currenciesManager = new SceneObject("Currencies Manager")
+                .Add(new CurrenciesManager { database = Databases.Currencies }),
             upgradesManager = new SceneObject("Upgrades Manager").Add(new UpgradesManager { database = Databases.Upgrades }),
         });
     }

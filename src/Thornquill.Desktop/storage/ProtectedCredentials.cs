@@ -63,7 +63,8 @@ internal sealed class ProtectedCredentials : ICredentialStore
             foreach (var path in Directory.GetFiles(folder, "*" + Extension))
             {
                 var name = Path.GetFileNameWithoutExtension(path);
-                Try($"open {name}", () => opened[name] = Encoding.UTF8.GetString(Protector(name).Unprotect(File.ReadAllBytes(path))));
+                Try($"open {name}", () =>
+                    opened[name] = Encoding.UTF8.GetString(Protector(name).Unprotect(File.ReadAllBytes(path))));
             }
         });
         return opened;

@@ -34,11 +34,13 @@ public sealed record AnimationClip(string Name, float Seconds, bool Loops = fals
     public AnimationClip Animate(string path, Channel channel, Curve curve) =>
         this with { Tracks = [.. Tracks, new AnimationTrack(path, channel, curve)] };
 
-    public AnimationClip Scale(string path, Curve curve) => Animate(path, Channel.ScaleX, curve).Animate(path, Channel.ScaleY, curve);
+    public AnimationClip Scale(string path, Curve curve) =>
+        Animate(path, Channel.ScaleX, curve).Animate(path, Channel.ScaleY, curve);
 
     /// <summary>Calls the <typeparamref name="T"/> on the animator's object, or the nearest above it.</summary>
     public AnimationClip Event<T>(float progress, Action<T> raise) where T : class => this with
     {
-        Events = [.. Events, new AnimationEvent(progress, animated => raise(animated.GetInParents<T>() ?? animated.Require<T>()))],
+        Events = [.. Events, new AnimationEvent(progress, animated =>
+            raise(animated.GetInParents<T>() ?? animated.Require<T>()))],
     };
 }

@@ -14,9 +14,11 @@ public static class When
 
     public static AnimationCondition False(string name) => With(name, (animator, id) => !animator.GetBool(id));
 
-    public static AnimationCondition Above(string name, float limit) => With(name, (animator, id) => animator.GetFloat(id) > limit);
+    public static AnimationCondition Above(string name, float limit) =>
+        With(name, (animator, id) => animator.GetFloat(id) > limit);
 
-    public static AnimationCondition Below(string name, float limit) => With(name, (animator, id) => animator.GetFloat(id) < limit);
+    public static AnimationCondition Below(string name, float limit) =>
+        With(name, (animator, id) => animator.GetFloat(id) < limit);
 
     private static AnimationCondition With(string name, Func<Animator, int, bool> test)
     {
@@ -25,7 +27,7 @@ public static class When
     }
 }
 
-/// <summary>A state machine whose states are clips, known by their names. Build it once; any number of animators can share it.</summary>
+/// <summary>A state machine whose states are clips, known by their names. Any number of animators can share one.</summary>
 public sealed class AnimationGraph
 {
     private const float DefaultBlend = 0.08f;
@@ -64,7 +66,8 @@ public sealed class AnimationGraph
 
     internal State? Find(string name) => states.Find(state => state.Clip.Name == name);
 
-    internal Transition? Choose(State from, Animator animator) => FirstOpen(fromAnyState, animator) ?? FirstOpen(from.Exits, animator);
+    internal Transition? Choose(State from, Animator animator) =>
+        FirstOpen(fromAnyState, animator) ?? FirstOpen(from.Exits, animator);
 
     private static Transition? FirstOpen(List<Transition> transitions, Animator animator)
     {
@@ -105,6 +108,6 @@ public sealed class AnimationGraph
 
     internal readonly record struct BoundTrack(int Target, Channel Channel, Curve Curve);
 
-    /// <summary>An animated object, with a bit for each channel that any clip moves. The others are left to the game's code.</summary>
+    /// <summary>An animated object, with a bit for each channel that any clip moves. The rest are left to the game.</summary>
     internal readonly record struct Target(string Path, int Channels);
 }

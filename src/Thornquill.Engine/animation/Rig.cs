@@ -19,7 +19,8 @@ internal sealed class Rig
             var target = root.Find(path) ?? throw new InvalidOperationException($"{root} has no \"{path}\" to animate");
             var fadeable = (channels & Fades) != 0 ? target.Require<IFadeable>() : null;
             var transform = target.Transform;
-            var rest = new JointPose(transform.LocalPosition, transform.LocalRotation, transform.LocalScale, fadeable?.Opacity ?? 1);
+            var rest = new JointPose(
+                transform.LocalPosition, transform.LocalRotation, transform.LocalScale, fadeable?.Opacity ?? 1);
             joints[i] = new Joint { Transform = transform, Fadeable = fadeable, Channels = channels, Rest = rest, Now = rest };
         }
     }

@@ -22,5 +22,5 @@ public sealed class Font
     public Glyph this[char character] => Glyphs.TryGetValue(character, out var glyph) ? glyph : Glyphs['?'];
 }
 
-/// <summary>One character: its quad around the pen (empty for a space), the quad's place in the atlas, and how far the pen moves on.</summary>
+/// <summary>One character: its quad around the pen (empty for a space), its place in the atlas, and the pen's advance.</summary>
 public sealed record Glyph(Rect Bounds, Rect Uv, int Page, float Advance);

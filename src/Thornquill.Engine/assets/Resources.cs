@@ -18,7 +18,8 @@ public static class Resources
     /// <summary>A plain white square, for fills.</summary>
     public static Sprite White => Sprite("white");
 
-    public static Sprite Sprite(string path) => FindSprite(path) ?? throw new KeyNotFoundException($"There is no sprite \"{path}\"");
+    public static Sprite Sprite(string path) =>
+        FindSprite(path) ?? throw new KeyNotFoundException($"There is no sprite \"{path}\"");
 
     public static Sprite? FindSprite(string path) => Atlas.Sprites.GetValueOrDefault(path);
 

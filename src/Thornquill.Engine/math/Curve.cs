@@ -6,7 +6,8 @@ public sealed class Curve
     private readonly Key[] keys;
     private readonly bool holdsValues;
 
-    private Curve(ReadOnlySpan<(float Time, float Value)> points, Func<int, (float In, float Out)> slopes, bool holdsValues = false)
+    private Curve(
+        ReadOnlySpan<(float Time, float Value)> points, Func<int, (float In, float Out)> slopes, bool holdsValues = false)
     {
         ArgumentOutOfRangeException.ThrowIfZero(points.Length);
         this.holdsValues = holdsValues;
@@ -27,7 +28,7 @@ public sealed class Curve
     public static Curve Linear(params (float Time, float Value)[] points) =>
         new(points, i => (Slope(points, i - 1), Slope(points, i)));
 
-    /// <summary>Flows through the keys without overshooting them, and comes to rest at both ends and at each turning point.</summary>
+    /// <summary>Flows through the keys without overshooting them, and rests at both ends and at each turning point.</summary>
     public static Curve Smooth(params (float Time, float Value)[] points) => new(points, i =>
     {
         var (before, after) = (Slope(points, i - 1), Slope(points, i));
@@ -44,7 +45,8 @@ public sealed class Curve
         var segments = 6 * cycles;
         float Angle(int key) => MathF.Tau * (cycles * key / (float)segments + phase);
 
-        var points = Enumerable.Range(0, segments + 1).Select(i => (i / (float)segments, around + amplitude * MathF.Sin(Angle(i))));
+        var points = Enumerable.Range(0, segments + 1)
+            .Select(i => (i / (float)segments, around + amplitude * MathF.Sin(Angle(i))));
         return new Curve([.. points], i =>
         {
             var slope = amplitude * MathF.Tau * cycles * MathF.Cos(Angle(i));
@@ -71,7 +73,8 @@ public sealed class Curve
         var span = to.Time - from.Time;
         var t = (time - from.Time) / span;
         var rest = 1 - t;
-        return from.Value + (to.Value - from.Value) * t * t * (3 - 2 * t) + span * t * rest * (from.SlopeOut * rest - to.SlopeIn * t);
+        return from.Value + (to.Value - from.Value) * t * t * (3 - 2 * t)
+            + span * t * rest * (from.SlopeOut * rest - to.SlopeIn * t);
     }
 
     private static float Slope((float Time, float Value)[] points, int from) =>

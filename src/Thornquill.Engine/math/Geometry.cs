@@ -27,6 +27,9 @@ public static class Geometry
     public static float AngleTo(this Vector2 from, Vector2 to) =>
         float.RadiansToDegrees(MathF.Atan2(from.X * to.Y - from.Y * to.X, Vector2.Dot(from, to)));
 
+    /// <summary>Whether a point that overshoots an edge by so much lies beyond it; the distance is 0 if it doesn't.</summary>
+    public static bool IsBeyond(float overshoot, out float distance) => (distance = MathF.Max(overshoot, 0)) > 0;
+
     public static bool Approximately(float a, float b) =>
         MathF.Abs(a - b) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), 8 * float.Epsilon);
 }

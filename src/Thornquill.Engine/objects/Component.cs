@@ -27,7 +27,7 @@ public abstract class Component
     /// <summary>True from the call that destroys it or its object. Its fields stay harmless to read and write.</summary>
     public bool IsDestroyed { get; private set; }
 
-    /// <summary>Among the components of one scene or template, lower orders are created first.</summary>
+    /// <summary>Among the components of one scene or template, lower orders are created, started and updated first.</summary>
     protected internal virtual int ExecutionOrder => 0;
 
     internal bool IsCreated { get; private set; }
@@ -51,7 +51,7 @@ public abstract class Component
 
     public void StopAllRoutines() => RoutineEra++;
 
-    /// <summary>Removes this component alone. It is disabled now, and hears <see cref="OnDestroy"/> at the end of the frame.</summary>
+    /// <summary>Removes this component alone. It is disabled now, and hears <see cref="OnDestroy"/> as the frame ends.</summary>
     public void DestroyComponent()
     {
         if (IsDestroyed)

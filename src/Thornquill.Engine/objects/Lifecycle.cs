@@ -26,7 +26,7 @@ internal static class Lifecycle
         }
     }
 
-    /// <summary>Holds back the creation callback of everything that is built, until the outermost construction is whole.</summary>
+    /// <summary>Holds back the creation callback of all that is built, until the outermost construction is whole.</summary>
     public static void Construct(Action build)
     {
         if (underConstruction is not null)
@@ -116,10 +116,10 @@ internal static class Lifecycle
     private static (bool Updates, bool LateUpdates) OverridesOf(Type type)
     {
         if (!Overrides.TryGetValue(type, out var found))
-            Overrides[type] = found = (IsOverridden(type, nameof(Component.OnUpdate)), IsOverridden(type, nameof(Component.OnLateUpdate)));
+            Overrides[type] = found = (Has(type, nameof(Component.OnUpdate)), Has(type, nameof(Component.OnLateUpdate)));
         return found;
-    }
 
-    private static bool IsOverridden(Type type, string callback) =>
-        type.GetMethod(callback, BindingFlags.Instance | BindingFlags.NonPublic, [])!.DeclaringType != typeof(Component);
+        static bool Has(Type type, string callback) =>
+            type.GetMethod(callback, BindingFlags.Instance | BindingFlags.NonPublic, [])!.DeclaringType != typeof(Component);
+    }
 }

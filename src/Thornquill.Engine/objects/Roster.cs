@@ -22,7 +22,7 @@ internal sealed class Roster<T> where T : Component
         members.Add(component);
     }
 
-    /// <summary>The live members. Callbacks may disable some while the caller walks them, and newcomers wait for the next sweep.</summary>
+    /// <summary>The live members. Callbacks may disable some during the walk, and newcomers wait for the next sweep.</summary>
     public ReadOnlySpan<T> Sweep()
     {
         var all = CollectionsMarshal.AsSpan(members);

@@ -35,7 +35,7 @@ public sealed class SceneObject
     public bool IsDestroyed { get; private set; }
     public IReadOnlyList<Component> Components => components;
 
-    /// <summary>Adds a component. Outside a template or scene it is created at once, so set its fields in the initialiser.</summary>
+    /// <summary>Adds a component. Outside a template or scene it is created at once, so set its fields beforehand.</summary>
     public T Add<T>(T component) where T : Component
     {
         component.Attach(this);
@@ -98,7 +98,7 @@ public sealed class SceneObject
         MoveTo(Scenes.Persistent);
     }
 
-    /// <summary>Deactivates the object and all below it now; they hear their destruction callback at the end of the frame.</summary>
+    /// <summary>Deactivates the object and all below it now; they hear their destruction callback as the frame ends.</summary>
     public void Destroy()
     {
         if (IsDestroyed)

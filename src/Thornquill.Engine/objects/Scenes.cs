@@ -58,7 +58,9 @@ public static class Scenes
 
     /// <summary>Every match on an active object. It walks all objects, so it is not for per-frame use.</summary>
     public static IEnumerable<T> FindAll<T>() where T : class =>
-        Roots.SelectMany(root => root.AllInChildren<Component>()).Where(found => found.SceneObject.IsActiveInHierarchy).OfType<T>();
+        Roots.SelectMany(root => root.AllInChildren<Component>())
+            .Where(found => found.SceneObject.IsActiveInHierarchy)
+            .OfType<T>();
 
     /// <summary>Loads at once; for the first scene.</summary>
     public static void Load(string name, SceneMode mode = SceneMode.Single)

@@ -32,7 +32,7 @@ public sealed class Body : Component
     /// <summary>How quickly speed is lost, per second.</summary>
     public float Drag { get; set; }
 
-    /// <summary>The room that it takes in a crowd, while that collider is enabled. Without one it passes through everything.</summary>
+    /// <summary>The room it takes in a crowd, while that collider is enabled. Without one it passes through all.</summary>
     public CircleCollider? Footprint { get; set; }
 
     /// <summary>How much further than its footprint it would like to keep the others.</summary>

@@ -70,6 +70,7 @@ public sealed class BoxCollider : Collider
         ref readonly var m = ref Transform.LocalToWorld;
         Vector2 right = new(m.M11, m.M12), up = new(m.M21, m.M22);
         var axis = right.Normalized();
-        return Shape.Box(Center, axis == Vector2.Zero ? Vector2.UnitX : axis, 0.5f * Size * new Vector2(right.Length(), up.Length()));
+        var halfSize = 0.5f * Size * new Vector2(right.Length(), up.Length());
+        return Shape.Box(Center, axis == Vector2.Zero ? Vector2.UnitX : axis, halfSize);
     }
 }

@@ -103,7 +103,7 @@ internal static class Contacts
 
             if (isMeeting)
             {
-                // Both sides hear of it even if the first one's answer disables a collider: a shot that ends on impact still hurts.
+                // Both hear of it even if the first one's answer disables a collider: a shot that ends on impact still hurts.
                 Tell(first, second, entered: true);
                 Tell(second, first, entered: true);
             }

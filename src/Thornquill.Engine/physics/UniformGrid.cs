@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Thornquill.Engine;
 
-/// <summary>Finds the rectangles near another. Each is filed under its centre's cell, and the grid wraps around, so it has no edge.</summary>
+/// <summary>Finds the rectangles near another. Each is filed under its centre's cell, in a grid that wraps around.</summary>
 internal sealed class UniformGrid
 {
     private const int Side = 64;

@@ -1,6 +1,6 @@
 namespace Thornquill.Engine;
 
-/// <summary>Runs the whole application with no window, on a scripted clock. Input is scripted through <see cref="Devices"/>.</summary>
+/// <summary>Runs the whole application with no window, on a scripted clock. Input goes through <see cref="Devices"/>.</summary>
 public sealed class HeadlessHost(string dataPath) : IPlatform
 {
     private readonly ScriptedCalendar calendar = new();

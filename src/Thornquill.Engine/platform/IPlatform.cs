@@ -1,6 +1,6 @@
 namespace Thornquill.Engine;
 
-/// <summary>All that the engine asks of the machine. The host also feeds <see cref="Devices"/> and shows <see cref="App.DrawList"/>.</summary>
+/// <summary>All that the engine asks of the machine. The host also feeds <see cref="Devices"/> and shows the draw list.</summary>
 public interface IPlatform
 {
     /// <summary>The folder for the save file and preferences.</summary>

@@ -43,7 +43,7 @@ public sealed class DrawList
     public void AddSprite(Sprite sprite, float scale, in Matrix3x2 transform, Paint paint) =>
         AddQuad(sprite.Bounds.Scaled(scale), sprite.Uv, transform, paint with { Page = (byte)sprite.Page }, sprite.Texture);
 
-    /// <summary>Stretches a sprite's frame over an area. Its border keeps <paramref name="borderScale"/> local units to the art unit.</summary>
+    /// <summary>Stretches a sprite's frame over an area. Its border's scale is in local units to the art unit.</summary>
     public void AddStretched(Sprite sprite, in Rect area, float borderScale, in Matrix3x2 transform, Paint paint)
     {
         paint = paint with { Page = (byte)sprite.Page };
@@ -69,7 +69,7 @@ public sealed class DrawList
             new(new Vector2(lines[x].X, lines[y].Y), new Vector2(lines[x + 1].X, lines[y + 1].Y));
     }
 
-    /// <summary>Repeats a sprite over an area from its bottom left corner, at <paramref name="scale"/> local units to the art unit.</summary>
+    /// <summary>Repeats a sprite over an area from its bottom left corner, at a scale of local units to the art unit.</summary>
     public void AddTiled(Sprite sprite, in Rect area, float scale, in Matrix3x2 transform, Paint paint)
     {
         paint = paint with { Page = (byte)sprite.Page };

@@ -25,11 +25,13 @@ public class PropertyBlock
 
     public Color GetColor(int property) => property == ShaderProperty.Overlay ? Overlay : throw WrongKind(property);
 
-    public void SetColor(int property, Color value) => Overlay = property == ShaderProperty.Overlay ? value : throw WrongKind(property);
+    public void SetColor(int property, Color value) =>
+        Overlay = property == ShaderProperty.Overlay ? value : throw WrongKind(property);
 
     public float GetFloat(int property) => property == ShaderProperty.Dissolve ? Dissolve : throw WrongKind(property);
 
-    public void SetFloat(int property, float value) => Dissolve = property == ShaderProperty.Dissolve ? value : throw WrongKind(property);
+    public void SetFloat(int property, float value) =>
+        Dissolve = property == ShaderProperty.Dissolve ? value : throw WrongKind(property);
 
     private static ArgumentException WrongKind(int property) => new($"Shader property {property} holds another kind of value");
 }

@@ -6,7 +6,7 @@ public interface IFadeable
     float Opacity { get; set; }
 }
 
-/// <summary>Draws something in the world. Lower orders lie behind; within an order, what stands lower on the screen lies in front.</summary>
+/// <summary>Draws something in the world. Lower orders lie behind; within an order, what stands lower lies in front.</summary>
 public abstract class Renderer : Component, IFadeable
 {
     private const int IndexBits = 22;

@@ -45,11 +45,12 @@ public sealed class SpriteRenderer : Renderer
         }
     }
 
-    /// <summary>Lays a sprite over the earlier layers, drawn wherever <paramref name="holder"/> goes. Place the holder first.</summary>
+    /// <summary>Lays a sprite over the earlier layers, drawn wherever its holder goes. Place the holder first.</summary>
     public SpriteLayer AddLayer(SceneObject holder, Sprite sprite)
     {
         var layer = holder.Add(new SpriteLayer { Sprite = sprite });
-        var atRest = sprite.Bounds.Scaled(WorldUnitsPerArtUnit).Moved(Transform.ToLocal(holder.Transform.Position)).Grown(LayerPlay);
+        var place = Transform.ToLocal(holder.Transform.Position);
+        var atRest = sprite.Bounds.Scaled(WorldUnitsPerArtUnit).Moved(place).Grown(LayerPlay);
         layerBounds = layers.Length > 0 ? layerBounds.Union(atRest) : atRest;
         layers = [.. layers, layer];
         return layer;

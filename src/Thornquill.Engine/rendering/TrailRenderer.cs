@@ -1,6 +1,6 @@
 namespace Thornquill.Engine;
 
-/// <summary>A ribbon along the path just travelled, narrowing and fading to its tail. The sprite's middle row is its cross-section.</summary>
+/// <summary>A ribbon along the path travelled, tapering to its tail. The sprite's middle row is its cross-section.</summary>
 public sealed class TrailRenderer(Sprite sprite) : Renderer
 {
     private const float PointSpacing = 0.12f;
@@ -65,7 +65,8 @@ public sealed class TrailRenderer(Sprite sprite) : Renderer
     {
         var (position, time) = points[index];
         var freshness = Math.Clamp(1 - (float)(Now - time) / Seconds, 0, 1);
-        var along = (points[Math.Min(index + 1, points.Count - 1)].Position - points[Math.Max(index - 1, 0)].Position).Normalized();
+        var (before, after) = (points[Math.Max(index - 1, 0)], points[Math.Min(index + 1, points.Count - 1)]);
+        var along = (after.Position - before.Position).Normalized();
         var side = new Vector2(along.Y, -along.X) * halfWidth * freshness;
         var color = Color.Lerp(TailColor ?? Color, Color, freshness).Faded(freshness * Opacity);
         var paint = Paint.Of(color, Material) with { Page = (byte)sprite.Page };

@@ -9,7 +9,7 @@ namespace Thornquill.Engine;
 [StructLayout(LayoutKind.Sequential)]
 public readonly record struct Vertex(Vector2 Position, Vector2 Uv, Paint Paint);
 
-/// <summary>How a quad's texels are coloured. Colours are packed, with straight alpha; bytes run from 0 (none) to 255 (all).</summary>
+/// <summary>How a quad's texels are coloured. Colours are packed, with straight alpha; a byte of 255 means all.</summary>
 /// <param name="Tint">Multiplies the texel; a glyph's colour.</param>
 /// <param name="Overlay">Laid over the texel as strongly as its alpha says; a glyph's outline colour.</param>
 /// <param name="Page">The page of the atlas.</param>
@@ -17,7 +17,8 @@ public readonly record struct Vertex(Vector2 Position, Vector2 Uv, Paint Paint);
 /// <param name="Additive">How much the quad adds light instead of covering what lies behind.</param>
 /// <param name="IsGlyph">The texel is a distance to a letter's edge.</param>
 [StructLayout(LayoutKind.Sequential)]
-public readonly record struct Paint(uint Tint, uint Overlay = 0, byte Page = 0, byte Dissolve = 0, byte Additive = 0, bool IsGlyph = false)
+public readonly record struct Paint(
+    uint Tint, uint Overlay = 0, byte Page = 0, byte Dissolve = 0, byte Additive = 0, bool IsGlyph = false)
 {
     public static Paint Of(Color tint) => new(tint.Packed);
 

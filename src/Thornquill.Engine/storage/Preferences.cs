@@ -20,7 +20,8 @@ public static class Preferences
 
     public static int GetInt(string key, int fallback = 0) => Get(key, fallback);
 
-    public static float GetFloat(string key, float fallback = 0) => Values[key] is JsonArray and [JsonValue value] && value.TryGetValue(out float number) ? number : fallback;
+    public static float GetFloat(string key, float fallback = 0) =>
+        Values[key] is JsonArray and [JsonValue value] && value.TryGetValue(out float number) ? number : fallback;
 
     public static void SetString(string key, string value) => Set(key, value);
 
@@ -54,7 +55,8 @@ public static class Preferences
         (file, values) = (null, null);
     }
 
-    private static T Get<T>(string key, T fallback) => Values[key] is JsonValue value && value.TryGetValue(out T? typed) ? typed : fallback;
+    private static T Get<T>(string key, T fallback) =>
+        Values[key] is JsonValue value && value.TryGetValue(out T? typed) ? typed : fallback;
 
     private static void Set(string key, JsonNode? value)
     {
@@ -81,7 +83,8 @@ public static class Preferences
             _ = stored.ToJsonString();
             return stored;
         }
-        catch (Exception exception) when (exception is JsonException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (exception is JsonException or InvalidOperationException
+            or IOException or UnauthorizedAccessException)
         {
             Log.Error($"Could not read {file.Path}: {exception.Message}");
             file.SetAside();

@@ -1,6 +1,6 @@
 namespace Thornquill.Engine;
 
-/// <summary>A timed sequence that the engine resumes between its waits. Start one with <see cref="Component.StartRoutine"/>.</summary>
+/// <summary>A timed sequence that the engine resumes between its waits. See <see cref="Component.StartRoutine"/>.</summary>
 public sealed class Routine
 {
     private static readonly List<Routine> All = [];

@@ -45,6 +45,6 @@ public abstract class ClipBehavior
     /// <summary>When the director enters the clip, and again when it resumes inside it.</summary>
     public virtual void OnPlay(double duration) { }
 
-    /// <summary>Every frame in which the director moves inside the clip; <paramref name="time"/> counts from the clip's start.</summary>
+    /// <summary>Every frame in which the director moves inside the clip; the time counts from the clip's start.</summary>
     public virtual void OnFrame(double time, double duration) { }
 }

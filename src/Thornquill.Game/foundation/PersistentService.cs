@@ -1,6 +1,6 @@
 namespace Thornquill;
 
-/// <summary>A service that exists once: the first copy outlives its scene, and those that later scenes bring destroy themselves.</summary>
+/// <summary>A service that exists once: the first copy outlives its scene, and later ones destroy themselves.</summary>
 public abstract class PersistentService<TSelf> : Component where TSelf : PersistentService<TSelf>
 {
     private static PersistentService<TSelf>? instance;

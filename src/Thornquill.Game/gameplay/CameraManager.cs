@@ -28,13 +28,17 @@ public sealed class CameraManager : Component
 
     public static bool IsPointOutsideCameraRight(Vector2 point) => point.X > RightBound;
 
-    public static bool IsPointOutsideCameraRight(Vector2 point, out float distance) => IsBeyond(point.X - RightBound, out distance);
+    public static bool IsPointOutsideCameraRight(Vector2 point, out float distance) =>
+        Geometry.IsBeyond(point.X - RightBound, out distance);
 
-    public static bool IsPointOutsideCameraLeft(Vector2 point, out float distance) => IsBeyond(LeftBound - point.X, out distance);
+    public static bool IsPointOutsideCameraLeft(Vector2 point, out float distance) =>
+        Geometry.IsBeyond(LeftBound - point.X, out distance);
 
-    public static bool IsPointOutsideCameraTop(Vector2 point, out float distance) => IsBeyond(point.Y - TopBound, out distance);
+    public static bool IsPointOutsideCameraTop(Vector2 point, out float distance) =>
+        Geometry.IsBeyond(point.Y - TopBound, out distance);
 
-    public static bool IsPointOutsideCameraBottom(Vector2 point, out float distance) => IsBeyond(BottomBound - point.Y, out distance);
+    public static bool IsPointOutsideCameraBottom(Vector2 point, out float distance) =>
+        Geometry.IsBeyond(BottomBound - point.Y, out distance);
 
     public static Vector2 GetPointInsideCamera(float padding = 0) =>
         new(Rng.Range(LeftBound + padding, RightBound - padding), Rng.Range(BottomBound + padding, TopBound - padding));
@@ -46,7 +50,9 @@ public sealed class CameraManager : Component
         var isBeside = Rng.Value > aspect / (aspect + 1);
         var side = Rng.Value > 0.5f ? 1 : -1;
         var (across, up) = (HalfWidth + padding, HalfHeight + padding);
-        return Position + (isBeside ? new Vector2(-side * across, Rng.Range(-up, up)) : new Vector2(Rng.Range(-across, across), side * up));
+        return Position + (isBeside
+            ? new Vector2(-side * across, Rng.Range(-up, up))
+            : new Vector2(Rng.Range(-across, across), side * up));
     }
 
     public void Init(StageData stageData)
@@ -77,8 +83,6 @@ public sealed class CameraManager : Component
         // The window may have been resized.
         FitShadow();
     }
-
-    private static bool IsBeyond(float overshoot, out float distance) => (distance = MathF.Max(overshoot, 0)) > 0;
 
     private void FitShadow() => spotlightShadowRenderer.Size = 2 * new Vector2(HalfWidth, HalfHeight);
 }

@@ -73,7 +73,8 @@ public sealed class CharactersSave : ISave
     }
 
     /// <summary>Brings the selection back among the heroes that exist.</summary>
-    public void FitTo(int charactersCount) => selectedCharacterId = SavedValue.Fit(SelectedCharacterId, 0, charactersCount - 1, "character");
+    public void FitTo(int charactersCount) =>
+        selectedCharacterId = SavedValue.Fit(SelectedCharacterId, 0, charactersCount - 1, "character");
 
     public void Flush() => boughtCharacterIds = [.. BoughtCharacterIds];
 

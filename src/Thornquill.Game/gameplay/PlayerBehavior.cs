@@ -3,7 +3,7 @@ using Thornquill.Upgrades;
 
 namespace Thornquill;
 
-/// <summary>The player of the running stage: moves, is hurt, falls and rises, and holds the numbers that abilities scale by.</summary>
+/// <summary>The player of a run: moves, is hurt, falls and rises, and holds the numbers that abilities scale by.</summary>
 public sealed class PlayerBehavior : Component
 {
     private const float SecondsToDefeat = 0.5f;
@@ -15,6 +15,8 @@ public sealed class PlayerBehavior : Component
     private static readonly int DEATH_HASH = NameHash.Of("Death");
     private static readonly int REVIVE_HASH = NameHash.Of("Revive");
     private static readonly int RECEIVING_DAMAGE_HASH = NameHash.Of("Receiving Damage");
+
+    private static PlayerBehavior instance = null!;
 
     internal CharactersDatabase charactersDatabase = null!;
     internal float speed = 2;
@@ -43,15 +45,16 @@ public sealed class PlayerBehavior : Component
     internal bool invincible;
 
     private readonly List<EnemyBehavior> enemiesInside = [];
+    private CharactersSave charactersSave = null!;
     private double lastTimeVibrated;
 
-    static PlayerBehavior() => AppState.OnReset(() => Player = null!);
+    static PlayerBehavior() => AppState.OnReset(() => instance = null!);
 
     public event Action? onPlayerDied;
 
-    public static PlayerBehavior Player { get; private set; } = null!;
+    public static PlayerBehavior Player => instance;
 
-    /// <summary>The middle of the figure, where shots start and drops fly to. The player's own position is between its feet.</summary>
+    /// <summary>The middle of the figure, where shots start and drops fly to. The player's position is at its feet.</summary>
     public static Transform CenterTransform => Player.centerPoint;
 
     public static Vector2 CenterPosition => CenterTransform.Position;
@@ -78,19 +81,23 @@ public sealed class PlayerBehavior : Component
 
     public void RecalculateMoveSpeed(float moveSpeedMultiplier) => Speed = speed * moveSpeedMultiplier;
 
-    public void RecalculateDamage(float damageMultiplier) => Damage = Data.BaseDamage * damageMultiplier * Factor(UpgradeType.Damage);
+    public void RecalculateDamage(float damageMultiplier) =>
+        Damage = Data.BaseDamage * damageMultiplier * Factor(UpgradeType.Damage);
 
     public void RecalculateMaxHP(float maxHPMultiplier) =>
         healthbar.ChangeMaxHP((Upgrades.GetUpgadeValue(UpgradeType.Health) + Data.BaseHP) * maxHPMultiplier, scaleHP: true);
 
     public void RecalculateXPMuliplier(float xpMultiplier) => XPMultiplier = this.xpMultiplier * xpMultiplier;
 
-    public void RecalculateCooldownMuliplier(float cooldownMultiplier) => CooldownMultiplier = this.cooldownMultiplier * cooldownMultiplier;
+    public void RecalculateCooldownMuliplier(float cooldownMultiplier) =>
+        CooldownMultiplier = this.cooldownMultiplier * cooldownMultiplier;
 
     public void RecalculateDamageReduction(float damageReductionPercent) =>
-        DamageReductionMultiplier = (100 - initialDamageReductionPercent - damageReductionPercent) / 100 * Factor(UpgradeType.Armor);
+        DamageReductionMultiplier =
+            (100 - initialDamageReductionPercent - damageReductionPercent) / 100 * Factor(UpgradeType.Armor);
 
-    public void RecalculateProjectileSpeedMultiplier(float multiplier) => ProjectileSpeedMultiplier = initialProjectileSpeedMultiplier * multiplier;
+    public void RecalculateProjectileSpeedMultiplier(float multiplier) =>
+        ProjectileSpeedMultiplier = initialProjectileSpeedMultiplier * multiplier;
 
     public void RecalculateSizeMultiplier(float multiplier) => SizeMultiplier = initialSizeMultiplier * multiplier;
 
@@ -98,7 +105,8 @@ public sealed class PlayerBehavior : Component
 
     public void RecalculateGoldMultiplier(float multiplier) => GoldMultiplier = initialGoldMultiplier * multiplier;
 
-    public bool IsInsideMagnetRadius(Transform target) => Vector2.DistanceSquared(Transform.Position, target.Position) <= MagnetRadiusSqr;
+    public bool IsInsideMagnetRadius(Transform target) =>
+        Vector2.DistanceSquared(Transform.Position, target.Position) <= MagnetRadiusSqr;
 
     public void RestoreHP(float hpPercent) => AddHP(healthbar.MaxHP * hpPercent / 100);
 
@@ -154,12 +162,12 @@ public sealed class PlayerBehavior : Component
 
     protected override void OnCreate()
     {
-        var charactersSave = GameController.SaveManager.GetSave<CharactersSave>("Characters");
+        charactersSave = GameController.SaveManager.GetSave<CharactersSave>("Characters");
         charactersSave.FitTo(charactersDatabase.CharactersCount);
         Data = charactersDatabase.GetCharacterData(charactersSave.SelectedCharacterId);
         Character = Data.Prefab.Instantiate<CharacterBehavior>(Transform);
         Character.Transform.ResetLocal();
-        Player = this;
+        instance = this;
 
         healthbar.Init(Data.BaseHP);
         healthbar.SetAutoHideWhenMax(true);

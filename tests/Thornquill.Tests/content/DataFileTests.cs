@@ -37,7 +37,8 @@ public class DataFileTests
     [Fact]
     public void Experience_grows_by_the_last_multiplier_given_and_holds_past_the_end_of_the_table()
     {
-        var table = Databases.ReadExperience(DataFile.Parse("", """{ "levels": [{ "xp": 10 }, { "multiplier": 1.5 }, {}, { "multiplier": 2 }] }"""));
+        var table = Databases.ReadExperience(
+            DataFile.Parse("", """{ "levels": [{ "xp": 10 }, { "multiplier": 1.5 }, {}, { "multiplier": 2 }] }"""));
 
         Assert.Equal([10, 15, 22.5f, 45, 45], Enumerable.Range(0, 5).Select(table.GetXP));
     }

@@ -35,7 +35,8 @@ public sealed class DrawingTests : IDisposable
         var root = new SceneObject("Figure");
         root.Add(new Probe("figure", []));
         var body = root.AddChild("Body", new Vector2(0, 5)).Transform;
-        var animator = root.Add(new Animator(new AnimationGraph(idle).Go(idle, hop, When.Trigger("Hop"), 0).Go(hop, idle, When.Finished)));
+        var animator = root.Add(new Animator(
+            new AnimationGraph(idle).Go(idle, hop, When.Trigger("Hop"), 0).Go(hop, idle, When.Finished)));
 
         animator.SetTrigger(Animator.ParameterId("Hop"));
         app.Host.StepOnce(0.1f);

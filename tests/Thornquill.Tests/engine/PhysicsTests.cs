@@ -27,7 +27,9 @@ public sealed class PhysicsTests : IDisposable
         app.Host.Step();
         target.Enabled = false;
 
-        Assert.Equal([.. meeting, "target leaves shot", "shot leaves target", .. meeting, "target leaves shot", "shot leaves target"], Contacts);
+        Assert.Equal(
+            [.. meeting, "target leaves shot", "shot leaves target", .. meeting, "target leaves shot", "shot leaves target"],
+            Contacts);
     }
 
     [Fact]

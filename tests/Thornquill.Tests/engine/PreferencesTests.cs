@@ -12,7 +12,9 @@ public class PreferencesTests
 
         app.Restart();
 
-        Assert.Equal((3, 1f, "Wren \"é\""), (Preferences.GetInt("count"), Preferences.GetFloat("share"), Preferences.GetString("name")));
+        Assert.Equal(
+            (3, 1f, "Wren \"é\""),
+            (Preferences.GetInt("count"), Preferences.GetFloat("share"), Preferences.GetString("name")));
         Assert.Equal((-1, "none"), (Preferences.GetInt("share", -1), Preferences.GetString("count", "none")));
     }
 

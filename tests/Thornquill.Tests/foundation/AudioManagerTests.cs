@@ -5,7 +5,8 @@ namespace Thornquill.Tests;
 
 public sealed class AudioManagerTests : IDisposable
 {
-    private static readonly AudioClipData Tone = new() { audioClip = new AudioClip("tone", 100, 1, 50, () => []), volume = new(0.5f) };
+    private static readonly AudioClipData Tone =
+        new() { audioClip = new AudioClip("tone", 100, 1, 50, () => []), volume = new(0.5f) };
 
     private readonly TestApp app = new(() =>
     {

@@ -50,7 +50,9 @@ public class StageTests
 
         Assert.Same(Stages.Database.stages[^1], StageController.Stage);
         Assert.Same(Heroes.Database.characters[^1], PlayerBehavior.Player.Data);
-        Assert.Equal(Databases.Upgrades.GetUpgrade(UpgradeType.Damage)!.levels[^1].Value, GameController.UpgradesManager.GetUpgadeValue(UpgradeType.Damage));
+        Assert.Equal(
+            Databases.Upgrades.GetUpgrade(UpgradeType.Damage)!.levels[^1].Value,
+            GameController.UpgradesManager.GetUpgadeValue(UpgradeType.Damage));
         Assert.Equal(3, app.Logged(LogLevel.Warning).Count(line => line.Contains("is 99")));
     }
 

@@ -24,7 +24,9 @@ internal static class AtlasStage
         var placedSprites = sprites.Select(sprite => sprite.Entry with { Region = packer.RegionOf(sprite.Cutout) });
         var glyphs = font.Entry.Glyphs.Zip(font.Cutouts, (glyph, cutout) => glyph with { Region = packer.RegionOf(cutout) });
         var placedFont = font.Entry with { Glyphs = [.. glyphs] };
-        bakery.Write(AtlasIndex.FileName, new AtlasIndex(packer.Pages, packer.PageHeight, [.. placedSprites], placedFont).ToJson());
+        bakery.Write(
+            AtlasIndex.FileName,
+            new AtlasIndex(packer.Pages, packer.PageHeight, [.. placedSprites], placedFont).ToJson());
     }
 
     /// <summary>The plain square, one world unit wide, from which bars, fades and carets are tinted.</summary>

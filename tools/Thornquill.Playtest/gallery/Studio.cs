@@ -1,6 +1,6 @@
 namespace Thornquill.Playtest;
 
-/// <summary>One shoot's stage: the real game on the headless host with an empty data folder, and a camera pointed at it.</summary>
+/// <summary>One shoot's stage: the real game on the headless host with an empty data folder, and a camera on it.</summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "Perform clears up.")]
 internal sealed class Studio(Snapshots snapshots, string pathStem, PixelSize startingSize)
 {

@@ -54,7 +54,9 @@ internal static class ChestPage
             colorsTier1 = [Palette.Ice.Body],
             colorsTier2 = [Palette.Violet.Highlight, Palette.Ice.Body, Palette.Ice.Body],
             colorsTier3 =
-                [Palette.Gold.Body, Palette.Pumpkin.Body, Palette.Pumpkin.Body, Palette.Violet.Highlight, Palette.Violet.Highlight],
+            [
+                Palette.Gold.Body, Palette.Pumpkin.Body, Palette.Pumpkin.Body, Palette.Violet.Highlight, Palette.Violet.Highlight,
+            ],
 
             // The lines stop on the rising notes of a major scale.
             pitchTier1 = [1],

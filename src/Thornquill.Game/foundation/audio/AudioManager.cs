@@ -41,7 +41,8 @@ public sealed class AudioManager : PersistentService<AudioManager>, IAudioManage
     public AudioSource? PlaySound(AudioClipData clipData, float volume = 1, float pitch = 1) =>
         Play(clipData.AudioClip, clipData.Volume * volume, clipData.Pitch * pitch, isMusic: false);
 
-    public AudioSource? PlayMusic(AudioClipData clipData) => Play(clipData.AudioClip, clipData.Volume, clipData.Pitch, isMusic: true);
+    public AudioSource? PlayMusic(AudioClipData clipData) =>
+        Play(clipData.AudioClip, clipData.Volume, clipData.Pitch, isMusic: true);
 
     protected override void OnInstalled()
     {
@@ -49,9 +50,12 @@ public sealed class AudioManager : PersistentService<AudioManager>, IAudioManage
         foreach (var sound in database.Sounds)
         {
             if (sounds.TryAdd(NameHash.Of(sound.Name), sound))
+            {
                 sound.Init();
-            else
-                Log.Error($"Audio clip with the name {sound.Name} has already been added. You should rename one of the entries with this name.");
+                continue;
+            }
+            Log.Error($"Audio clip with the name {sound.Name} has already been added. "
+                + "You should rename one of the entries with this name.");
         }
 
         foreach (var sound in database.Sounds.Prepend(database.Music))

@@ -11,7 +11,7 @@ public sealed class CurrencySave : ISave
 
     public int Amount => amount;
 
-    /// <summary>Set on the bank alone, whose amount is also the account's gem count. It hears of a change before anyone else.</summary>
+    /// <summary>Set on the bank alone, whose amount is also the account's gem count. It hears of a change first.</summary>
     internal Action<int>? Upload { get; set; }
 
     public void Deposit(int depositedAmount) => Set(int.CreateSaturating((long)amount + depositedAmount));

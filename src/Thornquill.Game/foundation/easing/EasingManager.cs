@@ -1,6 +1,6 @@
 namespace Thornquill.Easing;
 
-/// <summary>Starts tweens and delayed calls. They run on the newest scene's manager, and end unfinished when that scene goes.</summary>
+/// <summary>Starts tweens and delayed calls. They run on the newest scene's manager, and end unfinished with it.</summary>
 public sealed class EasingManager : Component
 {
     private static EasingManager? instance;

@@ -1,6 +1,6 @@
 namespace Thornquill.Easing;
 
-/// <summary>A running tween or wait. Its first step has run by the time it is returned, so settings act on the later ones.</summary>
+/// <summary>A running tween or wait. Its first step has run by the time it is returned, so settings act on later ones.</summary>
 public interface IEasingCoroutine
 {
     bool IsActive { get; }

@@ -8,7 +8,7 @@ public abstract class AbstractPool(string name)
     public bool CompareHash(int hash) => this.hash == hash;
 }
 
-/// <summary>Instances made in advance and reused. One is free while its object is inactive, so deactivating it gives it back.</summary>
+/// <summary>Instances made in advance and reused. One is free while inactive, so deactivating it gives it back.</summary>
 public abstract class Pool<T>(string name, int startingSize) : AbstractPool(name) where T : class
 {
     protected readonly List<T?> entities = new(Math.Max(1, startingSize));

@@ -41,13 +41,17 @@ public abstract class AbstractFieldBehavior : IFieldBehavior
 
     public bool ValidatePosition(Vector2 position) => PlayableArea.Contains(position);
 
-    public bool IsPointOutsideRight(Vector2 point, out float distance) => IsBeyond(point.X - PlayableArea.Max.X, out distance);
+    public bool IsPointOutsideRight(Vector2 point, out float distance) =>
+        Geometry.IsBeyond(point.X - PlayableArea.Max.X, out distance);
 
-    public bool IsPointOutsideLeft(Vector2 point, out float distance) => IsBeyond(PlayableArea.Min.X - point.X, out distance);
+    public bool IsPointOutsideLeft(Vector2 point, out float distance) =>
+        Geometry.IsBeyond(PlayableArea.Min.X - point.X, out distance);
 
-    public bool IsPointOutsideTop(Vector2 point, out float distance) => IsBeyond(point.Y - PlayableArea.Max.Y, out distance);
+    public bool IsPointOutsideTop(Vector2 point, out float distance) =>
+        Geometry.IsBeyond(point.Y - PlayableArea.Max.Y, out distance);
 
-    public bool IsPointOutsideBottom(Vector2 point, out float distance) => IsBeyond(PlayableArea.Min.Y - point.Y, out distance);
+    public bool IsPointOutsideBottom(Vector2 point, out float distance) =>
+        Geometry.IsBeyond(PlayableArea.Min.Y - point.Y, out distance);
 
     public void RemovePropFromBossFence(BossFenceBehavior fence)
     {
@@ -69,11 +73,5 @@ public abstract class AbstractFieldBehavior : IFieldBehavior
             for (var count = (int)MathF.Round(Rng.Range(1f, row.MaxAmount)); count > 0; count--)
                 chunk.AddProp(propPools[i].GetEntity());
         }
-    }
-
-    private static bool IsBeyond(float overshoot, out float distance)
-    {
-        distance = MathF.Max(overshoot, 0);
-        return overshoot > 0;
     }
 }

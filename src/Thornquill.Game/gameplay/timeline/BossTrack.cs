@@ -65,7 +65,8 @@ public sealed class BossBehavior : ClipBehavior
             StageController.FieldManager.RemovePropFromFence();
 
         EasingManager.DoAfter(HealthbarDelay, () => screen.ShowBossHealthBar(spawner.GetBossData(BossType)));
-        WarningCircleBehavior.At(center).Play(CircleSize, BossRedCircleSpawnDuration, BossRedCircleStayDuration, () => SpawnBoss(center));
+        WarningCircleBehavior.At(center)
+            .Play(CircleSize, BossRedCircleSpawnDuration, BossRedCircleStayDuration, () => SpawnBoss(center));
     }
 
     private void SpawnBoss(Vector2 position)

@@ -9,7 +9,8 @@ public sealed class CameraControl : ClipAsset
     [Positive] internal float targetCameraSize = 10;
     internal EasingType easingType;
 
-    public override ClipBehavior CreateBehavior() => new CameraControlBehavior { TargetCameraSize = targetCameraSize, Easing = easingType };
+    public override ClipBehavior CreateBehavior() =>
+        new CameraControlBehavior { TargetCameraSize = targetCameraSize, Easing = easingType };
 }
 
 /// <summary>Plays a <see cref="CameraControl"/>.</summary>

@@ -19,7 +19,8 @@ public sealed class BurstWaveBehavior(BurstWave wave) : WaveBehavior(wave, wave.
     public int BurstCount { get; } = wave.burstCount;
 
     public override void OnPlay(double duration) =>
-        burstData = new(Enumerable.Range(0, BurstCount).Select(i => new BurstData((float)duration / BurstCount * i, EnemiesCount)));
+        burstData = new(Enumerable.Range(0, BurstCount)
+            .Select(i => new BurstData((float)duration / BurstCount * i, EnemiesCount)));
 
     public override void OnFrame(double time, double duration)
     {

@@ -10,7 +10,8 @@ public sealed class UpgradesManager : PersistentService<UpgradesManager>
     /// <summary>Counted from 0; −1 when not bought.</summary>
     public int GetUpgradeLevel(UpgradeType upgradeType) => save.GetUpgradeLevel(upgradeType);
 
-    public void IncrementUpgradeLevel(UpgradeType upgradeType) => save.SetUpgradeLevel(upgradeType, GetUpgradeLevel(upgradeType) + 1);
+    public void IncrementUpgradeLevel(UpgradeType upgradeType) =>
+        save.SetUpgradeLevel(upgradeType, GetUpgradeLevel(upgradeType) + 1);
 
     public bool IsUpgradeAquired(UpgradeType upgradeType) => GetUpgradeLevel(upgradeType) != -1;
 

@@ -90,7 +90,7 @@ public sealed class ChestLineBehavior : Component
         ClearIcons();
     }
 
-    private void SetHeight(float height) => lineRect.SizeDelta = lineRect.SizeDelta with { Y = height };
+    private void SetHeight(float height) => lineRect.SetSizeDeltaY(height);
 
     private IEnumerator<Wait> Scroll()
     {

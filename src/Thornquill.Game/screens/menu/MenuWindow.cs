@@ -11,11 +11,7 @@ public abstract class MenuWindow : Component
     public void Open()
     {
         SceneObject.SetActive(true);
-        EasingManager.DoNextFrame(() =>
-        {
-            if (IsLive)
-                SelectOnOpening();
-        });
+        SelectNextFrame();
         BindInput();
     }
 
@@ -39,6 +35,12 @@ public abstract class MenuWindow : Component
     protected virtual void SelectForKeys() => SelectOnOpening();
 
     protected override void OnDestroy() => UnbindInput();
+
+    protected void SelectNextFrame() => EasingManager.DoNextFrame(() =>
+    {
+        if (IsLive)
+            SelectOnOpening();
+    });
 
     protected void BindInput()
     {

@@ -21,4 +21,6 @@ public sealed class SettingsWindowBehavior : MenuSubWindow
     protected override void OnStart() => EasingManager.DoNextFrame().SetOnFinish(InitToggles);
 
     protected override void SelectOnOpening() => soundToggle.Select();
+
+    protected override void SelectForKeys() => SelectNextFrame();
 }

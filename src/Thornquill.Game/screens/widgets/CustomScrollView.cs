@@ -1,6 +1,6 @@
 namespace Thornquill.UI;
 
-/// <summary>Scrolls a fixed step for each frame of wheel, and a fifth of it by the right stick, while the pointer is over it.</summary>
+/// <summary>Scrolls a fixed step for each frame of wheel, and a fifth of it by the right stick, under the pointer.</summary>
 public sealed class CustomScrollView : ScrollView, IPointerHoverHandler
 {
     private const float StickStepsPerWheelStep = 5;

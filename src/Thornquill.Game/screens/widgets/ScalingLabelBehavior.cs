@@ -29,7 +29,7 @@ public class ScalingLabelBehavior : Component
     public void RecalculatePositions()
     {
         var (gap, iconWidth, textWidth) = (Spacing, icon.RectTransform.SizeDelta.X, label.PreferredWidth);
-        label.RectTransform.SizeDelta = label.RectTransform.SizeDelta with { X = textWidth };
+        label.SetSizeDeltaX(textWidth);
 
         var width = iconWidth + gap + textWidth;
         float? start = aligment switch
@@ -42,13 +42,11 @@ public class ScalingLabelBehavior : Component
         if (start is not { } left)
             return;
 
-        MoveTo(icon.RectTransform, left + iconWidth / 2);
-        MoveTo(label.RectTransform, left + width - textWidth / 2);
+        icon.SetAnchoredPositionX(left + iconWidth / 2);
+        label.SetAnchoredPositionX(left + width - textWidth / 2);
     }
 
     protected override void OnCreate() => RecalculatePositions();
 
     private static float Edge(RectTransform rect, int side) => rect.AnchoredPosition.X + side * rect.SizeDelta.X / 2;
-
-    private static void MoveTo(RectTransform rect, float x) => rect.AnchoredPosition = rect.AnchoredPosition with { X = x };
 }
