@@ -5,12 +5,12 @@ public abstract class AbilityBehavior<TData, TLevel> : Component, IAbilityBehavi
     where TData : GenericAbilityData<TLevel>
     where TLevel : AbilityLevel
 {
-    public TData Data { get; private set; } = null!;
+    public TData Data { get; protected set; } = null!;
 
     /// <summary>The numbers of the current level.</summary>
-    public TLevel AbilityLevel { get; private set; } = null!;
+    public TLevel AbilityLevel { get; protected set; } = null!;
 
-    public int LevelId { get; private set; }
+    public int LevelId { get; protected set; }
     public AbilityType AbilityType => Data.AbilityType;
     public AbilityData AbilityData => Data;
 
@@ -28,9 +28,9 @@ public abstract class AbilityBehavior<TData, TLevel> : Component, IAbilityBehavi
     /// <summary>Runs on acquisition and on every upgrade. An override calls this first, then applies the level.</summary>
     protected virtual void SetAbilityLevel(int levelId) => (LevelId, AbilityLevel) = (levelId, Data.GetLevel(levelId));
 
+    protected virtual void SetData(TData data) => Data = data;
+
+    protected virtual void OnAbilityUpgraded(int levelId) => SetAbilityLevel(levelId);
+
     protected override void OnDestroy() => Data?.onAbilityUpgraded -= OnAbilityUpgraded;
-
-    private void SetData(TData data) => Data = data;
-
-    private void OnAbilityUpgraded(int levelId) => SetAbilityLevel(levelId);
 }

@@ -22,6 +22,7 @@ public abstract class AbilityData(AbilityType type)
     [NotEmpty] internal string description = "";
     [NotEmpty] internal Sprite icon = null!;
     internal bool isActiveAbility;
+    internal bool isWeaponAbility;
     internal bool isEndgameAbility;
     internal bool isEvolution;
     internal List<EvolutionRequirement> evolutionRequirements = [];
@@ -29,7 +30,7 @@ public abstract class AbilityData(AbilityType type)
     /// <summary>Raised with the new 0-based level; the held behaviour listens.</summary>
     public event Action<int>? onAbilityUpgraded;
 
-    public AbilityType AbilityType { get; } = type;
+    public AbilityType AbilityType => type;
     public string Title => title;
     public string Description => description;
     public Sprite Icon => icon;
@@ -41,7 +42,7 @@ public abstract class AbilityData(AbilityType type)
     public bool IsActiveAbility => isActiveAbility;
 
     /// <summary>A weapon to start a run with: never offered on level-up or in a chest until it is held.</summary>
-    public virtual bool IsWeaponAbility => false;
+    public virtual bool IsWeaponAbility => isWeaponAbility;
 
     /// <summary>Offered only when nothing else is left. Picking it again repeats it at the same level.</summary>
     public bool IsEndgameAbility => isEndgameAbility;

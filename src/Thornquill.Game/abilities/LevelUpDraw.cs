@@ -1,7 +1,7 @@
 namespace Thornquill.Abilities;
 
 /// <summary>An ability with its share of the level-up draw.</summary>
-public sealed record WeightedAbility(AbilityData AbilityData, float Weight);
+public sealed record WeightedAbility(AbilityData abilityData, float weight);
 
 /// <summary>Draws the cards of a level-up, leaning towards what would help the run most.</summary>
 internal static class LevelUpDraw
@@ -17,7 +17,7 @@ internal static class LevelUpDraw
 
         var offer = new List<AbilityData>();
         while (offer.Count < Cards && candidates.Count > 0)
-            offer.Add(PopWeighted(candidates).AbilityData);
+            offer.Add(PopWeighted(candidates).abilityData);
         return offer;
     }
 
@@ -41,12 +41,12 @@ internal static class LevelUpDraw
 
     private static WeightedAbility PopWeighted(List<WeightedAbility> candidates)
     {
-        var total = candidates.Sum(candidate => candidate.Weight);
+        var total = candidates.Sum(candidate => candidate.weight);
         var roll = Rng.Value;
         var reached = 0f;
         foreach (var candidate in candidates)
         {
-            reached += candidate.Weight / total;
+            reached += candidate.weight / total;
             if (roll <= reached)
             {
                 candidates.Remove(candidate);

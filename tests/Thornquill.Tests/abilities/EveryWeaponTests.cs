@@ -135,7 +135,8 @@ public sealed class EveryWeaponTests
         SolarMagnifierAbilityLevel level =>
             [level.DamagePerSecond / level.DamageRate, level.AdditionalDamagePerSecond / level.DamageRate],
         WeaponLevel level => [level.Damage],
-        BoulderLevel level => [level.Damage],
+        RollingStoneAbilityLevel level => [level.Damage],
+        MaceBallAbilityLevel level => [level.DamageMultiplier],
         ShardLevel level => [level.Damage],
         StarLevel level => [level.Damage],
         AuraLevel level => [level.Damage],

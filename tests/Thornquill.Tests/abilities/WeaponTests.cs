@@ -35,7 +35,7 @@ public sealed class WeaponTests
 
         var flying = Out<SimplePlayerProjectileBehavior>();
         Assert.All(flying, bolt => Assert.True(bolt.Transform.Position.Y < CameraManager.TopBound + 1.5f));
-        Assert.Equal(flying.Count, Out<WandWeaponAbilityBehavior>().Single().projectiles.LiveCount);
+        Assert.Equal(flying.Count, Out<WandWeaponAbilityBehavior>().Single().projectilePool.LiveCount);
     }
 
     [Theory]
@@ -97,6 +97,28 @@ public sealed class WeaponTests
         Assert.Equal(level.ProjectileTravelDistance * 1.2f * 1.5f, distances.Max(), 0.05f);
         Assert.Equal(level.ProjectileLifetime / 2, distances.Count * run.Host.FrameSeconds, 0.03f);
         Assert.InRange(distances[^1], 0, 0.6f);
+    }
+
+    [Theory]
+    [InlineData(false, 3)]
+    [InlineData(true, 0)]
+    public void Thrown_blades_report_the_end_of_their_path_but_not_being_recalled(bool recalled, int reports)
+    {
+        using var run = TestRun.OnEmptyStage();
+        run.Player.RecalculateCooldownMuliplier(100);
+
+        // In this order, or the evolution would consume its base.
+        AbilityType[] weapons = [AbilityType.Recoiler, AbilityType.Boomerang];
+        var longest = weapons.Max(type => ((ThrowLevel)Hold(type, 0)).ProjectileLifetime);
+        var heard = 0;
+        Out<BoomerangProjectileBehavior>().Single().onBoomerangFinished += _ => heard++;
+        Out<RecoilerProjectileBehavior>().ForEach(blade => blade.onRecoilerFinished += _ => heard++);
+
+        if (recalled)
+            Array.ForEach(weapons, type => Manager.GetAquiredAbility(type)!.Clear());
+        run.Host.Run(longest + 0.1f);
+
+        Assert.Equal(reports, heard);
     }
 
     [Fact]

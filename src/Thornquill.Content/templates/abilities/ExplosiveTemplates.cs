@@ -37,9 +37,9 @@ internal static class ExplosiveTemplates
 
     private static readonly Template Thorn = new("Thorn", root =>
     {
-        root.AddStraightFlight("thorn", speed: 7, lifetime: 0.45f);
+        var thorn = root.AddStraightFlight("thorn", speed: 7, lifetime: 0.45f);
         root.AddHitCircle(0.16f);
-        root.AddTrail(Palette.Leaf, width: 0.16f, seconds: 0.12f);
+        thorn.trail = root.AddTrail(Palette.Leaf, width: 0.16f, seconds: 0.12f);
     });
 
     public static Template Fireball { get; } =
@@ -57,10 +57,10 @@ internal static class ExplosiveTemplates
     private static void AddMine(SceneObject root, MineBehavior mine, string picture)
     {
         mine.mineTriggerCollider = root.AddHitCircle(0);
-        mine.visuals = root.AddChild("Visuals");
-        mine.visuals.AddPicture(picture, SortingOrders.GroundEffects + 2)
+        mine.mineVisuals = root.AddChild("Visuals");
+        mine.mineVisuals.AddPicture(picture, SortingOrders.GroundEffects + 2)
             .Entering(Motion.Grow((0, 0), (0.6f, 1.2f), (1, 1)) + Motion.Turn((0, 120), (1, 0)), 0.3f);
-        mine.visuals.AddParticles(WeaponParticles.Motes(Palette.Leaf, perSecond: 4, new Vector2(0.3f), size: 0.15f));
+        mine.mineVisuals.AddParticles(WeaponParticles.Motes(Palette.Leaf, perSecond: 4, new Vector2(0.3f), size: 0.15f));
 
         var leaves = WeaponParticles.Leaves(0) with { Burst = 10, Speed = (2, 4.5f), Drag = 4, Lifetime = (0.5f, 0.85f) };
         mine.explosionParticle = AddBlast(root, "rune-blast", leaves, WeaponParticles.Sparks(Palette.Leaf, 8));

@@ -10,9 +10,10 @@ internal static class SkyTemplates
 
     private static readonly Template BallLightning = new("Ball Lightning", root =>
     {
-        root.AddStraightFlight("ball-lightning", speed: 5, lifetime: 0.7f).spriteRenderer!.Looping(Motion.Spin(1), 0.25f);
+        var ball = root.AddStraightFlight("ball-lightning", speed: 5, lifetime: 0.7f);
+        ball.spriteRenderer!.Looping(Motion.Spin(1), 0.25f);
         root.AddHitCircle(0.24f);
-        root.AddTrail(Palette.Ice, width: 0.22f, seconds: 0.15f);
+        ball.trail = root.AddTrail(Palette.Ice, width: 0.22f, seconds: 0.15f);
     });
 
     private static readonly Template SunRay = new("Sun Ray", root =>

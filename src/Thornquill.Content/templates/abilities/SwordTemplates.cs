@@ -12,9 +12,9 @@ internal static class SwordTemplates
 
     private static readonly Template BladeWave = new("Blade Wave", root =>
     {
-        root.AddStraightFlight("blade-wave", speed: 7, lifetime: 0.75f);
+        var wave = root.AddStraightFlight("blade-wave", speed: 7, lifetime: 0.75f);
         root.AddHitCircle(0.5f);
-        root.AddParticles(WeaponParticles.Glitter(Palette.Gold, perUnit: 3, spread: 0.45f));
+        wave.particles = [root.AddParticles(WeaponParticles.Glitter(Palette.Gold, perUnit: 3, spread: 0.45f))];
     });
 
     public static Template SteelSword { get; } = new("Steel Sword", root => root.Add(new SwordWeaponAbilityBehavior

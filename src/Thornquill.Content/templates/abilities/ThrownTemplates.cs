@@ -29,9 +29,9 @@ internal static class ThrownTemplates
 
     private static readonly Template StraightDagger = new("Straight Dagger", root =>
     {
-        root.AddStraightFlight("twin-dagger", speed: 8, lifetime: 0.9f);
+        var dagger = root.AddStraightFlight("twin-dagger", speed: 8, lifetime: 0.9f);
         root.AddHitCircle(0.24f);
-        root.AddTrail(Palette.Ice, width: 0.24f, seconds: 0.18f);
+        dagger.trail = root.AddTrail(Palette.Ice, width: 0.24f, seconds: 0.18f);
     });
 
     public static Template Boomerang { get; } =

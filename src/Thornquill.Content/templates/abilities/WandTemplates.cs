@@ -7,18 +7,18 @@ internal static class WandTemplates
 {
     private static readonly Template WandBolt = new("Wand Bolt", root =>
     {
-        root.AddStraightFlight("wand-bolt");
+        var bolt = root.AddStraightFlight("wand-bolt");
         root.AddHitCircle(0.15f);
-        root.AddTrail(Palette.Leaf, width: 0.22f, seconds: 0.16f);
-        root.AddParticles(WeaponParticles.Leaves(perUnit: 1.5f));
+        bolt.trail = root.AddTrail(Palette.Leaf, width: 0.22f, seconds: 0.16f);
+        bolt.particles = [root.AddParticles(WeaponParticles.Leaves(perUnit: 1.5f))];
     });
 
     private static readonly Template ScepterBolt = new("Scepter Bolt", root =>
     {
-        root.AddStraightFlight("scepter-bolt");
+        var bolt = root.AddStraightFlight("scepter-bolt");
         root.AddHitCircle(0.2f);
-        root.AddTrail(Palette.Leaf, width: 0.3f, seconds: 0.14f);
-        root.AddParticles(WeaponParticles.Glitter(Palette.Gold, perUnit: 2, spread: 0.18f));
+        bolt.trail = root.AddTrail(Palette.Leaf, width: 0.3f, seconds: 0.14f);
+        bolt.particles = [root.AddParticles(WeaponParticles.Glitter(Palette.Gold, perUnit: 2, spread: 0.18f))];
     });
 
     public static Template WoodenWand { get; } =

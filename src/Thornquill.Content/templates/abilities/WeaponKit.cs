@@ -21,7 +21,7 @@ internal static class WeaponKit
     public static CircleCollider AddHitCircle(this SceneObject root, float radius, Vector2 offset = default) =>
         root.Add(new CircleCollider { Layer = Layers.PlayerAttack, Radius = radius, Offset = offset });
 
-    public static void AddTrail(this SceneObject parent, Hue hue, float width, float seconds) =>
+    public static TrailRenderer AddTrail(this SceneObject parent, Hue hue, float width, float seconds) =>
         parent.AddChild("Trail").Add(new TrailRenderer(Resources.Sprite("fx/trail"))
         {
             Width = width,
@@ -33,7 +33,8 @@ internal static class WeaponKit
         });
 
     /// <summary>Particles that play for as long as their object is out, behind its picture unless told otherwise.</summary>
-    public static void AddParticles(this SceneObject parent, ParticleStyle style, int order = SortingOrders.PlayerAttacks - 1) =>
+    public static ParticleEmitter AddParticles(
+        this SceneObject parent, ParticleStyle style, int order = SortingOrders.PlayerAttacks - 1) =>
         parent.AddChild("Particles").Add(new ParticleEmitter(style) { PlaysOnEnable = true, SortingOrder = order });
 
     /// <summary>A projectile that flies straight, point first, through whatever it meets.</summary>

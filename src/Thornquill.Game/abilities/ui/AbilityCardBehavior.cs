@@ -30,15 +30,14 @@ public sealed class AbilityCardBehavior : Component
 
     public void Init(Action<AbilityData> onAbilitySelected) => this.onAbilitySelected = onAbilitySelected;
 
-    /// <param name="abilityData">The ability to show.</param>
-    /// <param name="level">Its saved level, counted from 0; -1 when it is not held.</param>
+    /// <summary>The level is the saved one, counted from 0; the badge shows the next, counted from 1.</summary>
     public void SetData(AbilityData abilityData, int level)
     {
         Data = abilityData;
         (abilityIcon.Sprite, titleText.Text, descriptionText.Text) = (Data.Icon, Data.Title, Data.Description);
         (levelBackgroundImage.Color, levelText.Text) =
             Data.IsEvolution ? (levelBackgroundEvoColor, "EVO")
-            : level == -1 || Data.IsEndgameAbility ? (levelBackgroundNewColor, "NEW!")
+            : level == AbilitiesSave.NotHeld || Data.IsEndgameAbility ? (levelBackgroundNewColor, "NEW!")
             : (levelBackgroundColor, $"LVL {level + 2}");
         iconBackgroundImage.Color = Data.IsEvolution ? iconBackgroundEvoColor : iconBackgroundColor;
 

@@ -12,6 +12,28 @@ public abstract class ThrowLevel : WeaponLevel
     public float ProjectileSize => projectileSize;
 }
 
+/// <summary>Follows a set path, through everything in its way. Its numbers are those before the hero's multipliers.</summary>
+public abstract class ThrownProjectileBehavior : ProjectileBehavior
+{
+    public float ProjectileTravelDistance { get; set; }
+    public float ProjectileLifetime { get; set; }
+    public float Size { get; set; }
+
+    public void SetData(ThrowLevel level)
+    {
+        DamageMultiplier = level.Damage;
+        ProjectileTravelDistance = level.ProjectileTravelDistance;
+        ProjectileLifetime = level.ProjectileLifetime;
+        Size = level.ProjectileSize;
+    }
+
+    public override void Init()
+    {
+        base.Init();
+        Resize(Size);
+    }
+}
+
 /// <summary>The boomerang.</summary>
 public sealed class BoomerangAbilityData() : GenericAbilityData<BoomerangAbilityLevel>(AbilityType.Boomerang);
 
@@ -26,40 +48,52 @@ public sealed class BoomerangAbilityLevel : ThrowLevel
 }
 
 /// <summary>Throws a burst of boomerangs at the closest enemy.</summary>
-public sealed class BoomerangAbilityBehavior : WeaponBehavior<BoomerangAbilityData, BoomerangAbilityLevel>
+public sealed class BoomerangAbilityBehavior : CyclingWeaponBehavior<BoomerangAbilityData, BoomerangAbilityLevel>
 {
     internal Template projectilePrefab = null!;
 
-    private Quiver<BoomerangProjectileBehavior> projectiles = null!;
+    private Quiver<BoomerangProjectileBehavior> projectilePool = null!;
 
     protected override void OnCreate() =>
-        projectiles = AddQuiver<BoomerangProjectileBehavior>("Boomerang Ability Projectile", projectilePrefab, 5);
+        projectilePool = AddQuiver<BoomerangProjectileBehavior>("Boomerang Ability Projectile", projectilePrefab, 5);
 
-    protected override IEnumerator<Wait> AbilityCoroutine() => BurstLoop(
-        () => (AbilityLevel.ProjectileCount, AbilityLevel.TimeBetweenProjectiles, AbilityLevel.AbilityCooldown),
-        _ => projectiles.Take(Muzzle).Spawn(AbilityLevel, Attack.DirectionToClosestEnemy(Muzzle) ?? Rng.OnUnitCircle));
+    protected override IEnumerator<Wait> AbilityCoroutine() =>
+        BurstLoop(() => (AbilityLevel.ProjectileCount, AbilityLevel.TimeBetweenProjectiles), _ => Throw());
+
+    private void Throw()
+    {
+        var boomerang = projectilePool.Take(Muzzle);
+        boomerang.SetData(AbilityLevel);
+        boomerang.Spawn(Attack.DirectionToClosestEnemy(Muzzle) ?? Rng.OnUnitCircle);
+    }
 }
 
-/// <summary>Flies out and back to where it was thrown from, through everything in its way.</summary>
-public sealed class BoomerangProjectileBehavior : ProjectileBehavior
+/// <summary>Flies out and back to where it was thrown from.</summary>
+public sealed class BoomerangProjectileBehavior : ThrownProjectileBehavior
 {
     private static readonly int BOOMERANG_THROW_HASH = NameHash.Of("Boomerang Throw");
 
     /// <summary>The share of the way to the turning point, over the flight from 0 to 1.</summary>
     internal Curve trajectiory = null!;
 
-    public void Spawn(ThrowLevel level, Vector2 direction)
+    /// <summary>Raised when it has come home.</summary>
+    public event Action<BoomerangProjectileBehavior>? onBoomerangFinished;
+
+    public void Spawn(Vector2 direction)
     {
         Init();
-        Resize(level.ProjectileSize);
-        DamageMultiplier = level.Damage;
-
-        var reach = level.ProjectileTravelDistance * Player.SizeMultiplier * Player.DurationMultiplier;
+        var reach = ProjectileTravelDistance * Player.SizeMultiplier * Player.DurationMultiplier;
         Tween = Transform
-            .DoPosition(Transform.Position + direction * reach, level.ProjectileLifetime / Player.ProjectileSpeedMultiplier)
+            .DoPosition(Transform.Position + direction * reach, ProjectileLifetime / Player.ProjectileSpeedMultiplier)
             .SetEasingCurve(trajectiory)
-            .SetOnFinish(Finish);
+            .SetOnFinish(ComeHome);
         GameController.AudioManager.PlaySound(BOOMERANG_THROW_HASH);
+    }
+
+    private void ComeHome()
+    {
+        Finish();
+        onBoomerangFinished?.Invoke(this);
     }
 }
 
@@ -76,7 +110,7 @@ public sealed class RecoilerAbilityLevel : ThrowLevel
 }
 
 /// <summary>Launches a pair of blades in opposite directions.</summary>
-public sealed class RecoilerAbilityBehavior : WeaponBehavior<RecoilerAbilityData, RecoilerAbilityLevel>
+public sealed class RecoilerAbilityBehavior : CyclingWeaponBehavior<RecoilerAbilityData, RecoilerAbilityLevel>
 {
     private const int Blades = 2;
 
@@ -84,40 +118,49 @@ public sealed class RecoilerAbilityBehavior : WeaponBehavior<RecoilerAbilityData
 
     internal Template projectilePrefab = null!;
 
-    private Quiver<RecoilerProjectileBehavior> projectiles = null!;
+    private Quiver<RecoilerProjectileBehavior> projectilePool = null!;
 
     protected override void OnCreate() =>
-        projectiles = AddQuiver<RecoilerProjectileBehavior>("Recoiler Ability Projectile", projectilePrefab, 5);
+        projectilePool = AddQuiver<RecoilerProjectileBehavior>("Recoiler Ability Projectile", projectilePrefab, 5);
 
     protected override IEnumerator<Wait> AbilityCoroutine() =>
-        RingLoop(() => (Blades, AbilityLevel.AbilityCooldown), SpawnProjectile, RECOILER_LAUNCH_HASH);
+        RingLoop(() => Blades, SpawnProjectile, RECOILER_LAUNCH_HASH);
 
-    private void SpawnProjectile(float startingAngle) => projectiles.Take(Muzzle).Spawn(AbilityLevel, startingAngle);
+    private void SpawnProjectile(float startingAngle)
+    {
+        var blade = projectilePool.Take(Muzzle);
+        blade.SetData(AbilityLevel);
+        blade.AngularSpeed = AbilityLevel.AngularSpeed;
+        blade.Spawn(startingAngle);
+    }
 }
 
 /// <summary>Spirals outwards around the spot where it was launched.</summary>
-public sealed class RecoilerProjectileBehavior : ProjectileBehavior
+public sealed class RecoilerProjectileBehavior : ThrownProjectileBehavior
 {
-    public void Spawn(RecoilerAbilityLevel level, float startingAngle)
+    /// <summary>Raised at the end of the spiral.</summary>
+    public event Action<RecoilerProjectileBehavior>? onRecoilerFinished;
+
+    public float AngularSpeed { get; set; }
+
+    public void Spawn(float startingAngle)
     {
         Init();
-        Resize(level.ProjectileSize);
-        DamageMultiplier = level.Damage;
-        StartRoutine(Spiral(level, startingAngle));
+        StartRoutine(Spiral(startingAngle));
     }
 
-    private IEnumerator<Wait> Spiral(RecoilerAbilityLevel level, float startingAngle)
+    private IEnumerator<Wait> Spiral(float startingAngle)
     {
         var startPosition = Transform.Position;
-        var duration = level.ProjectileLifetime * Player.DurationMultiplier;
-        var distance = level.ProjectileTravelDistance * Player.SizeMultiplier;
+        var duration = ProjectileLifetime * Player.DurationMultiplier;
+        var distance = ProjectileTravelDistance * Player.SizeMultiplier;
 
         for (float time = 0, currentDistance = 0; time < duration;)
         {
             yield return Wait.NextFrame;
 
             time += Clock.Delta;
-            var direction = Geometry.Up.Rotated(startingAngle + time * level.AngularSpeed * Player.ProjectileSpeedMultiplier);
+            var direction = Geometry.Up.Rotated(startingAngle + time * AngularSpeed * Player.ProjectileSpeedMultiplier);
 
             // It gains ground twice as fast above and below its centre as beside it.
             currentDistance += (0.5f + 0.5f * MathF.Abs(direction.Y)) * Clock.Delta * distance / duration;
@@ -125,5 +168,6 @@ public sealed class RecoilerProjectileBehavior : ProjectileBehavior
         }
 
         Finish();
+        onRecoilerFinished?.Invoke(this);
     }
 }

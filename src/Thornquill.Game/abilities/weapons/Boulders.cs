@@ -15,7 +15,6 @@ public abstract class BoulderLevel : AbilityLevel
 
     public float Speed => speed;
     public float AngularSpeed => angularSpeed;
-    public float Damage => damage;
     public float Size => size;
 }
 
@@ -52,6 +51,9 @@ public abstract class BoulderWeaponBehavior<TData, TLevel>(int launchSound) : Ab
 {
     internal BoulderProjectileBehavior boulderProjectileBehavior = null!;
 
+    /// <summary>The current level's factor on the hero's damage.</summary>
+    protected abstract float LevelDamage { get; }
+
     public override void Init(AbilityData data, int levelId)
     {
         base.Init(data, levelId);
@@ -63,7 +65,7 @@ public abstract class BoulderWeaponBehavior<TData, TLevel>(int launchSound) : Ab
     protected override void SetAbilityLevel(int levelId)
     {
         base.SetAbilityLevel(levelId);
-        boulderProjectileBehavior.SetData(AbilityLevel.Size, AbilityLevel.Damage, AbilityLevel.Speed, AbilityLevel.AngularSpeed);
+        boulderProjectileBehavior.SetData(AbilityLevel.Size, LevelDamage, AbilityLevel.Speed, AbilityLevel.AngularSpeed);
     }
 }
 
@@ -71,24 +73,34 @@ public abstract class BoulderWeaponBehavior<TData, TLevel>(int launchSound) : Ab
 public sealed class RollingStoneAbilityData() : GenericAbilityData<RollingStoneAbilityLevel>(AbilityType.RollingStone);
 
 /// <inheritdoc/>
-public sealed class RollingStoneAbilityLevel : BoulderLevel;
+public sealed class RollingStoneAbilityLevel : BoulderLevel
+{
+    public float Damage => damage;
+}
 
 /// <inheritdoc/>
 public sealed class RollingStoneAbilityBehavior()
     : BoulderWeaponBehavior<RollingStoneAbilityData, RollingStoneAbilityLevel>(ROLLING_STONE_LAUNCH_HASH)
 {
     private static readonly int ROLLING_STONE_LAUNCH_HASH = NameHash.Of("Rolling Stone Launch");
+
+    protected override float LevelDamage => AbilityLevel.Damage;
 }
 
 /// <summary>The stone's evolution.</summary>
 public sealed class MaceBallAbilityData() : GenericAbilityData<MaceBallAbilityLevel>(AbilityType.MaceBall);
 
 /// <inheritdoc/>
-public sealed class MaceBallAbilityLevel : BoulderLevel;
+public sealed class MaceBallAbilityLevel : BoulderLevel
+{
+    public float DamageMultiplier => damage;
+}
 
 /// <inheritdoc/>
 public sealed class MaceBallAbilityBehavior()
     : BoulderWeaponBehavior<MaceBallAbilityData, MaceBallAbilityLevel>(MACE_BALL_LAUNCH_HASH)
 {
     private static readonly int MACE_BALL_LAUNCH_HASH = NameHash.Of("Mace Ball Launch");
+
+    protected override float LevelDamage => AbilityLevel.DamageMultiplier;
 }

@@ -28,23 +28,26 @@ public sealed class FlyingDaggerAbilityLevel : WeaponLevel
 }
 
 /// <summary>Tosses a burst of daggers upwards without aiming.</summary>
-public sealed class FlyingDaggerAbilityBehavior : WeaponBehavior<FlyingDaggerAbilityData, FlyingDaggerAbilityLevel>
+public sealed class FlyingDaggerAbilityBehavior : CyclingWeaponBehavior<FlyingDaggerAbilityData, FlyingDaggerAbilityLevel>
 {
     internal Template projectilePrefab = null!;
 
-    private Quiver<FlyingDaggerProjectileBehavior> projectiles = null!;
+    private Quiver<FlyingDaggerProjectileBehavior> projectilePool = null!;
 
     protected override void OnCreate() =>
-        projectiles = AddQuiver<FlyingDaggerProjectileBehavior>("Flying Dagger Ability Projectile", projectilePrefab, 5);
+        projectilePool = AddQuiver<FlyingDaggerProjectileBehavior>("Flying Dagger Ability Projectile", projectilePrefab, 5);
 
-    protected override IEnumerator<Wait> AbilityCoroutine() => BurstLoop(
-        () => (AbilityLevel.ProjectileCount, AbilityLevel.TimeBetweenProjectiles, AbilityLevel.AbilityCooldown),
-        _ => Toss());
+    protected override IEnumerator<Wait> AbilityCoroutine() =>
+        BurstLoop(() => (AbilityLevel.ProjectileCount, AbilityLevel.TimeBetweenProjectiles), _ => Toss());
 
     private void Toss()
     {
         var direction = Geometry.Up.Rotated(Rng.Range(-AbilityLevel.Spread / 2, AbilityLevel.Spread / 2));
-        projectiles.Take(Muzzle).Spawn(AbilityLevel, direction * (AbilityLevel.ThrowingForce * Player.ProjectileSpeedMultiplier));
+        var dagger = projectilePool.Take(Muzzle);
+        dagger.DamageMultiplier = AbilityLevel.Damage;
+        dagger.ProjectileLifetime = AbilityLevel.ProjectileLifetime;
+        dagger.Size = AbilityLevel.ProjectileSize;
+        dagger.Spawn(direction * (AbilityLevel.ThrowingForce * Player.ProjectileSpeedMultiplier));
     }
 }
 
@@ -55,15 +58,18 @@ public sealed class FlyingDaggerProjectileBehavior : ProjectileBehavior
 
     internal Body rigidBody = null!;
 
-    public void Spawn(FlyingDaggerAbilityLevel level, Vector2 force)
+    public float ProjectileLifetime { get; set; }
+    public float Size { get; set; }
+
+    public void Spawn(Vector2 force)
     {
         Init();
-        Resize(level.ProjectileSize);
-        (DamageMultiplier, KickBack) = (level.Damage, true);
+        Resize(Size);
+        KickBack = true;
 
         (rigidBody.Velocity, rigidBody.AngularVelocity, Transform.Rotation) = (Vector2.Zero, 0, 0);
         rigidBody.AddImpulse(force);
-        FinishAfter(level.ProjectileLifetime);
+        FinishAfter(ProjectileLifetime);
         GameController.AudioManager.PlaySound(FLYING_DAGGER_LAUNCH_HASH);
     }
 }
@@ -80,23 +86,23 @@ public sealed class TwinDaggerAbilityLevel : WeaponLevel
 }
 
 /// <summary>Sends a ring of daggers straight out from the hero.</summary>
-public sealed class TwinDaggerAbilityBehavior : WeaponBehavior<TwinDaggerAbilityData, TwinDaggerAbilityLevel>
+public sealed class TwinDaggerAbilityBehavior : CyclingWeaponBehavior<TwinDaggerAbilityData, TwinDaggerAbilityLevel>
 {
     private static readonly int TWIN_DAGGERS_HASH = NameHash.Of("Twin Daggers Launch");
 
     internal Template projectilePrefab = null!;
 
-    private Quiver<SimplePlayerProjectileBehavior> projectiles = null!;
+    private Quiver<SimplePlayerProjectileBehavior> projectilePool = null!;
 
     protected override void OnCreate() =>
-        projectiles = AddQuiver<SimplePlayerProjectileBehavior>("Twin Dagger Ability Projectile", projectilePrefab, 5);
+        projectilePool = AddQuiver<SimplePlayerProjectileBehavior>("Twin Dagger Ability Projectile", projectilePrefab, 5);
 
     protected override IEnumerator<Wait> AbilityCoroutine() =>
-        RingLoop(() => (AbilityLevel.ProjectileCount, AbilityLevel.AbilityCooldown), Throw, TWIN_DAGGERS_HASH);
+        RingLoop(() => AbilityLevel.ProjectileCount, Throw, TWIN_DAGGERS_HASH);
 
     private void Throw(float angle)
     {
-        var dagger = projectiles.Take(Muzzle);
+        var dagger = projectilePool.Take(Muzzle);
         dagger.Init(Muzzle, Geometry.Up.Rotated(angle));
         (dagger.DamageMultiplier, dagger.KickBack) = (AbilityLevel.Damage, true);
     }

@@ -22,7 +22,7 @@ public sealed class FireballAbilityLevel : WeaponLevel
 }
 
 /// <summary>Throws a burst of fireballs at the closest enemy.</summary>
-public sealed class FireballAbilityBehavior : WeaponBehavior<FireballAbilityData, FireballAbilityLevel>
+public sealed class FireballAbilityBehavior : CyclingWeaponBehavior<FireballAbilityData, FireballAbilityLevel>
 {
     internal Template projectilePrefab = null!;
 
@@ -31,15 +31,19 @@ public sealed class FireballAbilityBehavior : WeaponBehavior<FireballAbilityData
     protected override void OnCreate() =>
         fireballPool = AddQuiver<FireballProjectileBehavior>("Fireball Ability Projectile", projectilePrefab, 6);
 
-    protected override IEnumerator<Wait> AbilityCoroutine() => BurstLoop(
-        () => (AbilityLevel.ProjectilesCount, AbilityLevel.TimeBetweenFireballs, AbilityLevel.AbilityCooldown),
-        _ => Throw());
+    protected override IEnumerator<Wait> AbilityCoroutine() =>
+        BurstLoop(() => (AbilityLevel.ProjectilesCount, AbilityLevel.TimeBetweenFireballs), _ => Throw());
 
     private void Throw()
     {
         var fireball = fireballPool.Take(Muzzle);
         fireball.Transform.Up = Attack.DirectionToClosestEnemy(Muzzle) ?? Rng.OnUnitCircle;
-        fireball.Init(AbilityLevel);
+        fireball.DamageMultiplier = AbilityLevel.Damage;
+        fireball.ExplosionRadius = AbilityLevel.ExplosionRadius;
+        fireball.Lifetime = AbilityLevel.FireballLifetime;
+        fireball.Speed = AbilityLevel.Speed;
+        fireball.Size = AbilityLevel.ProjectileSize;
+        fireball.Init();
     }
 }
 
@@ -50,15 +54,21 @@ public sealed class FireballProjectileBehavior() : ExplosiveBehavior(FIREBALL_EX
     private static readonly int FIREBALL_EXPLOSION_HASH = NameHash.Of("Fireball Explosion");
 
     internal Collider fireballCollider = null!;
+    internal SceneObject visuals = null!;
 
-    public void Init(FireballAbilityLevel level)
+    public float ExplosionRadius { get; set; }
+    public float Lifetime { get; set; }
+    public float Speed { get; set; }
+    public float Size { get; set; }
+
+    public void Init()
     {
-        (DamageMultiplier, ExplosionRadius) = (level.Damage, level.ExplosionRadius);
-        Resize(level.ProjectileSize);
+        Resize(Size);
+        visuals.SetActive(true);
         fireballCollider.Enabled = true;
 
-        var range = level.Speed * level.FireballLifetime * Player.DurationMultiplier;
-        var seconds = level.FireballLifetime / Player.ProjectileSpeedMultiplier;
+        var range = Speed * Lifetime * Player.DurationMultiplier;
+        var seconds = Lifetime / Player.ProjectileSpeedMultiplier;
         Tween = Transform.DoPosition(Transform.Position + Transform.Up * range, seconds).SetOnFinish(Explode);
         GameController.AudioManager.PlaySound(FIREBALL_LAUNCH_HASH);
     }
@@ -66,7 +76,7 @@ public sealed class FireballProjectileBehavior() : ExplosiveBehavior(FIREBALL_EX
     public override void Explode()
     {
         fireballCollider.Enabled = false;
-        base.Explode();
+        Blast(visuals, ExplosionRadius);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -92,7 +102,7 @@ public sealed class MeteorAbilityLevel : WeaponLevel
 }
 
 /// <summary>Drops a burst of meteors on random points of the view.</summary>
-public sealed class MeteorAbilityBehavior : WeaponBehavior<MeteorAbilityData, MeteorAbilityLevel>
+public sealed class MeteorAbilityBehavior : CyclingWeaponBehavior<MeteorAbilityData, MeteorAbilityLevel>
 {
     private const float HeroClearance = 0.5f;
     private const int MostDraws = 11;
@@ -104,9 +114,8 @@ public sealed class MeteorAbilityBehavior : WeaponBehavior<MeteorAbilityData, Me
     protected override void OnCreate() =>
         meteorPool = AddQuiver<MeteorProjectileBehavior>("Meteor Ability Projectile", projectilePrefab, 6);
 
-    protected override IEnumerator<Wait> AbilityCoroutine() => BurstLoop(
-        () => (AbilityLevel.ProjectilesCount, AbilityLevel.TimeBetweenProjectiles, AbilityLevel.AbilityCooldown),
-        _ => Drop());
+    protected override IEnumerator<Wait> AbilityCoroutine() =>
+        BurstLoop(() => (AbilityLevel.ProjectilesCount, AbilityLevel.TimeBetweenProjectiles), _ => Drop());
 
     private void Drop()
     {
@@ -128,13 +137,19 @@ public sealed class MeteorProjectileBehavior() : ExplosiveBehavior(METEOR_IMPACT
     private static readonly int METEOR_LAUNCH_HASH = NameHash.Of("Meteor Launch");
     private static readonly int METEOR_IMPACT_HASH = NameHash.Of("Meteor Impact");
 
+    internal SceneObject visuals = null!;
     internal float speed = 4;
+
+    public float ExplosionRadius { get; set; }
 
     public void Init(Vector2 impactPosition)
     {
+        visuals.SetActive(true);
         var fall = CameraManager.HalfHeight * FallInHalfHeights;
         Transform.Position = impactPosition + visuals.Transform.Up * fall;
         Tween = Transform.DoPosition(impactPosition, fall / speed).SetOnFinish(Explode);
         GameController.AudioManager.PlaySound(METEOR_LAUNCH_HASH);
     }
+
+    public override void Explode() => Blast(visuals, ExplosionRadius);
 }

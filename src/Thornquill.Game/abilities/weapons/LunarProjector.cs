@@ -20,44 +20,57 @@ public sealed class LunarProjectorAbilityLevel : WeaponLevel
 }
 
 /// <summary>Sets a ring of rays around the spot where the hero stands.</summary>
-public sealed class LunarProjectorAbilityBehavior : WeaponBehavior<LunarProjectorAbilityData, LunarProjectorAbilityLevel>
+public sealed class LunarProjectorAbilityBehavior : CyclingWeaponBehavior<LunarProjectorAbilityData, LunarProjectorAbilityLevel>
 {
     private static readonly int LUNAR_PROJECTOR_LAUNCH_HASH = NameHash.Of("Eclipse Ray Launch");
 
     internal Template eclipseRayPrefab = null!;
 
-    private Quiver<EclipseRayProjectileBehavior> projectiles = null!;
+    private Quiver<EclipseRayProjectileBehavior> projectilePool = null!;
+
+    public Template EclipseRayPrefab => eclipseRayPrefab;
 
     protected override void OnCreate() =>
-        projectiles = AddQuiver<EclipseRayProjectileBehavior>("Eclipse Ray Ability Projectile", eclipseRayPrefab, 5);
+        projectilePool = AddQuiver<EclipseRayProjectileBehavior>("Eclipse Ray Ability Projectile", EclipseRayPrefab, 5);
 
-    protected override IEnumerator<Wait> AbilityCoroutine() => RingLoop(
-        () => (AbilityLevel.ProjectileCount, AbilityLevel.AbilityCooldown),
-        angle => projectiles.Take(Player.Transform.Position).Spawn(AbilityLevel, angle),
-        LUNAR_PROJECTOR_LAUNCH_HASH);
+    protected override IEnumerator<Wait> AbilityCoroutine() =>
+        RingLoop(() => AbilityLevel.ProjectileCount, Shine, LUNAR_PROJECTOR_LAUNCH_HASH);
+
+    private void Shine(float angle)
+    {
+        var ray = projectilePool.Take(Player.Transform.Position);
+        ray.DamageMultiplier = AbilityLevel.Damage;
+        ray.InitialRadius = AbilityLevel.InitialRadius;
+        ray.ProjectileLifetime = AbilityLevel.ProjectileLifetime;
+        ray.AngularSpeed = AbilityLevel.AngularSpeed;
+        ray.Spawn(angle);
+    }
 }
 
 /// <summary>Spirals in to the spot where it was launched, hurting what it sweeps over.</summary>
 public sealed class EclipseRayProjectileBehavior : ProjectileBehavior
 {
-    public void Spawn(LunarProjectorAbilityLevel level, float startingAngle)
+    public float InitialRadius { get; set; }
+    public float ProjectileLifetime { get; set; }
+    public float AngularSpeed { get; set; }
+
+    public void Spawn(float startingAngle)
     {
         Init();
         Resize();
-        DamageMultiplier = level.Damage;
-        StartRoutine(MovementCoroutine(level, startingAngle));
+        StartRoutine(MovementCoroutine(startingAngle));
     }
 
-    private IEnumerator<Wait> MovementCoroutine(LunarProjectorAbilityLevel level, float startingAngle)
+    private IEnumerator<Wait> MovementCoroutine(float startingAngle)
     {
         var center = Transform.Position;
-        var duration = level.ProjectileLifetime * Player.DurationMultiplier;
-        var distance = level.InitialRadius * Player.SizeMultiplier;
+        var duration = ProjectileLifetime * Player.DurationMultiplier;
+        var distance = InitialRadius * Player.SizeMultiplier;
 
         for (var time = 0f; time < duration;)
         {
             time += Clock.Delta;
-            var angle = startingAngle + time * level.AngularSpeed * Player.ProjectileSpeedMultiplier;
+            var angle = startingAngle + time * AngularSpeed * Player.ProjectileSpeedMultiplier;
             Transform.Position = center + Geometry.Up.Rotated(angle) * (distance * (1 - time / duration));
             yield return Wait.NextFrame;
         }

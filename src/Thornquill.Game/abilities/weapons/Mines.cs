@@ -16,6 +16,8 @@ public abstract class MineLevel : WeaponLevel
 
     [Positive] internal float mineDamageRadius = 1;
 
+    protected MineLevel() => (abilityCooldown, damage) = (7, 10);
+
     public int MinesCount => minesCount;
     public float MineSpawnRadius => mineSpawnRadius;
     public float MineLifetime => mineLifetime;
@@ -30,14 +32,18 @@ public abstract class MineBehavior(int explosionSound) : ExplosiveBehavior(explo
     private const float ArmingSeconds = 0.2f;
 
     internal CircleCollider mineTriggerCollider = null!;
+    internal SceneObject mineVisuals = null!;
 
     private Routine? lifetimeCoroutine;
+
+    public float DamageRadius { get; set; }
 
     public void SetData(MineLevel stage)
     {
         Resize(stage.MineSize);
         mineTriggerCollider.Radius = stage.MineTriggerRadius / Transform.LocalScale.X;
-        (DamageMultiplier, ExplosionRadius) = (stage.Damage, stage.MineDamageRadius * Player.SizeMultiplier);
+        (DamageMultiplier, DamageRadius) = (stage.Damage, stage.MineDamageRadius * Player.SizeMultiplier);
+        mineVisuals.SetActive(true);
         lifetimeCoroutine = StartRoutine(LieInWait(stage.MineLifetime));
     }
 
@@ -45,7 +51,7 @@ public abstract class MineBehavior(int explosionSound) : ExplosiveBehavior(explo
     {
         lifetimeCoroutine?.Stop();
         mineTriggerCollider.Enabled = false;
-        base.Explode();
+        Blast(mineVisuals, DamageRadius);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -67,7 +73,8 @@ public abstract class MineBehavior(int explosionSound) : ExplosiveBehavior(explo
 }
 
 /// <summary>Lays mines around the hero. Those on the ground outlast an upgrade, and even the weapon itself.</summary>
-public abstract class MineWeaponBehavior<TData, TLevel>(int setUpSound) : WeaponBehavior<TData, TLevel>
+/// <remarks>So its quivers are not made by <c>AddQuiver</c>, which would recall and destroy them.</remarks>
+public abstract class MineWeaponBehavior<TData, TLevel>(int setUpSound) : CyclingWeaponBehavior<TData, TLevel>
     where TData : GenericAbilityData<TLevel>
     where TLevel : MineLevel
 {
@@ -78,7 +85,7 @@ public abstract class MineWeaponBehavior<TData, TLevel>(int setUpSound) : Weapon
     protected abstract void Lay(Vector2 position);
 
     protected override IEnumerator<Wait> AbilityCoroutine() =>
-        RingLoop(() => (AbilityLevel.MinesCount, AbilityLevel.AbilityCooldown), _ => Lay(RandomSpot()), setUpSound);
+        RingLoop(() => AbilityLevel.MinesCount, _ => Lay(RandomSpot()), setUpSound);
 
     private Vector2 RandomSpot() =>
         Muzzle + Rng.OnUnitCircle * (AbilityLevel.MineSpawnRadius * Rng.Range(1 - DistanceJitter, 1 + DistanceJitter));
@@ -100,7 +107,9 @@ public sealed class MagicRuneAbilityBehavior()
 
     private Quiver<MagicRuneMineBehavior> minePool = null!;
 
-    protected override void OnCreate() => minePool = new("Magic Rune Ability", runeMinePrefab, 6);
+    public Template RuneMinePrefab => runeMinePrefab;
+
+    protected override void OnCreate() => minePool = new("Magic Rune Ability", RuneMinePrefab, 6);
 
     protected override void Lay(Vector2 position) => minePool.Take(position).SetData(AbilityLevel);
 }
@@ -136,10 +145,13 @@ public sealed class SpikyTrapAbilityBehavior()
     private Quiver<SpikyTrapBehavior> trapPool = null!;
     private Quiver<SimplePlayerProjectileBehavior> spikePool = null!;
 
+    public Template SpikyTrapPrefab => spikyTrapPrefab;
+    public Template SpikeBehavior => spikeBehavior;
+
     protected override void OnCreate()
     {
-        trapPool = new("Spiky Trap Mine", spikyTrapPrefab, 6);
-        spikePool = new("Spiky Trap Mine Spike", spikeBehavior, 6);
+        trapPool = new("Spiky Trap Mine", SpikyTrapPrefab, 6);
+        spikePool = new("Spiky Trap Mine Spike", SpikeBehavior, 6);
     }
 
     protected override void Lay(Vector2 position) => trapPool.Take(position).SetData(AbilityLevel, spikePool);

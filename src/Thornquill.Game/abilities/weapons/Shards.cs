@@ -36,22 +36,29 @@ public sealed class IceShardProjectileBehavior : CameraSpaceProjectile
 }
 
 /// <summary>Flings shards from the hero in random directions.</summary>
-public abstract class ShardWeaponBehavior<TData, TLevel>(string poolName) : WeaponBehavior<TData, TLevel>
+public abstract class ShardWeaponBehavior<TData, TLevel>(string poolName, int launchSound) : WeaponBehavior<TData, TLevel>
     where TData : GenericAbilityData<TLevel>
     where TLevel : ShardLevel
 {
     internal Template projectilePrefab = null!;
 
-    private Quiver<IceShardProjectileBehavior> projectiles = null!;
+    private Quiver<IceShardProjectileBehavior> projectilePool = null!;
 
-    protected override void OnCreate() => projectiles = AddQuiver<IceShardProjectileBehavior>(poolName, projectilePrefab, 6);
+    protected override void OnCreate() => projectilePool = AddQuiver<IceShardProjectileBehavior>(poolName, projectilePrefab, 6);
 
-    protected IceShardProjectileBehavior Fling()
+    /// <summary>Each shard keeps its own time, so an old wave never melts a reused one.</summary>
+    protected void FlingWave(float? lifetime)
     {
-        var shard = projectiles.Take(Muzzle);
-        shard.SetData(AbilityLevel.ProjectileSize, AbilityLevel.Damage, AbilityLevel.ProjectileSpeed);
-        shard.Transform.Up = shard.Direction = Rng.OnUnitCircle;
-        return shard;
+        for (var i = 0; i < AbilityLevel.ProjectilesCount; i++)
+        {
+            var shard = projectilePool.Take(Muzzle);
+            shard.SetData(AbilityLevel.ProjectileSize, AbilityLevel.Damage, AbilityLevel.ProjectileSpeed);
+            shard.Transform.Up = shard.Direction = Rng.OnUnitCircle;
+            if (lifetime is { } seconds)
+                shard.FinishAfter(seconds);
+        }
+
+        GameController.AudioManager.PlaySound(launchSound);
     }
 }
 
@@ -68,16 +75,20 @@ public sealed class IceShardAbilityLevel : ShardLevel
     public float ProjectileLifetime => projectileLifetime;
 }
 
-/// <summary>A wave of shards every cooldown. Each keeps its own time, so an old wave never melts a reused one.</summary>
+/// <summary>A wave of shards every cooldown.</summary>
 public sealed class IceShardAbilityBehavior()
-    : ShardWeaponBehavior<IceShardAbilityData, IceShardAbilityLevel>("Ice Shard Projectiule")
+    : ShardWeaponBehavior<IceShardAbilityData, IceShardAbilityLevel>("Ice Shard Projectiule", ICE_SHARD_LAUNCH_HASH)
 {
     private static readonly int ICE_SHARD_LAUNCH_HASH = NameHash.Of("Ice Shard Launch");
 
-    protected override IEnumerator<Wait> AbilityCoroutine() => RingLoop(
-        () => (AbilityLevel.ProjectilesCount, AbilityLevel.AbilityCooldown),
-        _ => Fling().FinishAfter(AbilityLevel.ProjectileLifetime * Player.DurationMultiplier),
-        ICE_SHARD_LAUNCH_HASH);
+    protected override IEnumerator<Wait> AbilityCoroutine()
+    {
+        while (true)
+        {
+            FlingWave(AbilityLevel.ProjectileLifetime * Player.DurationMultiplier);
+            yield return Wait.Seconds(AbilityLevel.AbilityCooldown * Player.CooldownMultiplier);
+        }
+    }
 }
 
 /// <summary>The shard's evolution.</summary>
@@ -88,7 +99,8 @@ public sealed class SilverStakesAbilityLevel : ShardLevel;
 
 /// <summary>One wave of stakes, which never expires.</summary>
 public sealed class SilverStakesAbilityBehavior()
-    : ShardWeaponBehavior<SilverStakesAbilityData, SilverStakesAbilityLevel>("Quick Silver Projectiule")
+    : ShardWeaponBehavior<SilverStakesAbilityData, SilverStakesAbilityLevel>(
+        "Quick Silver Projectiule", SILVER_STAKES_LAUNCH_HASH)
 {
     private static readonly int SILVER_STAKES_LAUNCH_HASH = NameHash.Of("Silver Stakes Launch");
 
@@ -96,9 +108,7 @@ public sealed class SilverStakesAbilityBehavior()
 
     protected override IEnumerator<Wait> AbilityCoroutine()
     {
-        for (var i = 0; i < AbilityLevel.ProjectilesCount; i++)
-            Fling();
-        GameController.AudioManager.PlaySound(SILVER_STAKES_LAUNCH_HASH);
+        FlingWave(lifetime: null);
         yield break;
     }
 }

@@ -4,9 +4,8 @@ namespace Thornquill.Abilities;
 public sealed class SolarMagnifierAbilityData() : GenericAbilityData<SolarMagnifierAbilityLevel>(AbilityType.SolarMagnifier);
 
 /// <summary>The numbers of a volley of sun rays.</summary>
-public sealed class SolarMagnifierAbilityLevel : AbilityLevel
+public sealed class SolarMagnifierAbilityLevel : CycleLevel
 {
-    [Positive] internal float abilityCooldown;
     [Positive] internal float projectileLifetime;
     [AtLeast(0)] internal float timeBetweenProjectiles;
     [AtLeast(0)] internal int projectileCount;
@@ -25,7 +24,6 @@ public sealed class SolarMagnifierAbilityLevel : AbilityLevel
     /// <summary>How fast the ray glides from one enemy to the next.</summary>
     [Positive] internal float projectileSpeed;
 
-    public float AbilityCooldown => abilityCooldown;
     public float ProjectileLifetime => projectileLifetime;
     public float TimeBetweenProjectiles => timeBetweenProjectiles;
     public int ProjectileCount => projectileCount;
@@ -37,25 +35,32 @@ public sealed class SolarMagnifierAbilityLevel : AbilityLevel
 }
 
 /// <summary>Calls down a burst of sun rays, each on a random enemy in view.</summary>
-public sealed class SolarMagnifierAbilityBehavior : WeaponBehavior<SolarMagnifierAbilityData, SolarMagnifierAbilityLevel>
+public sealed class SolarMagnifierAbilityBehavior : CyclingWeaponBehavior<SolarMagnifierAbilityData, SolarMagnifierAbilityLevel>
 {
     private static readonly int SOLAR_MAGNIFIER_LAUNCH_HASH = NameHash.Of("Solar Magnifier Launch");
 
     internal Template sunRayPrefab = null!;
 
-    private Quiver<SunRayProjectileBehavior> projectiles = null!;
+    private Quiver<SunRayProjectileBehavior> projectilePool = null!;
+
+    public Template SunRayPrefab => sunRayPrefab;
 
     protected override void OnCreate() =>
-        projectiles = AddQuiver<SunRayProjectileBehavior>("Sun Ray Ability Projectile", sunRayPrefab, 5);
+        projectilePool = AddQuiver<SunRayProjectileBehavior>("Sun Ray Ability Projectile", SunRayPrefab, 5);
 
-    protected override IEnumerator<Wait> AbilityCoroutine() => BurstLoop(
-        () => (AbilityLevel.ProjectileCount, AbilityLevel.TimeBetweenProjectiles, AbilityLevel.AbilityCooldown),
-        _ => Shine());
+    protected override IEnumerator<Wait> AbilityCoroutine() =>
+        BurstLoop(() => (AbilityLevel.ProjectileCount, AbilityLevel.TimeBetweenProjectiles), _ => Shine());
 
     private void Shine()
     {
-        var target = StageController.EnemiesSpawner.GetRandomVisibleEnemy();
-        projectiles.Take(target?.Transform.Position ?? Attack.BesideHero).Spawn(AbilityLevel, target);
+        var sunRay = projectilePool.Take(Muzzle);
+        sunRay.Lifetime = AbilityLevel.ProjectileLifetime * Player.DurationMultiplier;
+        sunRay.DamagePerSecond = AbilityLevel.DamagePerSecond;
+        sunRay.DamageInterval = 1 / AbilityLevel.DamageRate;
+        sunRay.AdditionalDamagePerSecond = AbilityLevel.AdditionalDamagePerSecond;
+        sunRay.AdditionalDamageRadius = AbilityLevel.AdditionalDamageRadius;
+        sunRay.Speed = AbilityLevel.ProjectileSpeed;
+        sunRay.Spawn(StageController.EnemiesSpawner.GetRandomVisibleEnemy());
         GameController.AudioManager.PlaySound(SOLAR_MAGNIFIER_LAUNCH_HASH);
     }
 }
@@ -66,9 +71,15 @@ public sealed class SunRayProjectileBehavior : ShotBehavior
     /// <summary>Keeps two rays on one enemy from looking like one.</summary>
     private const float OffsetLength = 0.075f;
 
-    private SolarMagnifierAbilityLevel level = null!;
     private double lastDamageTime;
     private Vector2 offset;
+
+    public float Lifetime { get; set; }
+    public float DamagePerSecond { get; set; }
+    public float DamageInterval { get; set; }
+    public float AdditionalDamagePerSecond { get; set; }
+    public float AdditionalDamageRadius { get; set; }
+    public float Speed { get; set; }
 
     public EnemyBehavior? Target
     {
@@ -84,12 +95,13 @@ public sealed class SunRayProjectileBehavior : ShotBehavior
     /// <summary>Whether it has reached its target. On the way there, the target is spared.</summary>
     public bool IsTargetLocked { get; private set; }
 
-    public void Spawn(SolarMagnifierAbilityLevel numbers, EnemyBehavior? target)
+    public void Spawn(EnemyBehavior? target)
     {
-        (level, Target, IsTargetLocked) = (numbers, target, target is not null);
+        (Target, IsTargetLocked) = (target, target is not null);
+        Transform.Position = target?.Transform.Position ?? Attack.BesideHero;
         lastDamageTime = double.NegativeInfinity;
         offset = Rng.OnUnitCircle * OffsetLength;
-        FinishAfter(level.ProjectileLifetime * Player.DurationMultiplier);
+        FinishAfter(Lifetime);
 
         if (target is null)
             StartRoutine(WaitingForTarget());
@@ -103,16 +115,15 @@ public sealed class SunRayProjectileBehavior : ShotBehavior
         if (IsTargetLocked)
             Transform.Position = Target!.Transform.Position + offset;
 
-        var interval = 1 / level.DamageRate;
-        if (Clock.Time <= lastDamageTime + interval)
+        if (Clock.Time <= lastDamageTime + DamageInterval)
             return;
 
         lastDamageTime = Clock.Time;
         if (IsTargetLocked)
-            Attack.Hit(Target!, interval * level.DamagePerSecond);
+            Attack.Hit(Target!, DamageInterval * DamagePerSecond);
 
-        var scorch = interval * level.AdditionalDamagePerSecond;
-        Attack.HitAround(Transform.Position, level.AdditionalDamageRadius, scorch, except: Target);
+        var scorch = DamageInterval * AdditionalDamagePerSecond;
+        Attack.HitAround(Transform.Position, AdditionalDamageRadius, scorch, except: Target);
     }
 
     protected override void OnDisable()
@@ -139,7 +150,7 @@ public sealed class SunRayProjectileBehavior : ShotBehavior
 
     private void MoveToTarget(Transform target)
     {
-        var speed = level.ProjectileSpeed * Player.ProjectileSpeedMultiplier;
+        var speed = Speed * Player.ProjectileSpeedMultiplier;
         var seconds = Vector2.Distance(Transform.Position, target.Position) / speed;
         if (seconds > 0)
             Tween = Transform.DoPosition(target, seconds).SetEasing(EasingType.SineIn).SetOnFinish(() => IsTargetLocked = true);

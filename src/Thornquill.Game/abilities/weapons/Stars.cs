@@ -44,7 +44,9 @@ public abstract class StarWeaponBehavior<TData, TLevel>(string poolName) : Weapo
     private float radiusMultiplier = 1;
     private float angle;
 
-    protected override void OnCreate() => projectilesPool = AddQuiver<ShootingStarProjectile>(poolName, starPrefab, 6);
+    public Template StarPrefab => starPrefab;
+
+    protected override void OnCreate() => projectilesPool = AddQuiver<ShootingStarProjectile>(poolName, StarPrefab, 6);
 
     // Late, so that the ring is centred on where the hero ends the frame.
     protected override void OnLateUpdate()

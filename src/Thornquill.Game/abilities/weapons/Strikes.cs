@@ -8,12 +8,14 @@ public abstract class StrikeLevel : WeaponLevel
     /// <summary>Seconds before each strike of a volley.</summary>
     [AtLeast(0)] internal float durationBetweenHits;
 
+    protected StrikeLevel() => damage = 1;
+
     public int LightningsCount => lightningsCount;
     public float DurationBetweenHits => durationBetweenHits;
 }
 
 /// <summary>Calls lightning down on random enemies in view. Its cooldown counts from the last strike of a volley.</summary>
-public abstract class StrikeWeaponBehavior<TData, TLevel>(string poolName, int strikeSound) : WeaponBehavior<TData, TLevel>
+public abstract class StrikeWeaponBehavior<TData, TLevel>(string poolName, int strikeSound) : CyclingWeaponBehavior<TData, TLevel>
     where TData : GenericAbilityData<TLevel>
     where TLevel : StrikeLevel
 {
@@ -23,12 +25,14 @@ public abstract class StrikeWeaponBehavior<TData, TLevel>(string poolName, int s
 
     private Quiver<ShotBehavior> lightningPool = null!;
 
+    public Template LightningPrefab => lightningPrefab;
+
     protected override bool RestartsOnUpgrade => false;
 
     /// <summary>What follows the bolt where it lands; there is no target when no enemy was in view.</summary>
     protected abstract void Aftermath(Vector2 position, EnemyBehavior? target);
 
-    protected override void OnCreate() => lightningPool = AddQuiver<ShotBehavior>(poolName, lightningPrefab, 6);
+    protected override void OnCreate() => lightningPool = AddQuiver<ShotBehavior>(poolName, LightningPrefab, 6);
 
     protected override IEnumerator<Wait> AbilityCoroutine()
     {
@@ -40,8 +44,7 @@ public abstract class StrikeWeaponBehavior<TData, TLevel>(string poolName, int s
                 Strike();
             }
 
-            var cooldown = AbilityLevel.AbilityCooldown * Player.CooldownMultiplier;
-            yield return Wait.Seconds(cooldown - AbilityLevel.DurationBetweenHits);
+            yield return Wait.Seconds(AbilityCooldown - AbilityLevel.DurationBetweenHits);
         }
     }
 
@@ -109,10 +112,12 @@ public sealed class ThunderRingAbilityBehavior()
 
     private Quiver<SimplePlayerProjectileBehavior> ballLightningPool = null!;
 
+    public Template BallPrefab => ballPrefab;
+
     protected override void OnCreate()
     {
         base.OnCreate();
-        ballLightningPool = AddQuiver<SimplePlayerProjectileBehavior>("Ball Lightning Secondary Projectile", ballPrefab, 6);
+        ballLightningPool = AddQuiver<SimplePlayerProjectileBehavior>("Ball Lightning Secondary Projectile", BallPrefab, 6);
     }
 
     protected override void Aftermath(Vector2 position, EnemyBehavior? target) =>

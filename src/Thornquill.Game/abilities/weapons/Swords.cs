@@ -41,7 +41,8 @@ public sealed class SwordSlashBehavior : ProjectileBehavior
 }
 
 /// <summary>Cuts slashes one after another, in a fan that turns with the way the hero looks.</summary>
-public abstract class SlashWeaponBehavior<TData, TLevel>(int attackSound) : WeaponBehavior<TData, TLevel>
+public abstract class SlashWeaponBehavior<TData, TLevel>(string poolName, int poolSize, int attackSound)
+    : CyclingWeaponBehavior<TData, TLevel>
     where TData : GenericAbilityData<TLevel>
     where TLevel : SlashLevel
 {
@@ -50,17 +51,21 @@ public abstract class SlashWeaponBehavior<TData, TLevel>(int attackSound) : Weap
     /// <summary>For each slash of a cycle, its turn from the look direction in degrees.</summary>
     internal IReadOnlyList<float> shashDirections = [];
 
-    private protected Quiver<SwordSlashBehavior> slashes = null!;
+    private Quiver<SwordSlashBehavior> slashPool = null!;
+
+    public Template SlashPrefab => slashPrefab;
 
     private float SecondsBetweenSlashes => AbilityLevel.TimeBetweenSlashes * Player.CooldownMultiplier;
 
+    protected override void OnCreate() => slashPool = AddQuiver<SwordSlashBehavior>(poolName, SlashPrefab, poolSize);
+
     protected override IEnumerator<Wait> AbilityCoroutine() => BurstLoop(
-        () => (AbilityLevel.SlashesCount, SecondsBetweenSlashes, AbilityLevel.AbilityCooldown),
+        () => (AbilityLevel.SlashesCount, SecondsBetweenSlashes),
         index => Slash(Geometry.Right.AngleTo(Player.LookDirection) + shashDirections[index]));
 
     protected virtual void Slash(float angle)
     {
-        var slash = slashes.Take(Muzzle);
+        var slash = slashPool.Take(Muzzle);
         slash.Transform.Rotation = angle;
         slash.DamageMultiplier = AbilityLevel.Damage;
         slash.Size = AbilityLevel.SlashSize;
@@ -80,11 +85,10 @@ public sealed class SteelSwordWeaponAbilityLevel : SlashLevel;
 
 /// <inheritdoc/>
 public sealed class SwordWeaponAbilityBehavior()
-    : SlashWeaponBehavior<SteelSwordWeaponAbilityData, SteelSwordWeaponAbilityLevel>(STEEL_SWORD_ATTACK_HASH)
+    : SlashWeaponBehavior<SteelSwordWeaponAbilityData, SteelSwordWeaponAbilityLevel>(
+        "Sword Slash", poolSize: 50, STEEL_SWORD_ATTACK_HASH)
 {
     private static readonly int STEEL_SWORD_ATTACK_HASH = NameHash.Of("Steel Sword Attack");
-
-    protected override void OnCreate() => slashes = AddQuiver<SwordSlashBehavior>("Sword Slash", slashPrefab, 50);
 }
 
 /// <summary>The sword's evolution.</summary>
@@ -103,25 +107,27 @@ public sealed class SacredBladeAbilityLevel : SlashLevel
 
 /// <summary>A sword whose every slash also sends out a wave.</summary>
 public sealed class SacredBladeAbilityBehavior()
-    : SlashWeaponBehavior<SacredBladeAbilityData, SacredBladeAbilityLevel>(SACRED_BLADE_ATTACK_HASH)
+    : SlashWeaponBehavior<SacredBladeAbilityData, SacredBladeAbilityLevel>("Blade Slash", poolSize: 6, SACRED_BLADE_ATTACK_HASH)
 {
     private static readonly int SACRED_BLADE_ATTACK_HASH = NameHash.Of("Sacred Blade Attack");
 
     internal Template wavePrefab = null!;
 
-    private Quiver<SimplePlayerProjectileBehavior> waves = null!;
+    private Quiver<SimplePlayerProjectileBehavior> wavePool = null!;
+
+    public Template WavePrefab => wavePrefab;
 
     protected override void OnCreate()
     {
-        slashes = AddQuiver<SwordSlashBehavior>("Blade Slash", slashPrefab, 6);
-        waves = AddQuiver<SimplePlayerProjectileBehavior>("Blade Wave", wavePrefab, 12);
+        base.OnCreate();
+        wavePool = AddQuiver<SimplePlayerProjectileBehavior>("Blade Wave", WavePrefab, 12);
     }
 
     protected override void Slash(float angle)
     {
         base.Slash(angle);
 
-        var wave = waves.Take(Muzzle);
+        var wave = wavePool.Take(Muzzle);
         wave.DamageMultiplier = AbilityLevel.WaveDamage;
         wave.Init(Muzzle, Geometry.Right.Rotated(angle));
         wave.ScaleRotatingPart(Vector2.UnitY, Vector2.One)?.SetEasing(EasingType.SineOut);

@@ -15,16 +15,17 @@ public abstract class BoltLevel : WeaponLevel
 }
 
 /// <summary>Shoots bolts at the closest enemy on a fixed schedule, so that the stream is even at any frame rate.</summary>
-public abstract class BoltWeaponBehavior<TData, TLevel>(string poolName, int launchSound) : WeaponBehavior<TData, TLevel>
+public abstract class BoltWeaponBehavior<TData, TLevel>(string poolName, int launchSound) : CyclingWeaponBehavior<TData, TLevel>
     where TData : GenericAbilityData<TLevel>
     where TLevel : BoltLevel
 {
     internal Template projectilePrefab = null!;
-    internal Quiver<SimplePlayerProjectileBehavior> projectiles = null!;
+    internal Quiver<SimplePlayerProjectileBehavior> projectilePool = null!;
 
-    public float AbilityCooldown => AbilityLevel.AbilityCooldown * Player.CooldownMultiplier;
+    public Template ProjectilePrefab => projectilePrefab;
 
-    protected override void OnCreate() => projectiles = AddQuiver<SimplePlayerProjectileBehavior>(poolName, projectilePrefab, 50);
+    protected override void OnCreate() =>
+        projectilePool = AddQuiver<SimplePlayerProjectileBehavior>(poolName, ProjectilePrefab, 50);
 
     protected override IEnumerator<Wait> AbilityCoroutine()
     {
@@ -47,7 +48,7 @@ public abstract class BoltWeaponBehavior<TData, TLevel>(string poolName, int lau
         var direction = Attack.DirectionToClosestEnemy(Muzzle) ?? Geometry.Up;
         var speed = AbilityLevel.ProjectileSpeed * Player.ProjectileSpeedMultiplier;
 
-        var bolt = projectiles.Take(Muzzle);
+        var bolt = projectilePool.Take(Muzzle);
         bolt.Init(Muzzle + direction * (lateness * speed), direction);
         bolt.Transform.LocalScale *= AbilityLevel.ProjectileSize;
         bolt.Speed = speed;

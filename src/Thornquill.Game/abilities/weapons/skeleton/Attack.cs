@@ -21,15 +21,6 @@ internal static class Attack
         }
     }
 
-    /// <summary>Hurts everything in the radius and plays the explosion, authored for a radius of 1, at that size.</summary>
-    public static void Blast(ParticleEmitter explosion, float radius, float damage)
-    {
-        var place = explosion.Transform;
-        HitAround(place.Position, radius, damage);
-        (place.LocalScale, place.Rotation) = (new Vector2(radius) / place.Parent!.Scale, 0);
-        explosion.Play();
-    }
-
     /// <summary>Sends projectiles out in an even ring that starts at a random angle.</summary>
     public static void Scatter(Quiver<SimplePlayerProjectileBehavior> quiver, Vector2 center, int count, float damage)
     {

@@ -5,20 +5,25 @@ namespace Thornquill.Abilities;
 /// <param name="smoulderSeconds">How long it stays, unseen, while the blast plays out.</param>
 public abstract class ExplosiveBehavior(int explosionSound, float smoulderSeconds) : ShotBehavior
 {
-    internal SceneObject visuals = null!;
     internal ParticleEmitter explosionParticle = null!;
 
     public float DamageMultiplier { get; set; }
-    public float ExplosionRadius { get; set; }
 
-    public virtual void Explode()
+    public abstract void Explode();
+
+    /// <summary>Swaps the picture for a blast that hurts everything in the radius.</summary>
+    protected void Blast(SceneObject picture, float radius)
     {
         Tween = null;
-        visuals.SetActive(false);
-        Attack.Blast(explosionParticle, ExplosionRadius, DamageMultiplier);
+        picture.SetActive(false);
+        Attack.HitAround(Transform.Position, radius, DamageMultiplier);
+
+        // The explosion is authored upright, for a radius of 1.
+        var explosion = explosionParticle.Transform;
+        (explosion.LocalScale, explosion.Rotation) = (new Vector2(radius) / explosion.Parent!.Scale, 0);
+        explosionParticle.Play();
+
         FinishAfter(smoulderSeconds);
         GameController.AudioManager.PlaySound(explosionSound);
     }
-
-    protected override void OnEnable() => visuals.SetActive(true);
 }

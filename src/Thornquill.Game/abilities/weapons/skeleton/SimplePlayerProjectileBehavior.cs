@@ -18,6 +18,9 @@ public sealed class SimplePlayerProjectileBehavior : ProjectileBehavior
     /// <summary>Turned to point the way it flies.</summary>
     internal Transform? rotatingPart;
 
+    internal TrailRenderer? trail;
+    internal List<ParticleEmitter> particles = [];
+
     private Vector2 direction;
     private double spawnTime;
 
@@ -35,6 +38,13 @@ public sealed class SimplePlayerProjectileBehavior : ProjectileBehavior
         Speed = speed * Player.ProjectileSpeedMultiplier;
         LifeTime = lifetime * Player.DurationMultiplier;
         spawnTime = Clock.Time;
+
+        trail?.Clear();
+        foreach (var emitter in particles)
+        {
+            emitter.Clear();
+            emitter.Play();
+        }
     }
 
     public IEasingCoroutine? ScaleRotatingPart(Vector2 initialScale, Vector2 targetScale)
