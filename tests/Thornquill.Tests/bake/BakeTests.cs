@@ -15,6 +15,9 @@ public sealed class BakeTests : IDisposable
 
     private AtlasIndex Index => AtlasIndex.Parse(File.ReadAllBytes(folder[$"out/{AtlasIndex.FileName}"]));
 
+    /// <summary>Bakes the folder into its "out".</summary>
+    internal static ProgramRun Bake(ScratchFolder folder) => ProgramRun.Of(Tool, [folder.Root, folder["out"], folder["cache"]]);
+
     public void Dispose() => folder.Dispose();
 
     [Fact]
@@ -90,7 +93,7 @@ public sealed class BakeTests : IDisposable
     private string Draw(string name, string attributes, string body) => folder.Write(
         $"art/{name}.svg", $"<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 100 100\" {attributes}>\n{body}\n</svg>");
 
-    private ProgramRun Bake() => ProgramRun.Of(Tool, [folder.Root, folder["out"], folder["cache"]]);
+    private ProgramRun Bake() => Bake(folder);
 
     private uint PixelAt(int x, int y, int level = 0)
     {

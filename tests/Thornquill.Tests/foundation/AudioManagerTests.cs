@@ -43,6 +43,7 @@ public sealed class AudioManagerTests : IDisposable
         Assert.Equal(3, Scenes.Roots.Count(root => root.Name == "Source"));
         Assert.Null(Audio.PlaySound(NameHash.Of("Tock")));
         Assert.Single(app.Logged(LogLevel.Warning));
+        app.ExpectError($"no sound with hash {NameHash.Of("Tock")}");
     }
 
     [Fact]

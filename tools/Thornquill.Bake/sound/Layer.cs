@@ -23,8 +23,8 @@ internal sealed class Layer
     public Layer(string wave, RecipeLine line, bool isPlayed)
     {
         this.wave = wave;
-        pitch = wave == "noise" ? new Sweep(1)
-            : line.Sweep("pitch", isPlayed ? 0.1 : 20, HighestHertz) ?? (isPlayed ? new Sweep(1) : throw line.Refuse("pitch is missing"));
+        var givenPitch = wave == "noise" ? new Sweep(1) : line.Sweep("pitch", isPlayed ? 0.1 : 20, HighestHertz);
+        pitch = givenPitch ?? (isPlayed ? new Sweep(1) : throw line.Refuse("pitch is missing"));
         if (wave == "fm")
             (ratio, index) = (line.Number("ratio", 0.01, 30), line.Sweep("index", 0.01, 30) ?? new Sweep(1));
 

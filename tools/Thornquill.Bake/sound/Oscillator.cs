@@ -104,7 +104,7 @@ internal abstract class Oscillator
         }
     }
 
-    /// <summary>A plucked string: its shape goes round a loop one period long, a little smoother each time. It can't bend.</summary>
+    /// <summary>A plucked string: its shape goes round a loop one period long, a little smoother each time.</summary>
     private sealed class Pluck(Random random) : Oscillator
     {
         private const double PluckedAt = 0.14;

@@ -40,7 +40,9 @@ internal sealed class Recipe
         return recipe;
     }
 
-    public static IEnumerable<Instrument> ParseInstruments(string text) => Parse(text, []).instruments.Values;
+    public static IEnumerable<Instrument> ParseInstruments(string text) => Parse(text, []) is { Notes: [] } recipe
+        ? recipe.instruments.Values
+        : throw new BakeException("Only instruments belong here, each with its layers indented under it");
 
     private void Read(RecipeLine line)
     {
@@ -53,7 +55,8 @@ internal sealed class Recipe
                 Score.EndPassage();
                 break;
             case { Words: [var name], Bars.Length: > 0 }:
-                Score.AddPart(instruments.GetValueOrDefault(name) ?? throw line.Refuse($"There is no instrument \"{name}\""), line);
+                line.Require(instruments.ContainsKey(name), $"There is no instrument \"{name}\"");
+                Score.AddPart(instruments[name], line);
                 break;
             case { Words: ["instrument", var name] }:
                 openInstrument = new Instrument(name, line.Number("gain", 0, 4, 1), line.Number("pan", -1, 1, 0));

@@ -65,7 +65,8 @@ internal sealed partial class RecipeLine
     private double Checked(string field, string text, double least, double most)
     {
         var value = double.TryParse(text, out var number) ? number : Score.HertzOf(text) ?? double.NaN;
-        return value >= least && value <= most ? value : throw Refuse($"{field} is \"{text}\", but must be from {least} to {most}");
+        Require(value >= least && value <= most, $"{field} is \"{text}\", but must be from {least} to {most}");
+        return value;
     }
 }
 

@@ -25,11 +25,11 @@ internal sealed class Score
     /// <summary>The frequency of a note such as A4, C#5 or Bb2, or none if the text is no note.</summary>
     public static double? HertzOf(string name)
     {
-        if (name is not [>= 'A' and <= 'G' and var letter, .. ("" or "#" or "b") and var accidental, >= '0' and <= '8' and var octave])
+        if (name is not [>= 'A' and <= 'G', .. "" or "#" or "b", >= '0' and <= '8'])
             return null;
 
-        var semitone = "C.D.EF.G.A.B".IndexOf(letter) + accidental switch { "#" => 1, "b" => -1, _ => 0 };
-        return 440 * Math.Pow(2, octave - '4' + (semitone - 9) / 12.0);
+        var semitone = "C.D.EF.G.A.B".IndexOf(name[0]) + name[1] switch { '#' => 1, 'b' => -1, _ => 0 };
+        return 440 * Math.Pow(2, name[^1] - '4' + (semitone - 9) / 12.0);
     }
 
     public void SetMetre(RecipeLine line)

@@ -61,7 +61,8 @@ public class ChestWindowTests
     {
         using var run = TestRun.OnEmptyStage();
         run.Settle();
-        var music = GameController.Music = new SceneObject("Music").Add(new AudioSource { Volume = 0.6f });
+        var music = GameController.Music!;
+        var volume = music.Volume;
         Open(tier: 2, prizes: 5);
         StageController.GameScreen.WhenFree(() => Open(tier: 0, prizes: 1));
         run.Answer("Chest/skip");
@@ -73,7 +74,8 @@ public class ChestWindowTests
         Assert.Single(run.Shown<ChestAbilityBehavior>("Chest"));
         run.Answer("Chest/take");
 
-        Assert.Equal(0.6f, music.Volume);
+        Assert.True(music.IsPlaying && volume > 0);
+        Assert.Equal(volume, music.Volume, tolerance: 1e-6f);
     }
 
     private static int Coins(TestRun run) => int.Parse(run.Ui.TextOf("Chest/coins"));
