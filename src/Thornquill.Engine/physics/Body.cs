@@ -8,6 +8,9 @@ public sealed class Body : Component
     /// <summary>The share of an overlap that one step undoes. Much more, and a packed crowd starts to boil.</summary>
     private const float Firmness = 0.5f;
 
+    /// <summary>How deep a walker presses into those ahead, in all, before it slows down and before it stands.</summary>
+    private const float SlowingOverlap = 0.02f, HaltingOverlap = 0.08f;
+
     private const float LongestPush = 0.08f;
     private const float GoldenAngle = 137.5f;
 
@@ -17,6 +20,8 @@ public sealed class Body : Component
 
     private Vector2 pushPerStep;
     private float pushLeft;
+    private Vector2 heading;
+    private float pace = 1;
 
     /// <summary>While false it is neither moved nor pushed, and pushes nobody; its triggers stay live.</summary>
     public bool IsSimulated { get; set; } = true;
@@ -40,9 +45,18 @@ public sealed class Body : Component
 
     public void AddImpulse(Vector2 impulse) => Velocity += impulse / Mass;
 
+    /// <summary>Takes a step, or less of it in a throng. If the back rows shoved on, their weight would crush the middle.</summary>
+    /// <param name="direction">A unit vector.</param>
+    /// <param name="distance">How far it would go with nobody in its way.</param>
+    public void Walk(Vector2 direction, float distance)
+    {
+        heading = direction;
+        Transform.Position += direction * (IsSimulated ? distance * pace : distance);
+    }
+
     protected internal override void OnEnable()
     {
-        pushLeft = 0;
+        (pushLeft, heading, pace) = (0, Vector2.Zero, 1);
         All.Join(this);
     }
 
@@ -65,11 +79,12 @@ public sealed class Body : Component
         Grid.Clear();
         foreach (var body in All.Sweep())
         {
+            body.pace = 1;
             if (body is not { IsSimulated: true, Footprint: { IsLive: true } footprint })
                 continue;
 
             body.ApplyPush(1);
-            Crowd.Add(new Jostler(body, footprint.Center, footprint.Radius + body.ElbowRoom, body.Mass));
+            Crowd.Add(new Jostler(body, footprint.Center, footprint.Radius + body.ElbowRoom, body.Mass, body.heading));
             Jostle(CollectionsMarshal.AsSpan(Crowd));
         }
 
@@ -78,6 +93,7 @@ public sealed class Body : Component
             var length = jostler.Push.Length();
             jostler.Body.pushPerStep = length > LongestPush ? jostler.Push * (LongestPush / length) : jostler.Push;
             jostler.Body.pushLeft = length > 0 ? 1 : 0;
+            jostler.Body.pace = Math.Clamp((HaltingOverlap - jostler.OverlapAhead) / (HaltingOverlap - SlowingOverlap), 0, 1);
         }
 
         Crowd.Clear();
@@ -98,9 +114,9 @@ public sealed class Body : Component
                 continue;
 
             var away = distance > 1e-4f ? apart / distance : Geometry.Up.Rotated(GoldenAngle * crowd.Length);
-            var push = away * (overlap * Firmness / (newest.Mass + other.Mass));
-            newest.Push += push * other.Mass;
-            other.Push -= push * newest.Mass;
+            var overlapPerMass = away * (overlap / (newest.Mass + other.Mass));
+            newest.GiveWay(overlapPerMass * other.Mass);
+            other.GiveWay(-overlapPerMass * newest.Mass);
         }
 
         Grid.Add(bounds);
@@ -123,8 +139,16 @@ public sealed class Body : Component
         Transform.LocalRotation += AngularVelocity * delta;
     }
 
-    private record struct Jostler(Body Body, Vector2 Center, float Radius, float Mass)
+    private record struct Jostler(Body Body, Vector2 Center, float Radius, float Mass, Vector2 Heading)
     {
-        public Vector2 Push { get; set; }
+        public Vector2 Push { get; private set; }
+        public float OverlapAhead { get; private set; }
+
+        /// <summary>Takes on its share of an overlap, which points away from the other body.</summary>
+        public void GiveWay(Vector2 share)
+        {
+            Push += share * Firmness;
+            OverlapAhead += float.MaxNative(-Vector2.Dot(share, Heading), 0);
+        }
     }
 }

@@ -148,9 +148,8 @@ public class EnemyBehavior : Component
         if (!IsAlive || !IsMoving || PlayerBehavior.Player is not { IsDestroyed: false } player)
             return;
 
-        var position = Transform.Position;
-        var direction = ((IsMovingToCustomPoint ? CustomPoint : player.Transform.Position) - position).Normalized();
-        Transform.Position = position + direction * (Speed * ModifierOf(EffectType.Speed) * Clock.Delta);
+        var direction = ((IsMovingToCustomPoint ? CustomPoint : player.Transform.Position) - Transform.Position).Normalized();
+        rb.Walk(direction, Speed * ModifierOf(EffectType.Speed) * Clock.Delta);
 
         var scale = Transform.LocalScale;
         if (direction.X * scale.X < 0 && !IsSquashing && Clock.RealTime - lastTurnTime > TurnGap)

@@ -27,18 +27,31 @@ public sealed class BestiaryTests
         Assert.True(run.Host.RunUntil(() => !enemy.SceneObject.IsActive, 1));
     }
 
-    [Fact]
-    public void A_horde_pressing_on_the_hero_stays_spread_out()
+    [Theory]
+    [InlineData(20)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void A_horde_pressing_on_the_hero_stays_spread_out_and_calm(int framesPerSecond)
     {
         using var run = TestRun.OnEmptyStage();
+        run.Host.FrameSeconds = 1f / framesPerSecond;
         run.Player.invincible = true;
         run.Spawner.Spawn(EnemyType.Pumpkin, null, amount: 150);
         run.Spawner.Spawn(EnemyType.Bat, null, amount: 150);
-        run.Host.Run(15);
+        run.Host.Run(14);
 
         var crowd = run.Spawner.Enemies;
-        var gaps = crowd.Select(a => crowd.Where(b => b != a).Min(b => Vector2.Distance(a.Center, b.Center))).Order().ToList();
-        Assert.True(gaps[gaps.Count / 2] > 0.33f, $"Half the horde stands within {gaps[gaps.Count / 2]} of a neighbour");
+        var trodden = new float[crowd.Count];
+        for (var frame = 0; frame < framesPerSecond; frame++)
+        {
+            var before = crowd.Select(enemy => enemy.Center).ToArray();
+            run.Host.Step();
+            foreach (var (i, enemy) in crowd.Index())
+                trodden[i] += Vector2.Distance(before[i], enemy.Center);
+        }
+
+        Assert.InRange(crowd.Min(a => crowd.Where(b => b != a).Min(b => Vector2.Distance(a.Center, b.Center))), 0.28f, 1);
+        Assert.InRange(trodden.Order().ElementAt(crowd.Count * 9 / 10), 0, 0.3f);
     }
 
     [Theory]
