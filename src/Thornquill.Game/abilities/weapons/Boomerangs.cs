@@ -55,7 +55,8 @@ public sealed class BoomerangAbilityBehavior : CyclingWeaponBehavior<BoomerangAb
     private Quiver<BoomerangProjectileBehavior> projectilePool = null!;
 
     protected override void OnCreate() =>
-        projectilePool = AddQuiver<BoomerangProjectileBehavior>("Boomerang Ability Projectile", projectilePrefab, 5);
+        projectilePool =
+            AddQuiver<BoomerangProjectileBehavior>("Boomerang Ability Projectile", projectilePrefab, startingSize: 5);
 
     protected override IEnumerator<Wait> AbilityCoroutine() =>
         BurstLoop(() => (AbilityLevel.ProjectileCount, AbilityLevel.TimeBetweenProjectiles), _ => Throw());
@@ -121,7 +122,7 @@ public sealed class RecoilerAbilityBehavior : CyclingWeaponBehavior<RecoilerAbil
     private Quiver<RecoilerProjectileBehavior> projectilePool = null!;
 
     protected override void OnCreate() =>
-        projectilePool = AddQuiver<RecoilerProjectileBehavior>("Recoiler Ability Projectile", projectilePrefab, 5);
+        projectilePool = AddQuiver<RecoilerProjectileBehavior>("Recoiler Ability Projectile", projectilePrefab, startingSize: 5);
 
     protected override IEnumerator<Wait> AbilityCoroutine() =>
         RingLoop(() => Blades, SpawnProjectile, RECOILER_LAUNCH_HASH);

@@ -35,7 +35,8 @@ public sealed class FlyingDaggerAbilityBehavior : CyclingWeaponBehavior<FlyingDa
     private Quiver<FlyingDaggerProjectileBehavior> projectilePool = null!;
 
     protected override void OnCreate() =>
-        projectilePool = AddQuiver<FlyingDaggerProjectileBehavior>("Flying Dagger Ability Projectile", projectilePrefab, 5);
+        projectilePool =
+            AddQuiver<FlyingDaggerProjectileBehavior>("Flying Dagger Ability Projectile", projectilePrefab, startingSize: 5);
 
     protected override IEnumerator<Wait> AbilityCoroutine() =>
         BurstLoop(() => (AbilityLevel.ProjectileCount, AbilityLevel.TimeBetweenProjectiles), _ => Toss());
@@ -95,7 +96,8 @@ public sealed class TwinDaggerAbilityBehavior : CyclingWeaponBehavior<TwinDagger
     private Quiver<SimplePlayerProjectileBehavior> projectilePool = null!;
 
     protected override void OnCreate() =>
-        projectilePool = AddQuiver<SimplePlayerProjectileBehavior>("Twin Dagger Ability Projectile", projectilePrefab, 5);
+        projectilePool =
+            AddQuiver<SimplePlayerProjectileBehavior>("Twin Dagger Ability Projectile", projectilePrefab, startingSize: 5);
 
     protected override IEnumerator<Wait> AbilityCoroutine() =>
         RingLoop(() => AbilityLevel.ProjectileCount, Throw, TWIN_DAGGERS_HASH);

@@ -29,7 +29,7 @@ public sealed class FireballAbilityBehavior : CyclingWeaponBehavior<FireballAbil
     private Quiver<FireballProjectileBehavior> fireballPool = null!;
 
     protected override void OnCreate() =>
-        fireballPool = AddQuiver<FireballProjectileBehavior>("Fireball Ability Projectile", projectilePrefab, 6);
+        fireballPool = AddQuiver<FireballProjectileBehavior>("Fireball Ability Projectile", projectilePrefab, startingSize: 6);
 
     protected override IEnumerator<Wait> AbilityCoroutine() =>
         BurstLoop(() => (AbilityLevel.ProjectilesCount, AbilityLevel.TimeBetweenFireballs), _ => Throw());
@@ -112,7 +112,7 @@ public sealed class MeteorAbilityBehavior : CyclingWeaponBehavior<MeteorAbilityD
     private Quiver<MeteorProjectileBehavior> meteorPool = null!;
 
     protected override void OnCreate() =>
-        meteorPool = AddQuiver<MeteorProjectileBehavior>("Meteor Ability Projectile", projectilePrefab, 6);
+        meteorPool = AddQuiver<MeteorProjectileBehavior>("Meteor Ability Projectile", projectilePrefab, startingSize: 6);
 
     protected override IEnumerator<Wait> AbilityCoroutine() =>
         BurstLoop(() => (AbilityLevel.ProjectilesCount, AbilityLevel.TimeBetweenProjectiles), _ => Drop());

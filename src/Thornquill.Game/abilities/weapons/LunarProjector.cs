@@ -31,7 +31,8 @@ public sealed class LunarProjectorAbilityBehavior : CyclingWeaponBehavior<LunarP
     public Template EclipseRayPrefab => eclipseRayPrefab;
 
     protected override void OnCreate() =>
-        projectilePool = AddQuiver<EclipseRayProjectileBehavior>("Eclipse Ray Ability Projectile", EclipseRayPrefab, 5);
+        projectilePool =
+            AddQuiver<EclipseRayProjectileBehavior>("Eclipse Ray Ability Projectile", EclipseRayPrefab, startingSize: 5);
 
     protected override IEnumerator<Wait> AbilityCoroutine() =>
         RingLoop(() => AbilityLevel.ProjectileCount, Shine, LUNAR_PROJECTOR_LAUNCH_HASH);

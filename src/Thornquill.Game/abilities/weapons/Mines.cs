@@ -109,7 +109,7 @@ public sealed class MagicRuneAbilityBehavior()
 
     public Template RuneMinePrefab => runeMinePrefab;
 
-    protected override void OnCreate() => minePool = new("Magic Rune Ability", RuneMinePrefab, 6);
+    protected override void OnCreate() => minePool = new("Magic Rune Ability", RuneMinePrefab, startingSize: 6);
 
     protected override void Lay(Vector2 position) => minePool.Take(position).SetData(AbilityLevel);
 }
@@ -150,8 +150,8 @@ public sealed class SpikyTrapAbilityBehavior()
 
     protected override void OnCreate()
     {
-        trapPool = new("Spiky Trap Mine", SpikyTrapPrefab, 6);
-        spikePool = new("Spiky Trap Mine Spike", SpikeBehavior, 6);
+        trapPool = new("Spiky Trap Mine", SpikyTrapPrefab, startingSize: 6);
+        spikePool = new("Spiky Trap Mine Spike", SpikeBehavior, startingSize: 6);
     }
 
     protected override void Lay(Vector2 position) => trapPool.Take(position).SetData(AbilityLevel, spikePool);

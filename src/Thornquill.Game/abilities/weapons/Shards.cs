@@ -44,7 +44,8 @@ public abstract class ShardWeaponBehavior<TData, TLevel>(string poolName, int la
 
     private Quiver<IceShardProjectileBehavior> projectilePool = null!;
 
-    protected override void OnCreate() => projectilePool = AddQuiver<IceShardProjectileBehavior>(poolName, projectilePrefab, 6);
+    protected override void OnCreate() =>
+        projectilePool = AddQuiver<IceShardProjectileBehavior>(poolName, projectilePrefab, startingSize: 6);
 
     /// <summary>Each shard keeps its own time, so an old wave never melts a reused one.</summary>
     protected void FlingWave(float? lifetime)

@@ -46,7 +46,7 @@ public sealed class SolarMagnifierAbilityBehavior : CyclingWeaponBehavior<SolarM
     public Template SunRayPrefab => sunRayPrefab;
 
     protected override void OnCreate() =>
-        projectilePool = AddQuiver<SunRayProjectileBehavior>("Sun Ray Ability Projectile", SunRayPrefab, 5);
+        projectilePool = AddQuiver<SunRayProjectileBehavior>("Sun Ray Ability Projectile", SunRayPrefab, startingSize: 5);
 
     protected override IEnumerator<Wait> AbilityCoroutine() =>
         BurstLoop(() => (AbilityLevel.ProjectileCount, AbilityLevel.TimeBetweenProjectiles), _ => Shine());

@@ -46,7 +46,8 @@ public abstract class StarWeaponBehavior<TData, TLevel>(string poolName) : Weapo
 
     public Template StarPrefab => starPrefab;
 
-    protected override void OnCreate() => projectilesPool = AddQuiver<ShootingStarProjectile>(poolName, StarPrefab, 6);
+    protected override void OnCreate() =>
+        projectilesPool = AddQuiver<ShootingStarProjectile>(poolName, StarPrefab, startingSize: 6);
 
     // Late, so that the ring is centred on where the hero ends the frame.
     protected override void OnLateUpdate()

@@ -32,7 +32,7 @@ public abstract class StrikeWeaponBehavior<TData, TLevel>(string poolName, int s
     /// <summary>What follows the bolt where it lands; there is no target when no enemy was in view.</summary>
     protected abstract void Aftermath(Vector2 position, EnemyBehavior? target);
 
-    protected override void OnCreate() => lightningPool = AddQuiver<ShotBehavior>(poolName, LightningPrefab, 6);
+    protected override void OnCreate() => lightningPool = AddQuiver<ShotBehavior>(poolName, LightningPrefab, startingSize: 6);
 
     protected override IEnumerator<Wait> AbilityCoroutine()
     {
@@ -117,7 +117,8 @@ public sealed class ThunderRingAbilityBehavior()
     protected override void OnCreate()
     {
         base.OnCreate();
-        ballLightningPool = AddQuiver<SimplePlayerProjectileBehavior>("Ball Lightning Secondary Projectile", BallPrefab, 6);
+        ballLightningPool =
+            AddQuiver<SimplePlayerProjectileBehavior>("Ball Lightning Secondary Projectile", BallPrefab, startingSize: 6);
     }
 
     protected override void Aftermath(Vector2 position, EnemyBehavior? target) =>

@@ -120,7 +120,7 @@ public sealed class SacredBladeAbilityBehavior()
     protected override void OnCreate()
     {
         base.OnCreate();
-        wavePool = AddQuiver<SimplePlayerProjectileBehavior>("Blade Wave", WavePrefab, 12);
+        wavePool = AddQuiver<SimplePlayerProjectileBehavior>("Blade Wave", WavePrefab, startingSize: 12);
     }
 
     protected override void Slash(float angle)

@@ -25,7 +25,7 @@ public abstract class BoltWeaponBehavior<TData, TLevel>(string poolName, int lau
     public Template ProjectilePrefab => projectilePrefab;
 
     protected override void OnCreate() =>
-        projectilePool = AddQuiver<SimplePlayerProjectileBehavior>(poolName, ProjectilePrefab, 50);
+        projectilePool = AddQuiver<SimplePlayerProjectileBehavior>(poolName, ProjectilePrefab, startingSize: 50);
 
     protected override IEnumerator<Wait> AbilityCoroutine()
     {
