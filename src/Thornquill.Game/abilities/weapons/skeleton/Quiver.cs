@@ -24,7 +24,7 @@ public sealed class Quiver<TShot> : IQuiver where TShot : ShotBehavior
         forget = OnProjectileFinished;
     }
 
-    public int LiveCount => live.Count;
+    internal int LiveCount => live.Count;
 
     public TShot Take(Vector2 position)
     {
