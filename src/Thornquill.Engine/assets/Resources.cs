@@ -4,11 +4,13 @@ namespace Thornquill.Engine;
 public static class Resources
 {
     private static readonly Dictionary<string, AudioClip> Clips = [];
+    private static readonly Dictionary<string, Sprite> Aliases = [];
     private static readonly Dictionary<string, Template> Templates = [];
     private static readonly Dictionary<string, string> Texts = [];
 
     static Resources() => AppState.OnReset(() =>
     {
+        Aliases.Clear();
         Templates.Clear();
         Texts.Clear();
     });
@@ -21,7 +23,10 @@ public static class Resources
     public static Sprite Sprite(string path) =>
         FindSprite(path) ?? throw new KeyNotFoundException($"There is no sprite \"{path}\"");
 
-    public static Sprite? FindSprite(string path) => Atlas.Sprites.GetValueOrDefault(path);
+    public static Sprite? FindSprite(string path) => Atlas.Sprites.GetValueOrDefault(path) ?? Aliases.GetValueOrDefault(path);
+
+    /// <summary>Gives a picture a second path.</summary>
+    public static void Register(string path, Sprite sprite) => Aliases[path] = sprite;
 
     /// <summary>The layers of a layered picture, back to front.</summary>
     public static IReadOnlyList<Sprite> Layers(string path) =>

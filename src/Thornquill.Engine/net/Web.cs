@@ -114,8 +114,11 @@ public static class Web
         return completed;
     }
 
-    private static Task<LocalEndpoint>? RouteOf(string url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var uri) ? Routes.GetValueOrDefault(uri.Host) : null;
+    /// <summary>By alias, or by the real address, which is the one that the server gives out itself.</summary>
+    private static Task<LocalEndpoint>? RouteOf(string url) => Uri.TryCreate(url, UriKind.Absolute, out var uri)
+        ? Routes.GetValueOrDefault(uri.Host) ?? Routes.Values.FirstOrDefault(route => route.IsCompletedSuccessfully
+            && route.Result.Address.GetLeftPart(UriPartial.Authority) == uri.GetLeftPart(UriPartial.Authority))
+        : null;
 
     private static string Rebase(string url, Uri address) => address.GetLeftPart(UriPartial.Authority)
         + new Uri(url).GetComponents(UriComponents.PathAndQuery | UriComponents.Fragment, UriFormat.UriEscaped);

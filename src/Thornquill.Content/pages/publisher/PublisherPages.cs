@@ -1,4 +1,5 @@
 using Master;
+using Thornquill.Purchasing;
 
 namespace Thornquill.Content;
 
@@ -57,6 +58,7 @@ public static class PublisherPages
             DialogLayer = root.Node(nameof(UILayer.Dialog)).Fill().SceneObject,
             TipsLayer = root.Node(nameof(UILayer.Tips)).Fill().SceneObject,
         });
+        new SceneObject(nameof(PurchaseController)).Add(new PurchaseController { service = new SandboxStore() });
         new SceneObject(nameof(UserLoginObj)).Add<UserLoginObj>();
     }
 

@@ -5,9 +5,6 @@ using UserLogin;
 /// <summary>What the account's dialogs share: going from page to page, and telling the player that a request failed.</summary>
 public abstract class AccountPageDialog : SDialog
 {
-    /// <summary>The seconds within which a second click on a button is dropped.</summary>
-    protected const float ClickGuard = 0.5f;
-
     protected static LoginNetManager Client => LoginNetManager.instance;
 
     protected static void ShowTips(string text) => UIManager.instance.ShowTips(text);

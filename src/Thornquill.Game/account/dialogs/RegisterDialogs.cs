@@ -107,7 +107,7 @@ public sealed class RegisterEmailConfirmDialog : SDialog
 {
     public const string Page = "ConfirmPage";
 
-    private const float ClickGuard = 1;
+    private const float AnswerGuard = 1;
 
     private string _email = "";
     private Action<bool>? _callBack;
@@ -120,8 +120,8 @@ public sealed class RegisterEmailConfirmDialog : SDialog
 
     protected override void InitTouchListener()
     {
-        AddButtonClick("Confirm", () => Answer(true), ClickGuard);
-        AddButtonClick("Modify", () => Answer(false), ClickGuard);
+        AddButtonClick("Confirm", () => Answer(true), AnswerGuard);
+        AddButtonClick("Modify", () => Answer(false), AnswerGuard);
     }
 
     private void Answer(bool isConfirmed)

@@ -15,4 +15,7 @@ public interface ISaveManager
     T GetSave<T>(string uniqueName) where T : class, ISave, new();
 
     void Save(bool multithreading);
+
+    /// <summary>Writes before it returns, waiting for any write under way.</summary>
+    void ForceSave();
 }

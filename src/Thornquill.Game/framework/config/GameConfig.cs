@@ -18,6 +18,9 @@ public sealed class GameConfig
     public string privacyUrl = $"https://{Deployment.StandInHost}/privacy";
     public string termUrl = $"https://{Deployment.StandInHost}/terms";
     public string contactUsUrl = $"https://{Deployment.StandInHost}/contact";
+
+    /// <summary>The site of the platform's store, without a scheme, for a device that lacks the store's app.</summary>
+    public string storeWebHost = Deployment.StandInHost;
     public string IosAppId = "0";
     public string PackageName = "com.example.thornquill";
     public string Version = "1.0.0";

@@ -5,6 +5,10 @@ public sealed class NetLoadingDialog : SDialog
 {
     public const string Page = "NetLoadingPage";
 
+    public static void Show() => SDialogManager.instance.OpenDialog<NetLoadingDialog>();
+
+    public static void Hide() => SDialogManager.instance.CloseDialog<NetLoadingDialog>();
+
     protected override void OnInit() => SetContentWith(Page);
 
     protected override void OnEnter() { }

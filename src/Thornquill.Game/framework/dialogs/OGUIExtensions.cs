@@ -9,6 +9,14 @@ public static class OGUIExtensions
     public static SceneObject? FindChildByName(this Transform transform, string name) =>
         transform.SceneObject.AllInChildren<Transform>().FirstOrDefault(each => each.SceneObject.Name == name)?.SceneObject;
 
+    /// <summary>Shows the picture at a resource path, as high as the image is. Without such a picture, nothing shows.</summary>
+    public static void ShowResource(this Image image, string? path)
+    {
+        image.Sprite = Master.LoadUtil.Load<Sprite>(path ?? "");
+        image.Enabled = image.Sprite is not null;
+        image.SetNativeSizeKeepHeight();
+    }
+
     /// <summary>Changes the image's width so that it has its sprite's proportions.</summary>
     public static void SetNativeSizeKeepHeight(this Image image)
     {

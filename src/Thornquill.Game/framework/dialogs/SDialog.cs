@@ -6,6 +6,9 @@ public abstract class SDialog
     /// <summary>The clip that a page plays before it goes.</summary>
     public const string CloseClip = "PageClose";
 
+    /// <summary>The seconds within which a second click on a button is dropped.</summary>
+    protected const float ClickGuard = 0.5f;
+
     private readonly Dictionary<Button, double> _lastButtonClickTimes = [];
     private Transform? _panel;
 
