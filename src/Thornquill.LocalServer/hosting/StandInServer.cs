@@ -71,6 +71,10 @@ public sealed class StandInServer : IAsyncDisposable
         new AccountEndpoints(),
         new PasswordResetEndpoints(new Outbox(OutboxFolder)),
         new WalletEndpoints(),
+        new ConfigEndpoints(),
+        new PaymentEndpoints(),
+        new PaymentPage(),
+        new RewardEndpoints(),
         new LegalPages(),
     ];
 

@@ -58,8 +58,18 @@ public static partial class Skin
     }
 
     /// <summary>A parchment card that is pressed as a whole.</summary>
-    public static Button CardButton(this Component parent, string name) =>
-        parent.Button(name, "ui/card").Lively().Haloed("ui/halo", depth: Space.Tiny).Pointed();
+    public static Button CardButton(this Component parent, string name) => parent.Node(name).AsCardButton();
+
+    /// <summary>Makes a <see cref="CardButton"/> of a rectangle that exists already, such as a template's root.</summary>
+    public static Button AsCardButton(this RectTransform rect)
+    {
+        var card = rect.Add(new Image { Sprite = Resources.Sprite("ui/card") }).Blocking();
+        return rect.Add(new Button { TargetGraphic = card }).Lively().Haloed("ui/halo", depth: Space.Tiny).Pointed();
+    }
+
+    /// <summary>A bare square picture that can be pressed.</summary>
+    public static Button PictureButton(this Component parent, string name, string sprite, float size) =>
+        parent.Button(name, sprite).Sized(size).Lively().Haloed("ui/halo-round", margin: size * 0.15f);
 
     /// <summary>A dark hollow that is pressed as a whole.</summary>
     public static Button WellButton(this Component parent, string name) =>

@@ -29,11 +29,13 @@ public static class LobbyPage
 
         var corner = root.Row("corner", Space.Medium).At(Anchor.TopRight, x: -Space.Large, y: -30);
         corner.IconButton("account", "account", 112).Add(new AccountButton()).Require<Button>().onClick += UiSounds.Click;
+        StorePages.AddMailButton(corner);
         lobby.settingsButton = corner.IconButton("settings", "gear", 112);
 
         var shelf = root.Row("shelf", Space.Medium).At(Anchor.Bottom, y: 64);
         lobby.charactersButton = shelf.ShelfButton("characters", "Heroes", "heroes/wren-portrait");
         lobby.upgradesButton = shelf.ShelfButton("upgrades", "Upgrades", "upgrades/damage");
+        StorePages.AddShopButton(shelf);
 
         lobby.playButton.Navigation = Navigation.Explicit(
             up: lobby.settingsButton, down: lobby.charactersButton, left: lobby.leftButton, right: lobby.rightButton);

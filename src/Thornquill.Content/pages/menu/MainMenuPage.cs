@@ -43,7 +43,8 @@ public static class MainMenuPage
     internal static RectTransform FadingIn(this RectTransform window) =>
         window.Add(new CanvasGroup()).Entering(0.3f, Motion.Fade((0, 0), (0.6f, 1), (1, 1))).Rect();
 
-    internal static Button BackButton(this Component parent) => parent.TextButton("back", "Back", ButtonKind.Secondary);
+    internal static Button BackButton(this Component parent, string name = "back") =>
+        parent.TextButton(name, "Back", ButtonKind.Secondary);
 
     private static SettingsWindowBehavior AddSettings(RectTransform parent)
     {

@@ -50,6 +50,7 @@ public static class PublisherPages
     {
         Register(Loading, Toast);
         Register(AccountPages.All);
+        StorePages.Register();
 
         var root = Ui.Canvas("Publisher", SortOrder);
         root.Add(new UIManager

@@ -1,0 +1,130 @@
+using System.Security.Cryptography.X509Certificates;
+using Master;
+using Thornquill.LocalServer;
+using UserLogin;
+
+namespace Thornquill.Playtest;
+
+/// <summary>Every page of the store, reached as a player reaches it, against the real stand-in server.</summary>
+internal sealed class StorePictures : IGalleryTopic
+{
+    public IEnumerable<Shoot> Shoots() =>
+    [
+        new("store-web", studio => WithServer(studio, isIap: false, ui =>
+        {
+            SignUp(studio);
+            Visit(studio, "Lobby/mail", "mail-empty");
+            ui.Click("tab/back");
+            studio.Host.Run(1);
+
+            Visit(studio, "Lobby/shop", "shop");
+            Visit(studio, "pack/card/buy", "checkout");
+            PayAndWait(studio);
+            studio.SnapBothWays("reward");
+            for (var more = 0; more < 2; more++)
+            {
+                Press(studio, "BackBtn", "pack/card/buy");
+                PayAndWait(studio);
+            }
+
+            Press(studio, "BackBtn", "bg/closeBtn", "Lobby/mail");
+            Visit(studio, "historyItem", "mail-detail");
+            Visit(studio, "BackBtn", "mail");
+        })),
+        new("store-in-app", studio => WithServer(studio, isIap: true, _ =>
+        {
+            Visit(studio, "Lobby/shop", "shop");
+            Visit(studio, "pack/card/buy", "sandbox");
+        })),
+        new("store-offline", studio =>
+        {
+            studio.StartGame();
+            studio.Host.Run(1);
+            Visit(studio, "Lobby/shop", "shop");
+            SDialogManager.instance.CloseAllDialog();
+            Show<MailDialog>(studio, "mail");
+        }),
+        new("store-rating", studio =>
+        {
+            studio.StartGame();
+            studio.Host.Run(1);
+            Show<GuideView>(studio, "");
+            Visit(studio, "star3", "three-stars");
+            Visit(studio, "star5", "five-stars");
+        }),
+    ];
+
+    private static void WithServer(Studio studio, bool isIap, Action<UiDriver> script)
+    {
+        var folder = Directory.CreateTempSubdirectory("thornquill-server-");
+        var server = StandInServer.StartAsync(new(folder.FullName)).Result;
+        using var transport = new HttpTransport();
+        try
+        {
+            studio.Start(() =>
+            {
+                Web.Transport = new Prompt(transport);
+                Deployment.Current.gameConfig.IapModel = isIap;
+                Deployment.Current.UseStandIn(Task.FromResult(new StandIn(server.ClientConfig, server.Certificate, server.PagesAddress)));
+                ThornquillGame.Boot(new());
+            });
+            studio.Host.Run(1);
+            script(studio.Game.Ui);
+        }
+        finally
+        {
+            server.DisposeAsync().AsTask().Wait();
+            folder.Delete(recursive: true);
+        }
+    }
+
+    private static void SignUp(Studio studio)
+    {
+        var (email, password) = ("wren@example.com", Guid.NewGuid().ToString());
+        LoginUIManager.SetLastUser(email, phone: "", password);
+        LoginNetManager.instance.SendRegisterAccount(
+            new() { email = email, password = password }, _ => LoginNetManager.instance.QuiteLoginLastUser(null));
+        studio.Host.Run(1);
+    }
+
+    private static void PayAndWait(Studio studio)
+    {
+        Press(studio, "payChannel");
+        Web.Send(WebRequest.Post($"{studio.Host.OpenedUrls[^1].GetLeftPart(UriPartial.Path)}/confirm"));
+        studio.WaitUntil(SDialogManager.instance.HasDialog<RewardView>);
+        studio.Host.Run(0.7f);
+    }
+
+    private static void Press(Studio studio, params string[] buttons)
+    {
+        foreach (var button in buttons)
+        {
+            studio.Game.Ui.Click(button);
+            studio.Host.Run(1);
+        }
+    }
+
+    private static void Visit(Studio studio, string button, string picture)
+    {
+        Press(studio, button);
+        studio.SnapBothWays(picture);
+    }
+
+    private static void Show<T>(Studio studio, string picture) where T : SDialog, new()
+    {
+        SDialogManager.instance.OpenDialog<T>();
+        studio.Host.Run(1);
+        studio.SnapBothWays(picture);
+    }
+
+    /// <summary>Waits for every answer, because the headless clock runs far ahead of a real server.</summary>
+    private sealed class Prompt(IWebTransport real) : IWebTransport
+    {
+        public void Send(WebRequest request, X509Certificate2? pinned, Action<WebAnswer> end)
+        {
+            var answer = new TaskCompletionSource<WebAnswer>();
+            real.Send(request, pinned, answer.SetResult);
+            end(answer.Task.Result);
+        }
+    }
+}
