@@ -77,16 +77,4 @@ internal sealed class Sheet
 
     public void Text(string text, int lines, float gapAfter = Space.Large) =>
         Line(Page.LightText("text", text).Wrapped().Sized(Width, lines * TextSize.Body * 1.3f), gapAfter);
-
-    private sealed class FirstSelection : Component
-    {
-        public Selectable? control;
-
-        // With the pointer, a field that was selected unasked would show its error tip at the first click elsewhere.
-        protected override void OnStart()
-        {
-            if (EventSystem.ShowsFocus || control is Button)
-                control?.Select();
-        }
-    }
 }
