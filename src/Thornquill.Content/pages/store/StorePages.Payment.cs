@@ -19,7 +19,7 @@ public static partial class StorePages
     private static Template Payment => Page(PaymentComponentDialog.Page, page =>
     {
         const float OrderHeight = 260;
-        var window = page.LowWindow("bg", "Checkout", 880, 1080);
+        var window = page.LowWindow("bg", "Checkout", 880, 1020);
         var top = window.Node("top").Fill();
 
         var goods = top.Well("goods").Across(Anchor.Top, OrderHeight, y: -Skin.WindowPadding.Top, margin: Skin.WindowPadding.Left);
@@ -42,7 +42,7 @@ public static partial class StorePages
         var rows = window.Node("rows").InWindow();
         var order = rows.Card("order").Across(Anchor.Top, 250);
         order.DarkText("product", "", TextSize.Heading).Across(Anchor.Top, 70, y: -Space.Large, margin: Space.Large);
-        order.LightText("price", "", 76).Tinted(Skin.Accent).Across(Anchor.Bottom, 96, y: Space.Large, margin: Space.Large);
+        order.DarkText("price", "", 76).Across(Anchor.Bottom, 96, y: Space.Large, margin: Space.Large);
         rows.LightText("note", "This is a test purchase.\nNo money moves.").Across(Anchor.Top, 120, y: -280);
 
         window.TextButton("confirm", "Confirm").Sized(338, Skin.ButtonHeight).Sounding()

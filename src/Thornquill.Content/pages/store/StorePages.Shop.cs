@@ -5,20 +5,19 @@ public static partial class StorePages
 {
     private const float PurseHeight = 110;
 
-    private static readonly Vector2 PackSize = new(380, 570);
+    private static readonly Vector2 PackSize = new(380, 590);
 
     private static Template Pack => Ui.Template("pack", root =>
     {
         var card = root.Card("card").Fill();
         card.Image("glow", "ui/glow").Sized(400, 340).At(Anchor.Top, y: -40).Tinted(Palette.Gold.Body.Faded(0.55f));
         var picture = card.PackPicture("picture", 236).At(Anchor.Top, y: -82);
-        var count = card.Node("count").Across(Anchor.Top, 70, y: -316, margin: Space.Large);
         var buy = card.TextButton("buy", "").Sized(300, 112).At(Anchor.Bottom, y: 34).Sounding();
         root.Add(new GeneralProductLisItem
         {
             ProductTitle = card.DarkText("title", "").Across(Anchor.Top, 56, y: -30, margin: Space.Large),
             propIma = picture,
-            PropCount = count.LightText("text", "", TextSize.Title).Tinted(Skin.Accent),
+            PropCount = card.DarkText("count", "", TextSize.Title).Across(Anchor.Top, 70, y: -314, margin: Space.Large),
             ProductDescribe = card.DarkText("description", "", TextSize.Small).Tinted(Skin.DarkMuted)
                 .Across(Anchor.Top, 40, y: -382, margin: Space.Large),
             Price = buy.SceneObject.Find("text")!.Require<Label>(),

@@ -57,7 +57,7 @@ public sealed class WebTests : IDisposable
     }
 
     [Fact]
-    public void A_pinned_certificate_is_trusted_through_its_alias_and_nowhere_else()
+    public void A_pinned_certificate_is_trusted_for_its_one_address_and_nowhere_else()
     {
         using var server = new RawServer(RawServer.Http("hello"), secure: true);
         using var other = RawServer.NewCertificate();
@@ -66,8 +66,9 @@ public sealed class WebTests : IDisposable
 
         Assert.Equal("hello", Await(Web.Send(WebRequest.Get($"https://{Alias}/"))).Text);
         Assert.False(Await(Web.Send(WebRequest.Get("https://impostor.invalid/"))).IsSuccess);
-        Assert.False(Await(Web.Send(WebRequest.Get($"{server.Address}"))).IsSuccess);
-        Assert.Single(server.Requests);
+        Assert.Equal("hello", Await(Web.Send(WebRequest.Get($"{server.Address}"))).Text);
+        Assert.False(Await(Web.Send(WebRequest.Get($"https://localhost:{server.Address.Port}/"))).IsSuccess);
+        Assert.Equal(2, server.Requests.Count);
     }
 
     [Fact]
