@@ -56,6 +56,23 @@ public sealed class SaveTests : IDisposable
         Assert.Contains("""{"amount":20}""", SavedText);
     }
 
+    [Fact]
+    public void The_file_is_written_unasked_on_a_timer_when_focus_is_lost_and_on_quitting_in_mid_write()
+    {
+        GameController.Gold.Set(101);
+        app.Host.Run(6);
+        SerializationHelper.FileNamed(SaveManager.SAVE_FILE_NAME).WaitForWrites();
+        Assert.Contains(":101}", SavedText);
+
+        GameController.Gold.Set(102);
+        App.SetFocus(false);
+        Assert.Contains(":102}", SavedText);
+
+        Saves.Save(multithreading: true);
+        GameController.Gold.Set(103);
+        app.Restart(() => Assert.Contains(":103}", SavedText));
+    }
+
     [Theory]
     [InlineData("empty")]
     [InlineData("cut short")]
