@@ -35,6 +35,9 @@ public sealed class ExperienceManager : Component
     /// <summary>Any wait in game time will do: the choice that a level opens stops that time until it is made.</summary>
     private const float UntilChosen = 0.001f;
 
+    /// <summary>Far beyond any real run, and far from overflowing.</summary>
+    private const int HighestSavedLevel = 10_000;
+
     private static readonly int LEVEL_UP_HASH = NameHash.Of("Level Up");
 
     internal ExperienceData experienceData = null!;
@@ -62,7 +65,7 @@ public sealed class ExperienceManager : Component
         }
         else
         {
-            Level = SavedValue.Fit(stageSave.XPLEVEL, 0, short.MaxValue, "level");
+            Level = SavedValue.Fit(stageSave.XPLEVEL, 0, HighestSavedLevel, "level");
             XP = SavedValue.Fit(stageSave.XP, 0, int.MaxValue, "experience");
         }
 

@@ -8,12 +8,7 @@ public sealed class InputSave : ISave
 {
     [JsonInclude] internal InputType activeInput = InputType.UIJoystick;
 
-    [JsonIgnore]
-    public InputType ActiveInput
-    {
-        get => activeInput;
-        set => activeInput = value;
-    }
+    public InputType ActiveInput { get => activeInput; set => activeInput = value; }
 
     public void Flush() { }
 }

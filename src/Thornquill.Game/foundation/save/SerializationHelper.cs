@@ -16,6 +16,8 @@ public interface IBinaryForm
 public static class SerializationHelper
 {
     private const int KeyIterations = 1000;
+    private const int KeyBytes = 32;
+    private const int VectorBytes = 16;
 
     private static readonly Dictionary<string, DurableFile> Files = [];
 
@@ -110,10 +112,10 @@ public static class SerializationHelper
     private static Aes CipherFor(string password)
     {
 #pragma warning disable CA5379 // The derivation is part of the file format.
-        var secret = Rfc2898DeriveBytes.Pbkdf2(password, Salt, KeyIterations, HashAlgorithmName.SHA1, 48);
+        var secret = Rfc2898DeriveBytes.Pbkdf2(password, Salt, KeyIterations, HashAlgorithmName.SHA1, KeyBytes + VectorBytes);
 #pragma warning restore CA5379
         var aes = Aes.Create();
-        (aes.Key, aes.IV) = (secret[..32], secret[32..]);
+        (aes.Key, aes.IV) = (secret[..KeyBytes], secret[KeyBytes..]);
         return aes;
     }
 

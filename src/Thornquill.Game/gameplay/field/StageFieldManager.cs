@@ -35,12 +35,10 @@ public sealed class StageFieldManager : Component
         field.Init(stageData.StageFieldData, stageData.SpawnProp);
 
         foreach (var boss in director.GetAssets<BossTrack, Boss>())
-            FenceOf(boss.bossType);
+            FenceOf(boss.BossType);
     }
 
-    /// <param name="position">The point to test.</param>
-    /// <param name="offset">A margin from the fence; none is kept from the field's own edges.</param>
-    /// <param name="withFence">Whether a standing fence counts.</param>
+    /// <summary><paramref name="offset"/> is a margin from the fence; none is kept from the field's own edges.</summary>
     public bool ValidatePosition(Vector2 position, Vector2 offset, bool withFence = true) =>
         field.ValidatePosition(position) && (!withFence || Fence is null || Fence.ValidatePosition(position, offset));
 

@@ -83,8 +83,7 @@ public sealed class HealthbarBehavior : Component
         Show();
     }
 
-    /// <param name="newMaxHP">The new maximum.</param>
-    /// <param name="scaleHP">Keeps the filled share rather than the number of hit points.</param>
+    /// <summary><paramref name="scaleHP"/> keeps the filled share rather than the number of hit points.</summary>
     public void ChangeMaxHP(float newMaxHP, bool scaleHP = true)
     {
         var growth = newMaxHP / MaxHP;

@@ -88,7 +88,7 @@ public sealed class PauseWindowBehavior : FadingRunWindow
 
         UiSounds.Click();
         Clock.TimeScale = 1;
-        stageSave.isPlaying = false;
+        stageSave.IsPlaying = false;
         StageController.ReturnToMainMenu();
     }
 }

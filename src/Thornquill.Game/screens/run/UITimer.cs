@@ -29,7 +29,7 @@ public sealed class UITimer : Component
     protected override void OnUpdate()
     {
         var time = StageController.Director.Time;
-        stageSave.time = (float)time;
+        stageSave.Time = (float)time;
         if ((int)time == shownSeconds)
             return;
 
