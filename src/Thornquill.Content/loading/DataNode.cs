@@ -7,8 +7,6 @@ namespace Thornquill.Content;
 /// <summary>A value in a data file that knows where it stands, so that whatever is wrong with it can be named.</summary>
 public sealed class DataNode(string file, string path, JsonElement element)
 {
-    public string File => file;
-
     public IReadOnlyList<DataNode> Items =>
         [.. Expect(JsonValueKind.Array, "a list").EnumerateArray()
             .Select((item, index) => new DataNode(file, $"{path}[{index}]", item))];

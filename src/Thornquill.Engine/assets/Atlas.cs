@@ -62,8 +62,6 @@ public static class Atlas
                 glyph => glyph.Character,
                 glyph => new Glyph(Around(default, glyph.Drawn), UvOf(glyph.Region), glyph.Region.Page, glyph.Advance)),
             Kerning = entry.Kerning.ToDictionary(pair => (pair.Key[0], pair.Key[1]), pair => pair.Value),
-            Ascent = entry.Ascent,
-            Descent = entry.Descent,
             CapHeight = entry.CapHeight,
             Spread = entry.Spread,
         };

@@ -52,14 +52,12 @@ internal sealed record SpriteEntry(
 }
 
 /// <summary>The typeface as signed-distance glyphs, measured in ems.</summary>
-/// <param name="Ascent">From the baseline up to the top of a line.</param>
-/// <param name="Descent">From the baseline down to the bottom of a line.</param>
 /// <param name="CapHeight">From the baseline up to the top of a capital.</param>
 /// <param name="Spread">Alpha is one half on a glyph's outline, and reaches zero this far outside it.</param>
 /// <param name="Glyphs">Every character that can be shown.</param>
 /// <param name="Kerning">What to add to the first advance of a pair of characters.</param>
 internal sealed record FontEntry(
-    float Ascent, float Descent, float CapHeight, float Spread, GlyphEntry[] Glyphs, Dictionary<string, float> Kerning);
+    float CapHeight, float Spread, GlyphEntry[] Glyphs, Dictionary<string, float> Kerning);
 
 /// <summary>One character: where its picture lies relative to the pen on the baseline, and how far the pen moves on.</summary>
 internal sealed record GlyphEntry(char Character, float Advance, ArtEdges Drawn)

@@ -8,11 +8,6 @@ public sealed class Font
     /// <summary>What to add to the advance between two characters.</summary>
     public required IReadOnlyDictionary<(char Left, char Right), float> Kerning { get; init; }
 
-    public required float Ascent { get; init; }
-
-    /// <summary>How far letters hang below the baseline; positive.</summary>
-    public required float Descent { get; init; }
-
     public required float CapHeight { get; init; }
 
     /// <summary>How far from a letter's edge the distance field reaches, which bounds an outline's width.</summary>

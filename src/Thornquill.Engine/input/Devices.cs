@@ -31,12 +31,11 @@ public static class Devices
     }
 }
 
-/// <summary>A device with buttons. A tap shorter than a frame counts as both pressed and released, and is not held.</summary>
+/// <summary>A device with buttons. A tap shorter than a frame counts as pressed, though it is not held.</summary>
 public abstract class ButtonDevice<TButton> where TButton : struct, Enum
 {
     private readonly HashSet<TButton> held = [];
     private readonly HashSet<TButton> pressed = [];
-    private readonly HashSet<TButton> released = [];
 
     /// <summary>Whether anything at all happened to the device since the last frame.</summary>
     public bool HadInput { get; protected set; }
@@ -48,8 +47,6 @@ public abstract class ButtonDevice<TButton> where TButton : struct, Enum
 
     public bool WasPressed(TButton button) => pressed.Contains(button);
 
-    public bool WasReleased(TButton button) => released.Contains(button);
-
     public virtual void Press(TButton button)
     {
         HadInput = true;
@@ -60,8 +57,7 @@ public abstract class ButtonDevice<TButton> where TButton : struct, Enum
     public void Release(TButton button)
     {
         HadInput = true;
-        if (held.Remove(button))
-            released.Add(button);
+        held.Remove(button);
     }
 
     public void Set(TButton button, bool isDown)
@@ -72,16 +68,11 @@ public abstract class ButtonDevice<TButton> where TButton : struct, Enum
             Release(button);
     }
 
-    internal virtual void ReleaseAll()
-    {
-        released.UnionWith(held);
-        held.Clear();
-    }
+    internal virtual void ReleaseAll() => held.Clear();
 
     internal virtual void EndFrame()
     {
         HadInput = false;
         pressed.Clear();
-        released.Clear();
     }
 }

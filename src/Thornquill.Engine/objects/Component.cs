@@ -1,5 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
-
 namespace Thornquill.Engine;
 
 /// <summary>One behaviour or ability of a <see cref="Engine.SceneObject"/>, driven by the callbacks it overrides.</summary>
@@ -41,8 +39,6 @@ public abstract class Component
     internal int RoutineEra { get; private set; }
 
     public T? Get<T>() where T : class => SceneObject.Get<T>();
-
-    public bool TryGet<T>([NotNullWhen(true)] out T? component) where T : class => SceneObject.TryGet(out component);
 
     public T Require<T>() where T : class => SceneObject.Require<T>();
 

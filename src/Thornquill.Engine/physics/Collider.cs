@@ -33,7 +33,7 @@ public abstract class Collider : Component
     /// <summary>Looks on the <see cref="Owner"/>.</summary>
     public new T? Get<T>() where T : class => Owner.Get<T>();
 
-    public new bool TryGet<T>([NotNullWhen(true)] out T? component) where T : class => Owner.TryGet(out component);
+    public bool TryGet<T>([NotNullWhen(true)] out T? component) where T : class => Owner.TryGet(out component);
 
     protected internal override void OnEnable() => Contacts.Colliders.Join(this);
 

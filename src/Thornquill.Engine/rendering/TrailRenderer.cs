@@ -18,11 +18,7 @@ public sealed class TrailRenderer(Sprite sprite) : Renderer
     /// <summary>The head's colour, unless set.</summary>
     public Color? TailColor { get; set; }
 
-    public bool UsesRealTime { get; init; }
-
     public override Rect Bounds => extent;
-
-    private double Now => UsesRealTime ? Clock.RealTime : Clock.Time;
 
     public void Clear() => points.Clear();
 
@@ -51,11 +47,11 @@ public sealed class TrailRenderer(Sprite sprite) : Renderer
     {
         var head = Transform.Position;
         if (points.Count >= 2 && Vector2.Distance(points[^1].Position, points[^2].Position) < PointSpacing)
-            points[^1] = (head, Now);
+            points[^1] = (head, Clock.Time);
         else
-            points.Add((head, Now));
+            points.Add((head, Clock.Time));
 
-        while (points.Count > 1 && Now - points[1].Time > Seconds)
+        while (points.Count > 1 && Clock.Time - points[1].Time > Seconds)
             points.RemoveAt(0);
 
         extent = new Rect(head, head).Union(new Rect(points[0].Position, points[0].Position)).Grown(Width);
@@ -64,7 +60,7 @@ public sealed class TrailRenderer(Sprite sprite) : Renderer
     private (Vertex Left, Vertex Right) CrossSection(int index, float halfWidth)
     {
         var (position, time) = points[index];
-        var freshness = Math.Clamp(1 - (float)(Now - time) / Seconds, 0, 1);
+        var freshness = Math.Clamp(1 - (float)(Clock.Time - time) / Seconds, 0, 1);
         var (before, after) = (points[Math.Max(index - 1, 0)], points[Math.Min(index + 1, points.Count - 1)]);
         var along = (after.Position - before.Position).Normalized();
         var side = new Vector2(along.Y, -along.X) * halfWidth * freshness;

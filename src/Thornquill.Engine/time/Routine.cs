@@ -64,7 +64,6 @@ public sealed class Routine
         WaitKind.GameTime => Clock.Delta > 0 && Clock.Time >= dueTime,
         WaitKind.RealTime => Clock.RealTime >= dueTime,
         WaitKind.Condition => ConditionHolds(),
-        WaitKind.OtherRoutine => !((Routine)wait.Subject!).IsRunning,
         WaitKind.PhysicsStep => false,
         _ => true,
     };

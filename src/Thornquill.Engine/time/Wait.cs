@@ -25,9 +25,6 @@ public readonly struct Wait
 
     /// <summary>Runs the steps as part of this routine: they start at once and stop with it.</summary>
     public static Wait For(IEnumerator<Wait> steps) => new(WaitKind.Nested, subject: steps);
-
-    /// <summary>Until another routine has ended or been stopped.</summary>
-    public static Wait For(Routine routine) => new(WaitKind.OtherRoutine, subject: routine);
 }
 
 internal enum WaitKind
@@ -38,5 +35,4 @@ internal enum WaitKind
     PhysicsStep,
     Condition,
     Nested,
-    OtherRoutine,
 }

@@ -27,8 +27,6 @@ internal static class FontBaker
             .Select(glyph => Draw(glyph.Character, glyph.Advance, glyph.Shape)).ToList();
 
         var entry = new FontEntry(
-            Ascent: -font.Metrics.Ascent / MeasuringSize,
-            Descent: font.Metrics.Descent / MeasuringSize,
             CapHeight: font.Metrics.CapHeight / MeasuringSize,
             Spread: Ems(SpreadPixels),
             Glyphs: [.. glyphs.Select(glyph => glyph.Entry)],
