@@ -24,12 +24,15 @@ public static class InputManagerTemplate
 /// <summary>The on-screen joystick.</summary>
 public static class JoystickTemplate
 {
+    private const float RestingOpacity = 0.22f;
+    private const float HeldOpacity = 0.75f;
+
     /// <summary>It takes presses all over its parent, so add it before anything that should take its own.</summary>
     public static JoystickBehavior AddTo(Component parent)
     {
         var area = parent.Box("joystick", Color.Clear).Blocking();
         var ring = area.Image("ring", "ui/joystick-ring").At(Anchor.Bottom, y: 320).Pivoted(Anchor.Center);
-        return area.Add(new JoystickBehavior
+        var joystick = area.Add(new JoystickBehavior
         {
             canvas = area.SceneObject.GetInParents<Canvas>()!,
             canvasGroup = area.Add(new CanvasGroup()),
@@ -38,5 +41,7 @@ public static class JoystickTemplate
             handleRange = 0.8f,
             deadZone = 0.08f,
         });
+        ring.Add(new Fader(() => joystick.IsBeingUsed ? HeldOpacity : RestingOpacity));
+        return joystick;
     }
 }

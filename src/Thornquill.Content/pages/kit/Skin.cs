@@ -46,6 +46,9 @@ public static partial class Skin
     /// <summary>What lies between a window and the page behind it.</summary>
     public static Color Scrim { get; } = Color.Hex("#150e1dd0");
 
+    /// <summary>For <see cref="Rays"/>. Thin gold over plum turns olive, so the light behind a prize is orchid.</summary>
+    public static Color Radiance { get; } = Color.Hex("#c064c890");
+
     /// <summary>A centred plum window. Its title ribbon and crest stand about 150 above its top edge.</summary>
     public static RectTransform Window(this Component parent, string name, string title, float width, float height)
     {

@@ -59,9 +59,13 @@ internal static class CardPages
     {
         const float HeadingTop = MainMenuPage.TopBarHeight + 20;
         const float UnderHeading = 70;
-        var well = root.Well("well").Along(Anchor.Center, 904, x: -Space.Tiny, top: HeadingTop + UnderHeading, bottom: 216)
-            .Tinted(Color.White.Faded(0.8f));
-        var list = well.Node("list").Fill(top: UnderHeading, bottom: Space.Tiny);
+
+        // A wide window moves the heading and the button aside, and gives the cards its whole height.
+        var face = root.Magnifier(1.35f);
+        var well = face.Well("well").Tinted(Color.White.Faded(0.8f));
+        PlaceWell(well.WhenWide(PlaceWell), isWide: false);
+        var list = well.Node("list").Fill(top: UnderHeading, bottom: Space.Tiny)
+            .WhenWide((rect, isWide) => rect.Fill(top: isWide ? Space.Small : UnderHeading, bottom: Space.Tiny));
         window.scrollView = list.ScrollList("cards", view =>
         {
             var grid = view.Grid("grid", CardGridWindow<TCard>.Columns, CardSize);
@@ -72,9 +76,18 @@ internal static class CardPages
         });
         window.itemsParent = window.scrollView.Content;
 
-        root.Heading("header", title, 640).At(Anchor.Top, y: -HeadingTop);
-        window.backButton = root.BackButton().At(Anchor.Bottom, y: 56);
+        face.Heading("header", title, 640).At(Anchor.Top, y: -HeadingTop).WhenWide(x: -520, y: -540);
+        window.backButton = face.Node("foot").Sized(0, Skin.ButtonHeight).At(Anchor.Bottom, y: 56).WhenWide(x: -520, y: 500)
+            .BackButton();
         root.Add(window);
+
+        static void PlaceWell(Image well, bool isWide)
+        {
+            if (isWide)
+                well.Along(Anchor.Center, 904, x: 360, top: Space.Large, bottom: Space.Large);
+            else
+                well.Along(Anchor.Center, 904, x: -Space.Tiny, top: HeadingTop + UnderHeading, bottom: 216);
+        }
     }
 
     private static T PricedCard<T>(this RectTransform root, T card) where T : PricedCard<T>

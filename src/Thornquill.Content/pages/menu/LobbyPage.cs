@@ -10,6 +10,9 @@ public static class LobbyPage
     private const float PictureSide = CardWidth - 2 * CardMargin;
     private const float CardY = -10;
 
+    /// <summary>A wide window has the title and the shelf this far to the left, and the stage as far to the right.</summary>
+    private const float WideColumn = 620;
+
     public static LobbyWindowBehavior AddTo(RectTransform parent, StagesDatabase stages)
     {
         var root = parent.Node("Lobby").Fill().FadingIn();
@@ -20,19 +23,21 @@ public static class LobbyPage
             playButtonDisabledSprite = Resources.Sprite("ui/button-disabled"),
         });
 
-        root.Node("title").At(Anchor.Center, y: 610).Sized(940, 360)
+        root.Node("title").At(Anchor.Center, y: 610).Sized(940, 360).WhenWide(-WideColumn, 170, scale: 1.3f)
             .Image("logo", "menu/logo").Fill().Fitted().Looping(6, Motion.Bob(7));
-        AddStageCard(root, lobby);
-        lobby.leftButton = root.IconButton("previous", "left", 112).At(Anchor.Center, x: -384, y: CardY + 40);
-        lobby.rightButton = root.IconButton("next", "right", 112).At(Anchor.Center, x: 384, y: CardY + 40);
-        lobby.playButton = AddPlayButton(root);
+        var chooser = root.Node("chooser").WhenWide(WideColumn, 150, scale: 1.4f);
+        AddStageCard(chooser, lobby);
+        lobby.leftButton = chooser.IconButton("previous", "left", 112).At(Anchor.Center, x: -384, y: CardY + 40);
+        lobby.rightButton = chooser.IconButton("next", "right", 112).At(Anchor.Center, x: 384, y: CardY + 40);
+        lobby.playButton = AddPlayButton(chooser);
 
-        var corner = root.Row("corner", Space.Medium).At(Anchor.TopRight, x: -Space.Large, y: -30);
+        var corner = root.Row("corner", Space.Medium).At(Anchor.TopRight, x: -Space.Large, y: -30)
+            .WhenWide(-Space.Large, -30, MainMenuPage.WideBarScale);
         corner.IconButton("account", "account", 112).Add(new AccountButton()).Require<Button>().onClick += UiSounds.Click;
         StorePages.AddMailButton(corner);
         lobby.settingsButton = corner.IconButton("settings", "gear", 112);
 
-        var shelf = root.Row("shelf", Space.Medium).At(Anchor.Bottom, y: 64);
+        var shelf = root.Row("shelf", Space.Medium).At(Anchor.Bottom, y: 64).WhenWide(-WideColumn, 300, scale: 1.35f);
         lobby.charactersButton = shelf.ShelfButton("characters", "Heroes", "heroes/wren-portrait");
         lobby.upgradesButton = shelf.ShelfButton("upgrades", "Upgrades", "upgrades/damage");
         StorePages.AddShopButton(shelf);

@@ -10,6 +10,8 @@ public static class MainMenuPage
     /// <summary>The strip at the top that the purse and the round buttons keep to themselves.</summary>
     internal const float TopBarHeight = 150;
 
+    internal const float WideBarScale = 1.35f;
+
     public static MainMenuScreenBehavior Build(
         StagesDatabase stages, CharactersDatabase characters, AbilitiesDatabase abilities, UpgradesDatabase upgrades)
     {
@@ -26,7 +28,7 @@ public static class MainMenuPage
             settingsWindow = AddSettings(safeArea),
         });
 
-        safeArea.Pill("purse", 240).At(Anchor.TopLeft, x: Space.Large, y: -46)
+        safeArea.Pill("purse", 240).At(Anchor.TopLeft, x: Space.Large, y: -46).WhenWide(Space.Large, -46, WideBarScale)
             .Purse("gold", "gold", TextSize.Body, AligmentType.Left).Fill(left: Space.Small);
         menu.lobbyWindow = LobbyPage.AddTo(safeArea, stages);
         return menu;
@@ -49,7 +51,7 @@ public static class MainMenuPage
     private static SettingsWindowBehavior AddSettings(RectTransform parent)
     {
         var root = parent.SubWindow("Settings");
-        var rows = root.Window("panel", "Settings", 880, 860).Column("rows", Space.Medium).InWindow();
+        var rows = root.Magnifier(1.45f).Window("panel", "Settings", 880, 860).Column("rows", Space.Medium).InWindow();
         var settings = root.Add(new SettingsWindowBehavior
         {
             soundToggle = rows.Switch("sound", "Sound", "sound"),

@@ -15,9 +15,9 @@ internal static class MenuBackdrop
         AddCloud(scene, x: -1050, y: 470, width: 760, seconds: 46);
         AddCloud(scene, x: 1010, y: 330, width: 620, seconds: 38);
         AddHills(scene);
-        AddBat(scene, x: -780, y: 250, scale: 1.1f);
-        AddBat(scene, x: -640, y: 360, scale: 0.7f);
-        AddBat(scene, x: 1170, y: 400, scale: -0.8f);
+        AddBat(scene, x: -330, y: 620, scale: 1.9f);
+        AddBat(scene, x: -130, y: 740, scale: 1.2f);
+        AddBat(scene, x: 1290, y: 520, scale: -1.4f);
         AddTree(scene, Anchor.Left);
         AddTree(scene, Anchor.Right);
         scene.Image("brambles", "menu/brambles").Across(Anchor.Bottom, 340, y: -40).IsTiled = true;
@@ -47,7 +47,7 @@ internal static class MenuBackdrop
 
     private static void AddMoon(RectTransform scene)
     {
-        var moon = scene.Node("moon").At(Anchor.Center, x: 860, y: 520);
+        var moon = scene.Node("moon").At(Anchor.Center, x: 860, y: 520).WhenWide(x: -760, y: 640);
         moon.Light("halo", "ui/glow", 1500, Palette.Violet.Highlight.Faded(0.5f));
         moon.Image("face", "menu/moon").Sized(400).Looping(9, Motion.Sway(3));
     }

@@ -16,25 +16,28 @@ internal static class AbilitiesPage
     {
         var page = GamePages.ModalPage(screen, "Abilities");
         var panel = page.Node("panel").Sized(Skin.PageWidth, 1400).At(Anchor.Center, y: 20);
-        panel.Rays(1100, Skin.Accent.Faded(0.4f)).At(Anchor.Center, y: 540);
+        var crown = panel.Node("crown").At(Anchor.Center, y: 560).WhenWide(y: 660, scale: 1.2f);
+        crown.Rays(1100, Skin.Radiance);
         var window = page.Add(new AbilitiesWindowBehavior
         {
             panelRect = panel,
             panelHiddenPosition = new Vector2(0, 2400),
-            levelUpTextObject = Title(panel, "level up", "LEVEL UP!", "ui/ribbon"),
-            weaponSelectTextObject = Title(panel, "weapon select", "CHOOSE A WEAPON", "ui/ribbon-teal"),
-            abilitiesHolder = panel.Column("cards", Space.Large).At(Anchor.Center, y: -70).Rect(),
+            levelUpTextObject = Title(crown, "level up", "LEVEL UP!", "ui/ribbon"),
+            weaponSelectTextObject = Title(crown, "weapon select", "CHOOSE A WEAPON", "ui/ribbon-teal"),
+            abilitiesHolder = panel.Column("cards", Space.Large).At(Anchor.Center, y: -50).WhenWide(y: -90, scale: 1.36f).Rect(),
             abilityCardPrefab = Ui.Template("Card", BuildCard),
         });
-        return (window, Rows(screen.Column("held", Space.Small).At(Anchor.Center, y: -720)));
+        var held = screen.Column("held", Space.Small).At(Anchor.Center, y: -720).WhenWide(y: -845, scale: 1.1f)
+            .WhenWide((rows, isWide) => (rows.IsVertical, rows.Spacing) = isWide ? (false, Space.Huge) : (true, Space.Small));
+        return (window, Rows(held));
     }
 
     /// <summary>The row of active abilities and the row of passive ones, both hidden.</summary>
     public static List<AbilitiesIndicatorsListBehavior> Rows(Component column) =>
         [Row(column, "actives", isActive: true, icon: "sword"), Row(column, "passives", isActive: false, icon: "heart")];
 
-    private static SceneObject Title(RectTransform panel, string name, string text, string ribbon) =>
-        panel.Heading(name, text, 820, ribbon).At(Anchor.Center, y: 520).PoppingIn(delay: 0.1f).SceneObject;
+    private static SceneObject Title(RectTransform crown, string name, string text, string ribbon) =>
+        crown.Heading(name, text, 820, ribbon).PoppingIn(delay: 0.1f).SceneObject;
 
     private static AbilitiesIndicatorsListBehavior Row(Component column, string name, bool isActive, string icon)
     {
@@ -78,7 +81,7 @@ internal static class AbilitiesPage
             abilityIcon = tile.Image("picture").Fill(18, 14, 18, 22).Fitted(),
             titleText = card.DarkText("title", "", TextSize.Heading).Sized(400, 64).At(Anchor.TopLeft, TextLeft, -30)
                 .Aligned(Anchor.Left),
-            descriptionText = card.DarkText("description", "", TextSize.Small).Fill(TextLeft, 102, Space.Large, 52)
+            descriptionText = card.DarkText("description", "", TextSize.Small + 2).Fill(TextLeft, 102, Space.Large, 52)
                 .Wrapped().Aligned(Anchor.TopLeft).Tinted(Skin.DarkMuted),
             levelBackgroundImage = badge,
             levelText = badge.SceneObject.AllInChildren<Label>().Single(),

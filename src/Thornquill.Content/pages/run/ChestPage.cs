@@ -25,18 +25,19 @@ internal static class ChestPage
         background.TargetGraphic = null;
 
         var window = page.Node("window").Sized(Skin.PageWidth, 1800);
-        window.Rays(1500, Skin.Accent.Faded(0.3f)).At(Anchor.Center, y: MouthY);
-        var lines = BeamAngles.Select(angle => Line(window, angle)).ToList();
-        var chest = window.Layered("chest", "ui/chest").At(Anchor.Center, y: MouthY - 190);
+        var show = window.Node("show").WhenWide(y: -110, scale: 1.25f);
+        show.Rays(1500, Skin.Radiance).At(Anchor.Center, y: MouthY);
+        var lines = BeamAngles.Select(angle => Line(show, angle)).ToList();
+        var chest = show.Layered("chest", "ui/chest").At(Anchor.Center, y: MouthY - 190);
         chest.LocalScale = new Vector2(1.15f);
         chest.Image("flash", "ui/glow").Sized(900).At(Anchor.Center, y: 180).Tinted(Palette.Gold.Highlight).Opacity = 0;
-        var coins = window.Particles("coin fountain", Coins()).At(Anchor.Center, y: MouthY);
-        window.Ribbon("ribbon", "TREASURE!", 720).At(Anchor.Center, y: 770);
+        var coins = show.Particles("coin fountain", Coins()).At(Anchor.Center, y: MouthY);
+        window.Ribbon("ribbon", "TREASURE!", 720).At(Anchor.Center, y: 770).WhenWide(y: 820, scale: 1.2f);
 
         // The take button covers this when the show is over.
-        window.LightText("hint", "Press to skip").Sized(400, 60).At(Anchor.Center, y: ButtonY + Space.Tiny)
-            .Tinted(Skin.LightMuted);
-        var take = window.TextButton("take", "Take").At(Anchor.Center, y: ButtonY);
+        var foot = window.Node("foot").At(Anchor.Center, y: ButtonY).WhenWide(x: 270, y: -820, scale: 1.2f);
+        foot.LightText("hint", "Press to skip").Sized(400, 60).At(Anchor.Center, y: Space.Tiny).Tinted(Skin.LightMuted);
+        var take = foot.TextButton("take", "Take");
         take.Require<ButtonFeedback>().disabledSprite = null;
         take.Navigation = background.Navigation = Navigation.Explicit();
 
@@ -46,7 +47,8 @@ internal static class ChestPage
             closedPosition = new Vector2(0, -2400),
             chestAnimator = chest.Add(new Animator(Opening()) { UsesRealTime = true }),
             coinsParticle = coins.Add(new ChestCoinsParticleBehavior { particle = coins }),
-            coinsLabel = window.Well("coins").Sized(380, 120).At(Anchor.Center, y: -560).Amount("amount", size: TextSize.Title),
+            coinsLabel = window.Well("coins").Sized(380, 120).At(Anchor.Center, y: -560).WhenWide(x: -330, y: -816, scale: 1.2f)
+                .Amount("amount", size: TextSize.Title),
             lines = lines,
             backgroundButton = background,
             takeButton = take,
@@ -65,9 +67,9 @@ internal static class ChestPage
         });
     }
 
-    private static ChestLineBehavior Line(RectTransform window, float angle)
+    private static ChestLineBehavior Line(RectTransform show, float angle)
     {
-        var line = window.Node("line").Sized(190, BeamLength).At(Anchor.Center, y: MouthY).Pivoted(Anchor.Bottom);
+        var line = show.Node("line").Sized(190, BeamLength).At(Anchor.Center, y: MouthY).Pivoted(Anchor.Bottom);
         line.LocalRotation = angle;
         var beam = line.Image("beam", "ui/beam").Fill();
 

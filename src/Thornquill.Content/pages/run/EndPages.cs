@@ -6,13 +6,15 @@ namespace Thornquill.Content;
 internal static class EndPages
 {
     private const float EmblemY = 400;
+    private const float WideScale = 1.28f;
 
     public static StageCompleteScreen Complete(RectTransform canvas)
     {
         var page = Backdrop(canvas, "Stage Complete");
-        page.Rays(1700, Skin.Accent.Faded(0.5f)).At(Anchor.Center, y: EmblemY);
-        page.Particles("confetti", Confetti(), playsOnEnable: true).At(Anchor.Center, y: EmblemY);
-        var buttons = Outcome(page, "ui/victory", "STAGE COMPLETE!", "ui/ribbon", "The briars part, and dawn comes at last.");
+        var face = page.Magnifier(WideScale);
+        face.Rays(1500, Skin.Radiance).At(Anchor.Center, y: EmblemY);
+        face.Particles("confetti", Confetti(), playsOnEnable: true).At(Anchor.Center, y: EmblemY);
+        var buttons = Outcome(face, "ui/victory", "STAGE COMPLETE!", "ui/ribbon", "The briars part, and dawn comes at last.");
         return page.Add(new StageCompleteScreen
         {
             canvasGroup = page.Add(new CanvasGroup()),
@@ -23,8 +25,9 @@ internal static class EndPages
     public static StageFailedScreen Failed(RectTransform canvas)
     {
         var page = Backdrop(canvas, "Stage Failed");
-        page.Image("moonlight", "ui/glow").Sized(1300).At(Anchor.Center, y: EmblemY).Tinted(Palette.Violet.Body.Faded(0.6f));
-        var buttons = Outcome(page, "ui/defeat", "DEFEATED", "ui/ribbon-violet", "Your light goes out, but your coins go home.");
+        var face = page.Magnifier(WideScale);
+        face.Image("moonlight", "ui/glow").Sized(1300).At(Anchor.Center, y: EmblemY).Tinted(Palette.Violet.Body.Faded(0.6f));
+        var buttons = Outcome(face, "ui/defeat", "DEFEATED", "ui/ribbon-violet", "Your light goes out, but your coins go home.");
         return page.Add(new StageFailedScreen
         {
             canvasGroup = page.Add(new CanvasGroup()),
@@ -62,5 +65,7 @@ internal static class EndPages
         Spin = (-240, 240),
         Acceleration = new Vector2(0, -200),
         Drag = 1.4f,
+        SizeOverLife = Curve.Smooth((0.5f, 1), (1, 0)),
+        AlphaOverLife = Curve.Constant(1),
     };
 }

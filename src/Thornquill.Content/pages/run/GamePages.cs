@@ -13,6 +13,9 @@ public sealed record GamePages(
 {
     private const float TintSeconds = 0.25f;
 
+    /// <summary>By how many are showing: in their hundreds they tell nothing, and must not bury the fight.</summary>
+    private static readonly Curve NumbersOpacity = Curve.Linear((30, 1), (110, 0.5f));
+
     public static GamePages Build()
     {
         var worldText = DamageNumbers(ScaledCanvas("Damage Numbers", sortOrder: 0));
@@ -36,6 +39,10 @@ public sealed record GamePages(
             bossfightWarning = hud.BossWarning,
             bossHealthbar = hud.BossBar,
         });
+
+        // Text that showed through the tint would muddle a window's own.
+        hud.Root.Add(new Fader(() => tint.image.Color.A > 0 ? 0 : 1));
+        worldText.Add(new Fader(() => behavior.IsFree ? NumbersOpacity.Evaluate(worldText.Count) : 0));
 
         var endings = ScaledCanvas("End Screens", sortOrder: 2);
         return new GamePages(
@@ -62,12 +69,12 @@ public sealed record GamePages(
         textIndicatorPrefab = Ui.Template("Number", number => number.Add(new TextIndicatorBehavior
         {
             rectTransform = number,
-            textComponent = number.Add(new Label { FontSize = TextSize.Small, Color = Skin.Light }).Outlined(),
+            textComponent = number.Add(new Label { FontSize = TextSize.Small, Color = Palette.Gold.Highlight }).Outlined(),
         })),
-        scaleCurve = Curve.Smooth((0, 0.5f), (0.14f, 1), (0.32f, 0.78f), (0.75f, 0.74f), (1, 0)),
+        scaleCurve = Curve.Smooth((0, 0.5f), (0.14f, 1), (0.34f, 0.8f), (0.7f, 0.74f), (1, 0)),
         positionCurve = Curve.Smooth((-0.5f, -1), (0, 0.3f), (1, 1)),
-        maxScale = 1.45f,
-        maxY = 100,
-        duration = 0.55f,
+        maxScale = 1.15f,
+        maxY = 110,
+        duration = 0.42f,
     });
 }

@@ -11,20 +11,23 @@ internal sealed class Hud
     /// <summary>The top of the row under the experience bar.</summary>
     private const float SecondRow = -(Space.Medium + BarHeight + Space.Small);
 
+    private readonly RectTransform face;
+
     public Hud(RectTransform screen)
     {
         Root = screen.Node("hud").Fill();
         BossWarning = AddBossWarning();
+        face = Root.Magnifier(1.3f);
         Experience = AddExperienceBar();
 
-        Top = Root.Node("top").Fill().Add(new CanvasGroup());
+        Top = face.Node("top").Fill().Add(new CanvasGroup());
         var clock = Top.LightText("clock", "00:00", TextSize.Title + 10).Sized(300, 96).At(Anchor.Top, y: SecondRow);
         clock.Add(new UITimer { timerText = clock });
         Counter("coins", row: 0).Purse("amount", "temp_gold", aligment: AligmentType.Left).Fill(left: Space.Small);
         Kills = Counter("kills", row: 1).Amount("amount", "skull", aligment: AligmentType.Left).Fill(left: Space.Small);
 
         // Out of the keys' reach, or steering would select it and the space bar would press it.
-        PauseButton = Root.IconButton("pause", "pause", 112).At(Anchor.TopRight, -Space.Medium, SecondRow);
+        PauseButton = face.IconButton("pause", "pause", 112).At(Anchor.TopRight, -Space.Medium, SecondRow);
         PauseButton.Navigation = Navigation.None;
 
         BossBar = AddBossBar();
@@ -49,7 +52,7 @@ internal sealed class Hud
 
     private ExperienceUI AddExperienceBar()
     {
-        var frame = Root.Image("experience", "ui/bar-frame").Across(Anchor.Top, BarHeight, -Space.Medium, margin: Space.Medium);
+        var frame = face.Image("experience", "ui/bar-frame").Across(Anchor.Top, BarHeight, -Space.Medium, margin: Space.Medium);
         return frame.Add(new ExperienceUI
         {
             rectMask = AddFill(frame, "ui/bar-experience"),
@@ -59,14 +62,15 @@ internal sealed class Hud
 
     private BossfightHealthbarBehavior AddBossBar()
     {
-        var bar = Root.Node("boss bar").Sized(660, 124).At(Anchor.Top, y: SecondRow).Hidden();
+        var bar = face.Node("boss bar").Sized(640, 124).At(Anchor.Top, y: SecondRow).Hidden()
+            .WhenWide((rect, isWide) => rect.Sized(isWide ? 1100 : 640, 124));
         var frame = bar.Image("frame", "ui/bar-frame").Across(Anchor.Bottom, BarHeight);
         var mask = AddFill(frame, "ui/bar-boss");
-        frame.Image("emblem", "ui/boss").Sized(150, 140).At(Anchor.Left, x: -110, y: 10);
+        frame.Image("emblem", "ui/boss").Sized(112, 104).At(Anchor.Left, x: -84, y: -4);
         return bar.Add(new BossfightHealthbarBehavior
         {
             rectMask = mask,
-            bossNameLabel = bar.LightText("name", "", TextSize.Heading).Across(Anchor.Top, 60, margin: Space.Large),
+            bossNameLabel = bar.LightText("name", "", 46).Across(Anchor.Top, 60, margin: Space.Medium),
             canvasGroup = bar.Add(new CanvasGroup()),
         });
     }

@@ -8,7 +8,7 @@ internal static class PausePage
     public static PauseWindowBehavior AddTo(RectTransform screen)
     {
         var page = GamePages.ModalPage(screen, "Pause");
-        var window = page.Window("window", "PAUSED", Skin.PageWidth, 1330).At(Anchor.Center, y: -110)
+        var window = page.Magnifier(1.2f).Window("window", "PAUSED", Skin.PageWidth, 1330).At(Anchor.Center, y: -80)
             .Entering(0.25f, Motion.Grow((0, 0.92f), (0.6f, 1.015f), (1, 1)));
         var column = window.Column("contents", Space.Small).InWindow();
 

@@ -19,6 +19,9 @@ public sealed class WorldSpaceTextManager : Component
     private readonly Queue<IndicatorData> indicators = new(StartingPoolSize);
     private PoolComponent<TextIndicatorBehavior> indicatorsPool = null!;
 
+    /// <summary>The texts that are showing.</summary>
+    public int Count => indicators.Count;
+
     // After the camera, or the numbers would trail a frame behind the field.
     protected override int ExecutionOrder => 100;
 
