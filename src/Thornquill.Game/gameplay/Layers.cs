@@ -20,26 +20,29 @@ public static class Layers
 /// <summary>What is drawn over what in the world, from the ground up.</summary>
 public static class SortingOrders
 {
-    public const int Ground = -100;
-    public const int GroundDecals = -90;
-    public const int Borders = -80;
-    public const int Props = -70;
-    public const int Spotlight = -60;
+    public const int Ground = -140;
+    public const int GroundDecals = -130;
+    public const int Borders = -120;
+    public const int Props = -110;
+    public const int Spotlight = -100;
 
     /// <summary>Auras, mines and other marks of the hero's on the ground.</summary>
-    public const int GroundEffects = -50;
+    public const int GroundEffects = -90;
 
-    public const int Warnings = -40;
-    public const int Shadows = -30;
-    public const int Drops = -20;
+    public const int Warnings = -80;
+    public const int Shadows = -70;
+    public const int Drops = -60;
 
-    /// <summary>Whatever stands: the hero, enemies and fences, sorted among themselves by where their feet are.</summary>
-    public const int Figures = 0;
+    /// <summary>Enemies and fences, sorted among themselves by where their feet are.</summary>
+    public const int Figures = -40;
 
-    public const int PlayerAttacks = 20;
-    public const int Effects = 30;
+    public const int PlayerAttacks = -20;
+    public const int Effects = -10;
 
-    /// <summary>Above the hero's own fireworks, so that danger is never hidden.</summary>
+    /// <summary>Above the horde and the hero's own fireworks, so that the player never loses sight of it.</summary>
+    public const int Hero = 0;
+
+    /// <summary>Above even the hero, so that danger is never hidden.</summary>
     public const int EnemyAttacks = 40;
 
     public const int Vignette = 80;

@@ -280,7 +280,7 @@ public sealed class PlayerBehavior : Component
         yield return Wait.Seconds(SecondsToRise);
 
         IsMovingAlowed = true;
-        Character.SetSortingOrder(SortingOrders.Figures);
+        Character.SetSortingOrder(SortingOrders.Hero);
         yield return Wait.Seconds(InvincibleSeconds - SecondsToRise);
 
         invincible = false;

@@ -57,10 +57,7 @@ internal sealed class BossPictures : IGalleryTopic
     /// <summary>Puts the two a few steps apart in the middle of the arena, so that both are in the picture.</summary>
     private static void StandBefore(BossEnemyBehavior boss)
     {
-        if (StageController.FieldManager.Fence is not { } fence)
-            return;
-
-        if (boss is not (CrabBehavior or VoidBehavior))
+        if (StageController.FieldManager.Fence is { } fence && boss is not (CrabBehavior or VoidBehavior))
             boss.Transform.Position = fence.Center + new Vector2(-0.6f, 0.8f);
         var spot = boss.Transform.Position + new Vector2(1.5f, -1.4f);
         PlayerBehavior.Player.Transform.Position = StageController.FieldManager.ClampToField(spot, 0.5f);

@@ -13,7 +13,23 @@ internal sealed class WeaponPictures : IGalleryTopic
         .Select(weapon => Firing(JsonNamingPolicy.KebabCaseLower.ConvertName(weapon.AbilityType.ToString()), weapon.AbilityType))
         .Append(Firing(
             "five-evolutions",
-            AbilityType.Meteor, AbilityType.VoidStar, AbilityType.TimeGazer, AbilityType.ThunderRing, AbilityType.SacredBlade));
+            AbilityType.Meteor, AbilityType.VoidStar, AbilityType.TimeGazer, AbilityType.ThunderRing, AbilityType.SacredBlade))
+        .Append(new("weapon-siege", Besieged));
+
+    /// <summary>The test of the whole look: the hero and the enemies' shots must stand out even from this.</summary>
+    private static void Besieged(Studio studio)
+    {
+        var siege = new Siege(size: 500, isFight: true);
+        studio.StartGame(siege.Options);
+        siege.Enter(studio.Game);
+        for (var frame = 0; frame < 12 * Siege.FramesPerSecond; frame++)
+        {
+            siege.Tend();
+            studio.Host.Step();
+        }
+
+        studio.SnapBothWays();
+    }
 
     private static Shoot Firing(string name, params AbilityType[] weapons) => new($"weapon-{name}", studio =>
     {

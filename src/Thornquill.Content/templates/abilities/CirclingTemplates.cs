@@ -53,7 +53,7 @@ internal static class CirclingTemplates
         visuals.AddChild("Rim").Add(new SpriteRenderer
         {
             Sprite = Resources.Sprite("fx/ring"),
-            Color = hue.Body.Faded(0.22f),
+            Color = hue.Body.Faded(0.35f),
             Material = { Additive = 0.8f },
             SortingOrder = SortingOrders.PlayerAttacks - 3,
         });

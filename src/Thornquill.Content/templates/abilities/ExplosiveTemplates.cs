@@ -69,8 +69,8 @@ internal static class ExplosiveTemplates
 
     private static ParticleEmitter AddFireBlast(SceneObject root, float scorchSeconds)
     {
-        var (shockwave, sparks) = (WeaponParticles.Shockwave(Palette.Gold, 2), WeaponParticles.Sparks(Palette.Gold, 10));
-        var blast = AddBlast(root, "fire-blast", WeaponParticles.Smoke(), shockwave, sparks);
+        var (bang, sparks) = (WeaponParticles.Bang(Palette.Gold, 1.4f), WeaponParticles.Sparks(Palette.Gold, 10));
+        var blast = AddBlast(root, "fire-blast", WeaponParticles.Billows(), bang, sparks with { Size = (0.14f, 0.26f) });
         blast.SceneObject.AddChild("Scorch")
             .Add(new ParticleEmitter(WeaponParticles.Scorch(1.5f, scorchSeconds)) { SortingOrder = SortingOrders.GroundEffects });
         return blast;
@@ -83,7 +83,7 @@ internal static class ExplosiveTemplates
         foreach (var style in debris)
             blast.AddChild("Debris").Add(new ParticleEmitter(style) { SortingOrder = SortingOrders.Effects });
 
-        var flash = WeaponParticles.Flash(WeaponKit.Art(picture), diameter: 2, seconds: 0.3f);
+        var flash = WeaponParticles.Flash(WeaponKit.Art(picture), diameter: 2.1f, seconds: 0.28f) with { Spin = 160 };
         return blast.Add(new ParticleEmitter(flash) { SortingOrder = SortingOrders.GroundEffects + 3 });
     }
 }

@@ -47,6 +47,7 @@ internal static class SkyTemplates
         root.Add<ShotBehavior>();
         root.AddParticles(WeaponParticles.Scorch(1, seconds: 0.95f), SortingOrders.GroundEffects);
         root.AddParticles(WeaponParticles.Shockwave(hue, 1.8f));
+        root.AddParticles(WeaponParticles.Bang(hue, 1.3f), SortingOrders.Effects);
         root.AddParticles(WeaponParticles.Sparks(hue, 9), SortingOrders.Effects);
         root.AddParticles(
             new ParticleStyle(WeaponKit.Art(picture))

@@ -5,6 +5,11 @@ internal static class WeaponParticles
 {
     private static readonly Curve Dwindle = Curve.Smooth((0, 1), (1, 0.1f));
     private static readonly Curve Burst = Curve.Linear((0, 0.35f), (0.15f, 0.8f), (0.4f, 0.96f), (1, 1));
+    private static readonly Curve SwellAndGo = Curve.Smooth((0, 0.4f), (0.25f, 1), (0.6f, 0.7f), (1, 0));
+
+    // Bright paint turns to mud when it lingers half faded over dark ground, so it shrinks away or goes at once.
+    private static readonly Curve Opaque = Curve.Constant(1);
+    private static readonly Curve Snuffed = Curve.Linear((0.75f, 1), (1, 0));
 
     /// <summary>Twinkles left along a path.</summary>
     public static ParticleStyle Glitter(Hue hue, float perUnit, float spread = 0.1f) => Light("fx/star", hue) with
@@ -36,12 +41,12 @@ internal static class WeaponParticles
         EndColor = Palette.Pumpkin.Shade,
         Lifetime = (0.2f, 0.35f),
         SizeOverLife = Dwindle,
-        Additive = 0.3f,
+        AlphaOverLife = Opaque,
     };
 
     /// <summary>Dust kicked up along a path.</summary>
     public static ParticleStyle Dust(float perUnit) =>
-        Puffs(Palette.Parchment.Shade.Faded(0.35f), 0.4f) with { PerUnit = perUnit, SizeOverLife = Burst };
+        Puffs(Palette.Slate.Body, 0.36f) with { PerUnit = perUnit, SizeOverLife = SwellAndGo, AlphaOverLife = Opaque };
 
     /// <summary>Motes that drift up from a disc.</summary>
     public static ParticleStyle Motes(Hue hue, float perSecond, Vector2 area, float size) => Light("fx/star", hue) with
@@ -67,7 +72,7 @@ internal static class WeaponParticles
         FacesTravel = true,
     };
 
-    /// <summary>One picture that bursts open to a diameter and fades.</summary>
+    /// <summary>One picture that bursts open to a diameter and is gone.</summary>
     public static ParticleStyle Flash(Sprite picture, float diameter, float seconds) => new(picture)
     {
         Burst = 1,
@@ -75,22 +80,32 @@ internal static class WeaponParticles
         Size = diameter,
         Rotation = (0, 360),
         SizeOverLife = Burst,
-        AlphaOverLife = Curve.Smooth((0.45f, 1), (1, 0)),
-        Additive = 0.5f,
+        AlphaOverLife = Snuffed,
     };
 
     public static ParticleStyle Shockwave(Hue hue, float diameter) =>
-        Flash(Resources.Sprite("fx/ring"), diameter, 0.3f) with { StartColor = hue.Highlight, EndColor = hue.Body };
+        Flash(Resources.Sprite("fx/ring"), diameter, 0.3f) with { StartColor = hue.Highlight, EndColor = hue.Body, Additive = 0.5f };
 
-    /// <summary>Smoke that hangs over a blast of radius 1.</summary>
-    public static ParticleStyle Smoke() => Puffs(Palette.Gold.Highlight.Faded(0.4f), 0.55f) with
+    /// <summary>The jagged first instant of a blast.</summary>
+    public static ParticleStyle Bang(Hue hue, float diameter) => Flash(WeaponKit.Art("bang"), diameter, 0.14f) with
     {
-        Burst = 6,
-        EndColor = Palette.Slate.Highlight.Faded(0.3f),
-        Speed = (1.5f, 2.6f),
-        Drag = 4,
-        Acceleration = new Vector2(0, 1.5f),
-        SizeOverLife = Burst,
+        StartColor = hue.Highlight,
+        EndColor = hue.Body,
+        SizeOverLife = SwellAndGo,
+    };
+
+    /// <summary>Knots of fire that roll out of a blast of radius 1 and cool as they rise.</summary>
+    public static ParticleStyle Billows() => Puffs(Color.White, 0.55f) with
+    {
+        Sprite = WeaponKit.Art("billow"),
+        Burst = 9,
+        EndColor = Palette.Gold.Body,
+        Lifetime = (0.3f, 0.5f),
+        Speed = (1.5f, 4.5f),
+        Drag = 6,
+        Acceleration = new Vector2(0, 2.5f),
+        SizeOverLife = SwellAndGo,
+        AlphaOverLife = Opaque,
     };
 
     public static ParticleStyle Scorch(float diameter, float seconds) =>

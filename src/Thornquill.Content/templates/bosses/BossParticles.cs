@@ -22,8 +22,9 @@ internal static class BossParticles
         Lifetime = (0.4f, 0.7f),
         Size = (0.4f, 0.8f),
         Rotation = (0, 360),
-        SizeOverLife = Swell,
-        StartColor = Palette.Bark.Highlight.Faded(0.7f),
+        SizeOverLife = Curve.Smooth((0, 0.3f), (0.3f, 1), (1, 0)),
+        AlphaOverLife = Curve.Constant(1),
+        StartColor = Palette.Bark.Highlight,
     };
 
     public static ParticleStyle Ring(Color color, float width, float seconds = 0.35f) => new(Resources.Sprite("fx/ring"))
@@ -33,6 +34,7 @@ internal static class BossParticles
         Lifetime = seconds,
         SizeOverLife = Swell,
         StartColor = color,
+        Additive = 0.4f,
     };
 
     public static ParticleStyle Stars(Color color, int count, float speed) => new(Resources.Sprite("fx/star"))
@@ -44,6 +46,7 @@ internal static class BossParticles
         Size = (0.18f, 0.36f),
         Spin = (-200, 200),
         SizeOverLife = Shrink,
+        AlphaOverLife = Curve.Linear((0.85f, 1), (1, 0)),
         EndColor = color,
     };
 

@@ -67,7 +67,7 @@ internal static class CrabTemplates
             visuals = figure.Renderer,
             animator = figure.Animate(SpikeGraph),
             spikeCollider = root.Hurts(radius: 0.18f, height: 0.2f),
-            particle = root.Emitter(Vector2.Zero, Clods(3)),
+            particle = root.Emitter(Vector2.Zero, Clods(3), Stars(Palette.Danger.Body, 3, speed: 4)),
         });
     });
 
@@ -80,7 +80,7 @@ internal static class CrabTemplates
         var digging = Clods(6) with { PerSecond = 40, Duration = 0.7f, Area = new Vector2(0.9f, 0.1f) };
         crab.burrowingParticle = root.Emitter(Vector2.Zero, digging, Dust(8, width: 2.2f));
         crab.burrowingTrail = root.Emitter(Vector2.Zero, digging with { PerSecond = 16, Duration = float.PositiveInfinity });
-        crab.hitParticle = root.Emitter(new Vector2(1.35f, 0), Clods(8), Dust(5, width: 0.8f));
+        crab.hitParticle = root.Emitter(new Vector2(1.35f, 0), Clods(10), Dust(6, width: 1), Ring(Palette.Danger.Body, 2.6f));
         crab.spikeStartPoint = crab.Point(0, 0);
         crab.spikePrefab = Spike;
     });

@@ -8,7 +8,7 @@ namespace Thornquill.Content;
 /// <summary>The mega slime and his swords.</summary>
 internal static class MegaSlimeTemplates
 {
-    private static readonly BossLook Look = new("bosses/mega-slime", Palette.Teal, Radius: 0.8f, CenterHeight: 0.7f);
+    private static readonly BossLook Look = new("bosses/mega-slime", Palette.Leaf, Radius: 0.8f, CenterHeight: 0.7f);
 
     private static readonly AnimationClip Wobble = Loop("Wobble", 1.1f)
         .Move(Squash(0.055f))

@@ -13,6 +13,9 @@ internal sealed record Creature(EnemyType Type, float Radius, float Height, Anim
     private const float ShadowPerRadius = 2.7f;
     private const float RadiusOfUnitMass = 0.25f;
 
+    /// <summary>Warm and partial: a horde that flashed pure white would outshine the hero.</summary>
+    private static readonly Color HitFlash = Palette.Gold.Highlight.Faded(0.6f);
+
     public AnimationClip? Attack { get; private init; }
 
     private string[] Joints { get; init; } = [];
@@ -40,6 +43,7 @@ internal sealed record Creature(EnemyType Type, float Radius, float Height, Anim
             var figure = new Figure(root, art, ShadowPerRadius * Radius, Joints);
             var animator = figure.Animate(graph);
             var behavior = figure.Embody(newBehavior(), Radius, Height, mass: MathF.Pow(Radius / RadiusOfUnitMass, 3));
+            behavior.hitColor = HitFlash;
             if (behavior is RangedEnemyBehavior ranged)
             {
                 ranged.animator = animator;

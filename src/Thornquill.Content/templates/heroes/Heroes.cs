@@ -7,8 +7,8 @@ public static class Heroes
 {
     private const float ShadowWidth = 0.62f;
 
-    /// <summary>Sorts the hero as if it stood this much nearer, so that the enemies pressing on it don't hide it.</summary>
-    private const float Forwardness = 0.9f;
+    /// <summary>In art units.</summary>
+    private const float RimWidth = 3;
 
     private static readonly Dictionary<string, Template> Figures = new[]
     {
@@ -42,7 +42,8 @@ public static class Heroes
         return new Template(name, root =>
         {
             var figure = new Figure(root, $"heroes/{name}", ShadowWidth, HeroClips.Joints(back));
-            figure.Renderer.SortingOffset = -Forwardness;
+            figure.Renderer.SortingOrder = SortingOrders.Hero;
+            AddLamplight(figure);
             root.Add(new CharacterBehavior
             {
                 playerSpriteRenderer = figure.Renderer,
@@ -50,5 +51,30 @@ public static class Heroes
                 hitColor = Palette.Danger.Body.Faded(0.85f),
             });
         });
+    }
+
+    /// <summary>A bright rim in a pool of dusk, which sets the hero off from a horde and from a blast alike.</summary>
+    private static void AddLamplight(Figure figure)
+    {
+        figure.Root.AddChild("Dusk", new Vector2(0, 0.38f)).Add(new SpriteRenderer
+        {
+            Sprite = Resources.Sprite("fx/dusk"),
+            SortingOrder = SortingOrders.Figures + 1,
+        });
+
+        var rim = figure.Root.AddChild("Rim").Add(new SpriteRenderer
+        {
+            Material = { Overlay = Palette.Gold.Highlight },
+            SortingOrder = SortingOrders.Hero - 1,
+        });
+        foreach (var layer in figure.Renderer.Layers)
+        {
+            // A copy of the layer, swollen about its own middle.
+            var bounds = layer.Sprite.Bounds;
+            var swell = new Vector2(2 * RimWidth) / bounds.Size;
+            var copy = layer.SceneObject.AddChild("Rim", -bounds.Center * swell / Sprite.ArtUnitsPerWorldUnit);
+            copy.Transform.LocalScale = Vector2.One + swell;
+            rim.AddLayer(copy, layer.Sprite);
+        }
     }
 }

@@ -39,7 +39,7 @@ public sealed class Figure
     {
         this.parent = parent;
         Root = parent.AddChild("Figure");
-        Renderer = Root.Add<SpriteRenderer>();
+        Renderer = Root.Add(new SpriteRenderer { SortingOrder = SortingOrders.Figures });
         Shadow = AddShadow(Root, shadowWidth);
 
         var pose = Root.AddChild(Pose);
