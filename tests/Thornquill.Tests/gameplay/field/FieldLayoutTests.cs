@@ -43,6 +43,7 @@ public sealed class FieldLayoutTests
     {
         using var app = new TestApp(Sandbox.Launch(Sandbox.Stage(layout)));
         app.Host.ScreenSize = new Vector2(2560, 1080);
+        app.Host.Step();
 
         app.Ui.Click("Lobby/play");
         app.Host.RunUntil(() => Scenes.ActiveName == SceneNames.Game, seconds: 2);
