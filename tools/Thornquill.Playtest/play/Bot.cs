@@ -23,8 +23,14 @@ internal sealed class Bot
     private const float ReactionSeconds = 0.25f;
     private const float ReadingSeconds = 0.5f;
 
+    /// <summary>Now and then the eyes stray to the clock or the health bar, and the keys stay as they were.</summary>
+    private const float LapseChance = 0.015f;
+
+    private const float LapseSeconds = 0.6f;
+
     private readonly HeadlessApp app;
     private readonly Style style;
+    private readonly Random luck;
     private readonly Sight sight;
     private readonly CardSense cardSense;
     private readonly Footwork footwork = new();
@@ -36,7 +42,7 @@ internal sealed class Bot
     /// <param name="style">Whether it walks at all.</param>
     public Bot(HeadlessApp app, int seed, Style style = Style.Dodge)
     {
-        var luck = new Random(seed);
+        luck = new Random(seed);
         (this.app, this.style, sight, cardSense) = (app, style, new Sight(luck), new CardSense(luck));
     }
 
@@ -84,7 +90,7 @@ internal sealed class Bot
         if (Clock.Time >= nextGlanceTime)
         {
             sinkingIn.Enqueue(sight.Look());
-            nextGlanceTime = Clock.Time + SecondsBetweenGlances;
+            nextGlanceTime = Clock.Time + (luck.NextSingle() < LapseChance ? LapseSeconds : SecondsBetweenGlances);
         }
 
         if (sinkingIn.TryPeek(out var glance) && Clock.Time >= glance.Time + ReactionSeconds)

@@ -30,6 +30,7 @@ internal sealed class Sight(Random luck)
     private const float ShotDread = 1.5f;
     private const float BossDread = 2.5f;
     private const float WarningRadius = 0.4f;
+    private const float HandRadius = 0.3f;
 
     /// <summary>Nothing moves this fast: it is a pooled object starting its next life somewhere else.</summary>
     private const float JumpSpeed = 8;
@@ -72,6 +73,9 @@ internal sealed class Sight(Random luck)
             case CircleCollider { IsLive: true, Layer: Layers.Enemy } body when body.Get<BossEnemyBehavior>() is null:
                 Fear(body, body.Center, body.Radius, dread: 1, chases: true);
                 break;
+            case EnemyMaskHandBehavior hand:
+                FearPath(hand.Transform.Position, hand.Destination, HandRadius);
+                break;
             case CircleCollider { IsLive: true, Layer: Layers.EnemyAttack } attack:
                 Fear(attack, attack.Center, attack.Radius, ShotDread);
                 break;
@@ -93,6 +97,13 @@ internal sealed class Sight(Random luck)
         // The arrow points at the hero, so a player makes room for the dash before it comes.
         var aim = (PlayerBehavior.CenterPosition - boss.Center).Normalized();
         glance.Threats.Add(new Threat(boss.Center, aim * arrow.Size.Y / 2, radius, BossDread, Chases: false));
+    }
+
+    /// <summary>A hand shows by its pointing the line that it will sweep.</summary>
+    private void FearPath(Vector2 from, Vector2 to, float radius)
+    {
+        for (var along = 0f; along < Vector2.Distance(from, to); along += 2 * radius)
+            glance.Threats.Add(new Threat(from + (to - from).Normalized() * along, Vector2.Zero, radius, Dread: 1, Chases: false));
     }
 
     private void Fear(Component source, Vector2 place, float radius, float dread, bool chases = false)
