@@ -17,7 +17,8 @@ internal sealed class Footwork
     private const float WallDread = 0.12f;
     private const float Greed = 0.5f;
     private const float FightingDistance = 2.6f;
-    private const float Pluck = 0.2f;
+    private const float Pluck = 0.35f;
+    private const float CornerDread = 0.06f;
     private const float Habit = 0.04f;
 
     private static readonly Vector2[] Ways = [Vector2.Zero, .. Enumerable.Range(0, 8).Select(i => Geometry.Right.Rotated(45 * i))];
@@ -116,7 +117,13 @@ internal sealed class Footwork
     private static float Lure((Vector2 Position, float Appeal) prize, Vector2 from, Vector2 to) =>
         Greed * MathF.Sqrt(prize.Appeal) * Vector2.Dot(to - from, (prize.Position - from).Normalized());
 
-    /// <summary>Weapons have a reach, so a boss is kept near.</summary>
-    private static float Engagement(Vector2? boss, Vector2 point) =>
-        boss is { } place ? -Pluck * MathF.Abs(Vector2.Distance(place, point) - FightingDistance) : 0;
+    /// <summary>Weapons have a reach, so a boss is kept near, and circled on the open side. One out of view is sought in the middle.</summary>
+    private static float Engagement(Vector2? boss, Vector2 point)
+    {
+        if (StageController.FieldManager.Fence is not { Center: var middle })
+            return 0;
+
+        var outwards = MathF.Max(0, Vector2.Distance(middle, point) - FightingDistance);
+        return -Pluck * MathF.Abs(Vector2.Distance(boss ?? middle, point) - FightingDistance) - CornerDread * outwards * outwards;
+    }
 }

@@ -29,6 +29,8 @@ internal sealed class Sight(Random luck)
     private const float Blur = 0.12f;
     private const float ShotDread = 1.5f;
     private const float BossDread = 2.5f;
+    private const float BossBerth = 0.15f;
+    private const float UsualRadius = 0.27f;
     private const float WarningRadius = 0.4f;
     private const float HandRadius = 0.3f;
 
@@ -71,7 +73,7 @@ internal sealed class Sight(Random luck)
                 NoticeBoss(boss);
                 break;
             case CircleCollider { IsLive: true, Layer: Layers.Enemy } body when body.Get<BossEnemyBehavior>() is null:
-                Fear(body, body.Center, body.Radius, dread: 1, chases: true);
+                Fear(body, body.Center, body.Radius, dread: MathF.Max(1, MathF.Pow(body.Radius / UsualRadius, 2)), chases: true);
                 break;
             case EnemyMaskHandBehavior hand:
                 FearPath(hand.Transform.Position, hand.Destination, HandRadius);
@@ -90,7 +92,7 @@ internal sealed class Sight(Random luck)
     {
         var radius = boss.enemyCollider.Bounds.Width / 2;
         glance.Boss = boss.Center;
-        Fear(boss, boss.Center, radius, BossDread);
+        Fear(boss, boss.Center, radius + BossBerth, BossDread, chases: true);
         if (boss is not QueenWaspBehavior { chargeSprite: { Enabled: true } arrow })
             return;
 
