@@ -18,7 +18,7 @@ internal sealed class Footwork
     private const float Greed = 0.5f;
     private const float FightingDistance = 2.6f;
     private const float Pluck = 0.35f;
-    private const float CornerDread = 0.06f;
+    private const float CornerDread = 0.2f;
     private const float Habit = 0.04f;
 
     private static readonly Vector2[] Ways = [Vector2.Zero, .. Enumerable.Range(0, 8).Select(i => Geometry.Right.Rotated(45 * i))];
@@ -124,6 +124,6 @@ internal sealed class Footwork
             return 0;
 
         var outwards = MathF.Max(0, Vector2.Distance(middle, point) - FightingDistance);
-        return -Pluck * MathF.Abs(Vector2.Distance(boss ?? middle, point) - FightingDistance) - CornerDread * outwards * outwards;
+        return -Pluck * MathF.Abs(Vector2.Distance(boss ?? middle, point) - FightingDistance) - CornerDread * outwards;
     }
 }

@@ -34,6 +34,9 @@ internal sealed class Sight(Random luck)
     private const float WarningRadius = 0.4f;
     private const float HandRadius = 0.3f;
 
+    /// <summary>Whatever comes faster than this can't turn.</summary>
+    private const float DashSpeed = 3;
+
     /// <summary>Nothing moves this fast: it is a pooled object starting its next life somewhere else.</summary>
     private const float JumpSpeed = 8;
 
@@ -113,6 +116,7 @@ internal sealed class Sight(Random luck)
         places[source] = place;
         var velocity = placesBefore.TryGetValue(source, out var before) ? (place - before) / secondsSinceLast : default;
         var error = new Vector2(luck.NextSingle() - 0.5f, luck.NextSingle() - 0.5f) * 2 * Blur;
-        glance.Threats.Add(new Threat(place + error, velocity.Length() < JumpSpeed ? velocity : default, radius, dread, chases));
+        var speed = velocity.Length();
+        glance.Threats.Add(new Threat(place + error, speed < JumpSpeed ? velocity : default, radius, dread, chases && speed < DashSpeed));
     }
 }
