@@ -13,8 +13,8 @@ internal sealed class Footwork
 
     private const float CrowdReach = 3;
     private const float CrowdDread = 0.1f;
-    private const float WallReach = 1.2f;
-    private const float WallDread = 0.12f;
+    private const float WallReach = 1.6f;
+    private const float WallDread = 0.2f;
     private const float Greed = 0.5f;
     private const float FightingDistance = 2.6f;
     private const float Pluck = 0.35f;
