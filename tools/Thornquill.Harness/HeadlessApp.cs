@@ -5,6 +5,7 @@ namespace Thornquill.Harness;
 /// <summary>The application on the headless host, in a data folder of its own, with its log recorded. One at a time.</summary>
 public class HeadlessApp : IDisposable
 {
+    private const string MissingSound = "There are no sound with hash";
     private const float SceneChangeSeconds = 2;
 
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("thornquill-");
@@ -34,7 +35,11 @@ public class HeadlessApp : IDisposable
 
     public HeadlessHost Host { get; }
     public UiDriver Ui => field ??= new UiDriver(Host);
-    public IEnumerable<string> Errors => Logged(LogLevel.Error);
+
+    /// <summary>With the missing sounds, of which the game only warns.</summary>
+    public IEnumerable<string> Errors =>
+        Logged(LogLevel.Error).Concat(Logged(LogLevel.Warning).Where(line => line.Contains(MissingSound)));
+
     public StageSave StageSave => GameController.SaveManager.GetSave<StageSave>("Stage");
 
     public IEnumerable<string> Logged(LogLevel level) => lines.Where(line => line.Level == level).Select(line => line.Message);
