@@ -14,7 +14,8 @@ internal sealed class AccountPictures : IGalleryTopic
         Page<AccountDialog>("overview", (studio, ui) =>
         {
             Web.Transport = new Agreeable();
-            LoginNetManager.instance.SendLogin(new() { email = Email }, null, requestTips: true);
+            var page = SDialogManager.instance.GetDialog<AccountDialog>()!;
+            LoginNetManager.instance.SendLogin(new() { email = Email }, _ => page.RefreshState(), requestTips: false);
             Snap(studio, "logged-in");
         }),
         Page<LoginDialog>("login", (studio, ui) =>

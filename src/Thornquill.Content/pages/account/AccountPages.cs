@@ -92,7 +92,7 @@ public static class AccountPages
     private static Template Deletion => Sheet.Build(AccountDeletionDialog.Page, "Delete account?", sheet =>
     {
         sheet.Line(Emblem(sheet.Page, "skull"), Space.Tiny);
-        sheet.Text("Your account and all its gold will be gone for good, and the game will close.", lines: 3);
+        sheet.Text("Your account and all its gold will be gone for good.\nThe game will then close.", lines: 3);
         (sheet.Start, _) = Pair(sheet, ("Cancel", "Keep it"), ("Delete", "Delete"), ButtonKind.Danger);
     });
 

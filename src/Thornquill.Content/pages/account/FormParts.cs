@@ -16,7 +16,7 @@ internal static class FormParts
         parent.Group("email", "Email", "Email address", "Invalid email address.").Marked("mail");
 
     public static TextField CodeGroup(this Component parent) =>
-        parent.Group("code", "Code", "Code from the email", "Check the code in the email.").Marked("check");
+        parent.Group("code", "Code", "Code from the email", "Check the code in the email.").Marked("mail");
 
     public static TextField PhoneGroup(this Component parent)
     {
@@ -50,7 +50,7 @@ internal static class FormParts
         }
     }
 
-    /// <summary>The buttons "EmailBtn" and "PhoneBtn", of which the one that holds is drawn as parchment.</summary>
+    /// <summary>The buttons "EmailBtn" and "PhoneBtn", of which the one that holds is raised.</summary>
     public static Component[] ModeTabs(this Component page, Func<bool> isPhone) =>
         [page.Tab("EmailBtn", "Email", "mail", () => !isPhone()), page.Tab("PhoneBtn", "Phone", "phone", isPhone)];
 

@@ -1,0 +1,424 @@
+using System.Reflection;
+using System.Text;
+using Master;
+using sdk;
+using sdk.bridge;
+using Thornquill.Content;
+using UserLogin;
+using static Thornquill.Tests.LiveApp;
+
+namespace Thornquill.Tests;
+
+/// <summary>The account pages as a player works them, against the real stand-in server.</summary>
+public sealed class AccountPageTests : IDisposable
+{
+    private const string NewPassword = "bramble-fox";
+    private const string Refusal = """{"code":500,"message":"Not today"}""";
+
+    private LiveApp app = new();
+
+    private static LoginNetManager Client => LoginNetManager.instance;
+
+    private static SDialogManager Dialogs => SDialogManager.instance;
+
+    private UiDriver Ui => app.Ui;
+
+    private string Toast => Ui.TextOf("Tips/bg/title");
+
+    private string[] Tips =>
+        [.. new[] { "errorEmail", "errorPhone", "errorCode", "errorPassword", "errorPasswordConfirm" }.Where(Ui.IsShown)];
+
+    public void Dispose() => app.Dispose();
+
+    [Fact]
+    public void A_new_player_signs_up_comes_back_logs_in_by_phone_resets_the_password_and_deletes_the_account()
+    {
+        Click("Lobby/account", "signUp", "PhoneBtn");
+        Fill(("inputEmail", Email), ("inputPhone", "7700900123"), ("inputPassword", Password));
+        Click("dropdown", "rows/44", "AgreeToggle", "SignBtn");
+        Assert.Equal(Email, Ui.TextOf("ConfirmPage/email"));
+        Click("Confirm");
+        Assert.Equal(("Register Successful", true, false), (Toast, Client.isLogin, Dialogs.hasAnyDialog));
+
+        app.Restart();
+        app.Settle();
+        Click("Lobby/account");
+        Assert.Equal("447700900123", Ui.TextOf("accountText"));
+        Click("Logout");
+        Assert.Equal(("Logout Successful", "No User"), (Toast, Ui.TextOf("accountText")));
+
+        Click("login", "PhoneBtn", "dropdown", "rows/44");
+        Fill(("inputPhone", "7700900123"), ("inputPassword", Password));
+        Click("LoginBtn");
+        Assert.Equal(("Login Successful", true), (Toast, Client.isLogin));
+
+        Click("Lobby/account", "Logout", "login");
+        ResetPassword();
+        Assert.Equal((true, false), (Client.isLogin, Dialogs.hasAnyDialog));
+        AssertNowhereInTheClear(Password, NewPassword, $"\"{app.Server.MailedCode}\"");
+
+        Click("Lobby/account");
+        Assert.Equal(Email, Ui.TextOf("accountText"));
+        Click("haveLogin/Cancel", "Delete");
+        Assert.True(App.IsQuitRequested);
+
+        app.Restart();
+        app.Settle();
+        Assert.Equal(("", ""), (LoginUIManager.GetLastUserAccount(), LoginUIManager.GetLastUserPwd()));
+        Click("Lobby/account", "login");
+        Fill(("inputEmail", Email), ("inputPassword", NewPassword));
+        Click("LoginBtn");
+        Assert.False(Client.isLogin);
+        Assert.Equal(["errorEmail", "errorPassword"], Tips);
+    }
+
+    [Fact]
+    public void A_new_account_keeps_the_gold_earned_before_it_and_the_login_after_a_reset_brings_it_back()
+    {
+        app.Gold.Deposit(120);
+        app.SignUp();
+        Assert.Equal(120, app.Gold.Amount);
+
+        app.Gold.Deposit(5);
+        app.Settle();
+        app.LogOut();
+        Assert.Equal(0, app.Gold.Amount);
+
+        Open<LoginDialog>();
+        ResetPassword();
+        Assert.Equal(125, app.Gold.Amount);
+    }
+
+    [Fact]
+    public void A_login_needs_only_the_keys_and_typing_moves_nothing_behind_the_page()
+    {
+        app.SignUp();
+        app.LogOut();
+        Ui.Press(Key.Tab);
+        Open<LoginDialog>();
+
+        Ui.Type(Email);
+        Ui.Press(Key.Tab);
+        app.Host.Clipboard = Password;
+        Ui.PressWith(Key.Control, Key.V);
+        Assert.Equal(new string('•', Password.Length), Ui.TextOf("inputPassword"));
+        Ui.Press(Key.Enter);
+        app.Settle();
+
+        Assert.Equal((true, false, SceneNames.MainMenu), (Client.isLogin, Dialogs.hasAnyDialog, Scenes.ActiveName));
+    }
+
+    [Fact]
+    public void Escape_goes_back_one_page_at_a_time()
+    {
+        Click("Lobby/account", "login", "ForgetPassword");
+        Escape();
+        Assert.True(Ui.IsShown("LoginPage"));
+
+        Click("PhoneBtn", "dropdown");
+        Escape();
+        Assert.Equal((false, true), (Ui.IsShown("dropdown/list"), Ui.IsShown("LoginPage")));
+        Escape();
+        Assert.Equal((false, false), (Dialogs.hasAnyDialog, Ui.IsShown("Settings")));
+
+        void Escape()
+        {
+            Ui.Press(Key.Escape);
+            app.Settle();
+        }
+    }
+
+    [Fact]
+    public void Wrong_fields_are_marked_together_send_nothing_and_clear_one_by_one()
+    {
+        Open<ResetPasswordDialog>(Email);
+        Fill(("inputCode", "   "), ("inputPassword", "moss"));
+        Assert.Equal("", Ui.Find("inputCode").Require<TextField>().Text);
+        Click("ConfirmBtn");
+        Assert.Equal(["errorCode", "errorPassword", "errorPasswordConfirm"], Tips);
+
+        Fill(("inputPassword", Password), ("inputPasswordConfirm", Password));
+        Click("password/eye", "ConfirmBtn");
+        Assert.Equal(["errorCode"], Tips);
+        Assert.Equal(Password, Ui.TextOf("inputPassword"));
+        Assert.Equal(0, Sent("password/reset"));
+    }
+
+    [Fact]
+    public void Signing_up_takes_consent_a_whole_form_and_a_confirmation()
+    {
+        Open<RegisterDialog>();
+        Click("SignBtn");
+        Assert.Equal((true, false), (Ui.IsShown("PleaseAgreeTips"), Ui.IsShown("HaveAccount")));
+        Assert.Empty(Tips);
+
+        Click("AgreeToggle/text", "PhoneBtn");
+        Assert.Equal((false, true), (Ui.IsShown("PleaseAgreeTips"), Ui.IsShown("HaveAccount")));
+        Fill(("inputEmail", Email), ("inputPassword", Password));
+        Click("SignBtn");
+        Assert.Equal(["errorPhone"], Tips);
+
+        Fill(("inputPhone", "5550100"));
+        Click("SignBtn", "Modify");
+        Assert.Equal((Password, 0), (Ui.TextOf("inputPassword"), Sent("register")));
+        Assert.Empty(Tips);
+    }
+
+    [Fact]
+    public void A_mistyped_phone_is_not_kept_beside_the_email_that_then_logs_in()
+    {
+        app.SignUp();
+        app.LogOut();
+        Open<LoginDialog>();
+        Click("PhoneBtn");
+        Fill(("inputPhone", "5550100"), ("inputPassword", Password));
+        Click("LoginBtn", "EmailBtn");
+        Fill(("inputEmail", Email));
+        Click("LoginBtn");
+
+        app.Restart();
+        app.Settle();
+        Assert.Equal((true, ""), (Client.isLogin, Client.phono));
+    }
+
+    [Theory]
+    [InlineData(null, true, false)]
+    [InlineData("""{"code":500,"message":""}""", true, false)]
+    [InlineData("""{"code":1002502,"message":"Banned"}""", true, false)]
+    [InlineData("""{"code":1002203,"message":"Elsewhere"}""", false, false)]
+    [InlineData(Refusal, true, true)]
+    public void A_failed_login_marks_the_fields_only_when_they_are_to_blame(string? answer, bool stays, bool isMarked)
+    {
+        app.Intercept(_ => answer is null ? WebAnswer.TimedOut : WebAnswer.Ok(answer));
+        Open<LoginDialog>();
+        Fill(("inputEmail", Email), ("inputPassword", Password));
+        Click("LoginBtn");
+
+        Assert.Equal((stays ? 1 : 0, stays, isMarked), (Dialogs.dialogCount, Ui.IsShown("LoginPage"), Tips.Length == 2));
+    }
+
+    [Theory]
+    [InlineData("RegisterPage", "Register Error:")]
+    [InlineData("ForgetPasswordPage", "Error:")]
+    [InlineData("ResetPage", "Error:")]
+    [InlineData("AccountPage", "Logout Error:")]
+    public void A_refusal_is_told_on_the_page_and_a_slow_garbled_or_dead_server_replaces_it(string page, string prefix)
+    {
+        app.SignUp();
+        app.Intercept(_ => WebAnswer.Ok(Refusal));
+        Submit(page);
+        Assert.Equal((prefix + "Not today", true), (Toast, Ui.IsShown(page)));
+        Dialogs.CloseAllDialog();
+
+        app.Intercept(exchange => Client.isRequesting && exchange.Request.Url.Contains("/sys/") ? null : WebAnswer.TimedOut);
+        Submit(page);
+        Assert.True(Ui.IsShown(NetLoadingDialog.Page));
+        app.Net.Waiting.Single().End(WebAnswer.TimedOut);
+        DismissNoNetwork();
+
+        app.ExpectError("JsonException");
+        app.Intercept(_ => WebAnswer.Ok("<html>Bad gateway</html>"));
+        Submit(page);
+        DismissNoNetwork();
+
+        app.Intercept(null);
+        app.Server.Stop();
+        Submit(page);
+        DismissNoNetwork();
+
+        Ui.Click("Lobby/play");
+        app.WaitForScene(SceneNames.Game);
+
+        void DismissNoNetwork()
+        {
+            Click("NoNetPage/OK");
+            Assert.False(Dialogs.hasAnyDialog);
+        }
+    }
+
+    [Fact]
+    public void A_wrong_reset_code_is_marked_and_the_page_stays()
+    {
+        app.SignUp();
+        Submit("ResetPage");
+        Assert.Equal("Error:The code is wrong or has expired.", Toast);
+        Assert.Equal(["errorCode"], Tips);
+    }
+
+    [Fact]
+    public void Without_a_network_nothing_is_sent()
+    {
+        app.Dispose();
+        app = new LiveApp(() => Mgr.CreateBridge = DispatchProxy.Create<IBridge, OfflineBridge>);
+        Submit("ForgetPasswordPage");
+        Assert.Equal((true, 1, 0), (Ui.IsShown("NoNetPage"), Dialogs.dialogCount, Sent("password/find")));
+    }
+
+    [Fact]
+    public void A_logout_that_is_refused_leaves_no_loading_page()
+    {
+        app.SignUp();
+        Open<AccountDialog>();
+        app.Intercept(_ => null);
+        Client.SendRefreshToken(null);
+        Click("Logout");
+
+        Assert.Equal((true, false), (Client.isLogin, Ui.IsShown(NetLoadingDialog.Page)));
+    }
+
+    [Fact]
+    public void Backing_out_of_the_deletion_sends_nothing()
+    {
+        app.SignUp();
+        Click("Lobby/account", "haveLogin/Cancel", "DeleteConfirmPage/Cancel", "haveLogin/Cancel", "DeleteConfirmPage/closeBtn");
+        Assert.Equal((0, true), (Sent("del"), Client.isLogin));
+    }
+
+    [Fact]
+    public async Task The_legal_links_open_pages_that_a_browser_can_read()
+    {
+        Click("Lobby/account", "TAC", "PP", "CU", "signUp", "TOU", "AgreeToggle/PP");
+        var opened = app.Host.OpenedUrls;
+        Assert.Equal(["/terms", "/privacy", "/contact", "/terms", "/privacy"], opened.Select(url => url.AbsolutePath));
+
+        using var browser = new HttpClient(new SocketsHttpHandler { UseProxy = false });
+        foreach (var url in opened.Append(new Uri(opened[0], "/refund")))
+            Assert.Contains("placeholder", await browser.GetStringAsync(url));
+    }
+
+    [Fact]
+    public void The_operations_without_a_page_reach_their_endpoints()
+    {
+        string? token = null;
+        Client.SendVisitorLogin(null);
+        app.Settle();
+        var visitor = Client.loginId;
+        Assert.Equal(("Login Successful", visitor), (Toast, LoginUIManager.GetLastVistorUserId()));
+
+        Client.SendRefreshToken(answer => token = answer.dataObject?.token);
+        Client.AddGoldHttp(30);
+        app.Settle();
+        Assert.NotEmpty(token!);
+        Assert.Contains(app.Logged(LogLevel.Info), line => line.Contains("add_coin, text:") && line.Contains("\"goldCoin\":30"));
+        AssertNowhereInTheClear(token!);
+
+        Client.SendVisitorLogin(null);
+        app.Settle();
+        Assert.Equal(visitor, Client.loginId);
+    }
+
+    [Fact]
+    public void A_dialog_mask_shows_until_the_last_dialog_has_closed()
+    {
+        var shade = Content.Ui.Canvas("Shade").Box("mask", Color.White);
+        shade.Add(new DialogMask());
+        Assert.False(shade.IsLive);
+
+        Open<AccountDialog>();
+        Dialogs.OpenDialog<NetLoadingDialog>();
+        Dialogs.CloseDialog<AccountDialog>();
+        Assert.True(shade.IsLive);
+        Dialogs.CloseAllDialog();
+        Assert.False(shade.IsLive);
+    }
+
+    private void Open<T>(params object?[] args) where T : SDialog, new()
+    {
+        Dialogs.OpenDialog<T>(args);
+        app.Host.Run(1);
+    }
+
+    private void Click(params string[] paths)
+    {
+        foreach (var path in paths)
+        {
+            // A page that has only just opened is still growing into place.
+            app.Host.Run(0.5f);
+            Ui.Click(path);
+        }
+
+        app.Host.Run(0.5f);
+    }
+
+    private void Fill(params (string Field, string Text)[] entries)
+    {
+        foreach (var (field, text) in entries)
+        {
+            Ui.Click(field);
+            Ui.PressWith(Key.Control, Key.A);
+            Ui.Type(text);
+        }
+    }
+
+    /// <summary>Opens a page, fills it in and sends its request.</summary>
+    private void Submit(string page)
+    {
+        switch (page)
+        {
+            case RegisterDialog.Page:
+                Open<RegisterDialog>();
+                Fill(("inputEmail", "moth@example.com"), ("inputPassword", Password));
+                Click("AgreeToggle", "SignBtn", "Confirm");
+                break;
+            case ForgotPasswordDialog.Page:
+                Open<ForgotPasswordDialog>();
+                Fill(("inputEmail", Email));
+                Click("ConfirmBtn");
+                break;
+            case ResetPasswordDialog.Page:
+                Open<ResetPasswordDialog>(Email);
+                SubmitCode("0000");
+                break;
+            default:
+                Open<AccountDialog>();
+                Click("haveLogin/Cancel", "Delete");
+                break;
+        }
+    }
+
+    /// <summary>From the login page.</summary>
+    private void ResetPassword()
+    {
+        Click("ForgetPassword");
+        Fill(("inputEmail", Email));
+        Click("ConfirmBtn");
+        Assert.Equal("Send Secure Code Successful", Toast);
+        SubmitCode(app.Server.MailedCode);
+    }
+
+    private void SubmitCode(string code)
+    {
+        Fill(("inputCode", code), ("inputPassword", NewPassword), ("inputPasswordConfirm", NewPassword));
+        Click("ConfirmBtn");
+    }
+
+    private int Sent(string endpoint) =>
+        app.Net.Sent.Count(each => each.Request.Url.EndsWith($"/sys/{endpoint}", StringComparison.Ordinal));
+
+    private void AssertNowhereInTheClear(params string[] secrets)
+    {
+        app.Restart();
+        app.Settle();
+        var files = new[] { app.Host.DataPath, app.Server.Folder }
+            .SelectMany(folder => Directory.GetFiles(folder, "*", SearchOption.AllDirectories))
+            .Select(ReadWhileOpen);
+        var everything = string.Join('\n', Enum.GetValues<LogLevel>().SelectMany(app.Logged).Concat(files));
+        Assert.All(secrets, secret => Assert.DoesNotContain(secret, everything, StringComparison.Ordinal));
+
+        static string ReadWhileOpen(string path)
+        {
+            using var reader = new StreamReader(File.Open(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite), Encoding.Latin1);
+            return reader.ReadToEnd();
+        }
+    }
+
+#pragma warning disable CA1852 // The proxy that is made at run time derives from it.
+    private class OfflineBridge : DispatchProxy
+#pragma warning restore CA1852
+    {
+        private readonly IBridge real = FixedAndroidProxy.Create();
+
+        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args) =>
+            args is [SdkConst.NETWORK_OK, ..] ? false : targetMethod!.Invoke(real, args);
+    }
+}

@@ -1,0 +1,220 @@
+using System.Diagnostics;
+using System.Net.NetworkInformation;
+using System.Security.Cryptography.X509Certificates;
+using System.Text.Json.Nodes;
+using Encrypt;
+using Master;
+using Net;
+using Thornquill.LocalServer;
+
+namespace Thornquill.Tests;
+
+/// <summary>The stand-in server, as any caller on the wire meets it.</summary>
+public sealed class StandInServerTests : IDisposable
+{
+    private const string Email = "wren@example.com";
+    private const string Password = "thistle-down";
+    private const int WrongCode = 1002201;
+
+    private readonly TestApp app = TestApp.Bare();
+    private readonly TestServer server = new();
+    private readonly HttpTransport transport = new();
+
+    public StandInServerTests()
+    {
+        Deployment.Current = Deployment.Parse(server.Running.ClientConfig);
+        Assert.Equal(200, Code("register", new { email = Email, phone = "44 7700-900123", password = Password }));
+    }
+
+    private int? Gems => (int?)Opened(Send(Sealed("load", """{"userId":"1"}""")))["clientData"]?["wallet"]!["gem"];
+
+    public void Dispose()
+    {
+        transport.Dispose();
+        server.Dispose();
+        app.Dispose();
+    }
+
+    [Theory]
+    [InlineData("WREN@example.com", "", Password, true)]
+    [InlineData("whatever", "447700900123", Password, true)]
+    [InlineData(Email, "15550100", Password, false)]
+    [InlineData(Email, "", "Thistle-down", false)]
+    [InlineData("", "", Password, false)]
+    [InlineData("' OR ''='", "", Password, false)]
+    public void A_login_needs_the_accounts_email_or_phone_and_its_password(string email, string phone, string password, bool isIn)
+    {
+        var answer = Post("login", new { email, phone, password });
+        Assert.Equal((isIn, isIn ? "1" : null), ((int)answer["code"]! == 200, (string?)answer["data"]?["id"]));
+    }
+
+    [Theory]
+    [InlineData("Wren@Example.com", "", Password)]
+    [InlineData("moth@example.com", "447700900123", Password)]
+    [InlineData("moth@example.com", "44 call me", Password)]
+    [InlineData("moth@example.com\nBcc: x", "", Password)]
+    [InlineData("moth@example.com", "", "short")]
+    public void A_taken_or_invalid_registration_is_refused_with_a_reason(string email, string phone, string password)
+    {
+        var answer = Post("register", new { email, phone, password });
+        Assert.NotEqual(200, (int)answer["code"]!);
+        Assert.NotEmpty((string)answer["message"]!);
+        Assert.NotEqual(200, Code("login", new { email = "moth@example.com", password }));
+    }
+
+    [Fact]
+    public void A_reset_code_is_for_one_account_works_once_expires_and_allows_few_guesses()
+    {
+        string Mail()
+        {
+            Assert.Equal(200, Code("password/find", new { email = Email }));
+            return server.MailedCode;
+        }
+
+        int Reset(string captcha, string email = Email) => Code("password/reset", new { email, captcha, newPassword = "bramble" });
+
+        var code = Mail();
+        server.Skip(TimeSpan.FromMinutes(16));
+        Assert.Equal(WrongCode, Reset(code));
+
+        code = Mail();
+        for (var guess = 0; guess < 5; guess++)
+            Assert.Equal(WrongCode, Reset("guess"));
+        Assert.Equal(WrongCode, Reset(code));
+        Assert.Equal(200, Code("login", new { email = Email, password = Password }));
+
+        code = Mail();
+        Code("register", new { email = "moth@example.com", password = Password });
+        Assert.Equal([WrongCode, 200, WrongCode], [Reset(code, "moth@example.com"), Reset(code), Reset(code)]);
+        Assert.NotEqual(200, Code("login", new { email = Email, password = Password }));
+        Assert.Equal(200, Code("login", new { email = Email, password = "bramble" }));
+    }
+
+    [Fact]
+    public void Malformed_oversized_and_wrongly_signed_requests_get_an_error_and_change_nothing()
+    {
+        Send(Upload(50));
+        var upload = Upload(999);
+        var delete = Plain("del", """{"requestData":{"user_id":"1"}}""");
+        WebRequest Forged(string header, string value) =>
+            upload with { Headers = new Dictionary<string, string>(upload.Headers) { [$"s-encode-{header}"] = value } };
+
+        (int Status, WebRequest Request)[] cases =
+        [
+            (401, Forged("sign", new string('0', 32))),
+            (401, Forged("timestamp", "1")),
+            (401, Forged("v1", "other")),
+            (401, upload with { Body = Upload(998).Body }),
+            (401, upload with { Headers = new Dictionary<string, string>() }),
+            (400, Forged("rsa", "not Base64")),
+            (400, Forged("rsa", Upload(999).Headers["s-encode-rsa"])),
+            (400, Sealed("upload", "null")),
+            (400, Sealed("upload", """{"userId":"1","data":{"wallet":{}}}""")),
+            (400, Sealed("upload", """{"userId":"1","data":{"wallet":{"gem":3000000000}}}""")),
+            (413, upload with { Body = $"{upload.Body}&padding={new string('x', 70_000)}" }),
+            (413, delete with { Body = delete.Body + new string(' ', 70_000) }),
+            (415, delete with { ContentType = "text/plain" }),
+            (403, delete with { Url = $"{server.Running.PagesAddress}hpay/sys/del" }),
+            (400, delete with { Headers = new Dictionary<string, string> { ["Host"] = "elsewhere.example.com" } }),
+            (405, WebRequest.Get(delete.Url)),
+            .. new[] { "", "null", "[]", "{}", """{"requestData":null}""", """{"requestData":{"user_id":1}}""", delete.Body![..^1] }
+                .Select(body => (400, delete with { Body = body })),
+            (400, Plain("register", """{"requestData":{"email":null,"password":"thistle"}}""")),
+        ];
+
+        Assert.Equal(cases.Select(each => each.Status), cases.Select(each => Send(each.Request).StatusCode));
+        Assert.NotEqual(200, (int)JsonNode.Parse(Send(Upload(-1)).Text)!["code"]!);
+        Assert.Equal(50, Gems);
+    }
+
+    [Fact]
+    public void A_wallet_is_absent_until_uploaded_outlasts_a_restart_and_goes_with_its_account()
+    {
+        Assert.Null(Gems);
+        Send(Upload(1234));
+        var certificate = server.Running.Certificate.Thumbprint;
+        server.Restart();
+        Assert.Equal((1234, certificate), (Gems, server.Running.Certificate.Thumbprint));
+
+        Assert.Equal(200, Code("del", new { user_id = "1" }));
+        Assert.NotEqual(200, (int)JsonNode.Parse(Send(Upload(1)).Text)!["code"]!);
+        Code("register", new { email = Email, password = Password });
+        Assert.Equal("2", (string?)Post("login", new { email = Email, password = Password })["data"]!["id"]);
+    }
+
+    [Fact]
+    public void Damaged_keys_are_replaced_and_the_accounts_stay()
+    {
+        Send(Upload(7));
+        server.Restart(() =>
+        {
+            File.WriteAllText(Path.Combine(server.Folder, "private", "keys.json"), "{");
+            File.WriteAllText(Path.Combine(server.Folder, "private", "certificate.pfx"), "rubbish");
+        });
+        Deployment.Current = Deployment.Parse(server.Running.ClientConfig);
+        Assert.Equal(7, Gems);
+    }
+
+    [Fact]
+    public async Task It_listens_on_loopback_alone_and_says_so_when_its_port_is_taken()
+    {
+        int[] ports = [server.Running.Address.Port, server.Running.PagesAddress.Port];
+        var listeners = IPGlobalProperties.GetIPGlobalProperties().GetActiveTcpListeners().Where(each => ports.Contains(each.Port));
+        Assert.Equal(["127.0.0.1", "127.0.0.1"], listeners.Select(each => $"{each.Address}"));
+
+        await Assert.ThrowsAsync<ServerStartException>(() => StandInServer.StartAsync(new(server.Folder) { Port = ports[0] }));
+    }
+
+    [Fact]
+    public void Run_alone_it_writes_what_a_game_needs_to_reach_it_and_is_not_trusted_without_that()
+    {
+        server.Stop();
+        using var process = Process.Start(
+            new ProcessStartInfo("dotnet", [typeof(StandInServer).Assembly.Location, "--data-dir", server.Folder, "--port", "0"])
+            {
+                RedirectStandardOutput = true,
+            })!;
+        try
+        {
+            Assert.StartsWith("Listening on", process.StandardOutput.ReadLine());
+            var settings = Deployment.Load(Path.Combine(server.Folder, "client-config.json"));
+            var request = WebRequest.Get($"{settings.gameConfig.H5TssUrl}/terms");
+
+            Assert.False(settings.NeedsStandIn);
+            Assert.True(Send(request, X509CertificateLoader.LoadCertificateFromFile(Path.Combine(server.Folder, "certificate.pem"))).IsSuccess);
+            Assert.False(Send(request, pinned: null).IsSuccess);
+        }
+        finally
+        {
+            process.Kill();
+            process.WaitForExit();
+        }
+    }
+
+    private static JsonNode Opened(WebAnswer answer) =>
+        JsonNode.Parse(AESHelper.Decrypt((string)JsonNode.Parse(answer.Text)!["data"]!, AESHelper.BRASK_AES_INITVECTOR))!;
+
+    private WebRequest Plain(string path, string json) => WebRequest.Post($"{server.Running.Address}hpay/sys/{path}").WithJson(json);
+
+    private WebRequest Sealed(string path, string json)
+    {
+        var body = SealedBody.Seal(json);
+        return Plain($"sync/data/{path}", "").WithForm(("request_data", body.Body)) with { Headers = body.Headers() };
+    }
+
+    private WebRequest Upload(int gem) => Sealed("upload", WireJson.Write(new { userId = "1", data = new { wallet = new { gem } } }));
+
+    private JsonNode Post(string path, object record) =>
+        JsonNode.Parse(Send(Plain(path, WireJson.Write(new { requestData = record }))).Text)!;
+
+    private int Code(string path, object record) => (int)Post(path, record)["code"]!;
+
+    private WebAnswer Send(WebRequest request) => Send(request, server.Running.Certificate);
+
+    private WebAnswer Send(WebRequest request, X509Certificate2? pinned)
+    {
+        var answer = new TaskCompletionSource<WebAnswer>();
+        transport.Send(request, pinned, answer.SetResult);
+        return answer.Task.Result;
+    }
+}
