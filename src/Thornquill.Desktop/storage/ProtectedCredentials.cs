@@ -14,23 +14,24 @@ internal sealed class ProtectedCredentials : ICredentialStore
     private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
 
     private readonly string folder;
-    private readonly Lazy<IDataProtectionProvider> keyRing;
     private readonly Task<Dictionary<string, string>> secrets;
+    private IDataProtectionProvider? keyRing;
 
     /// <summary>Opens what is stored in the background, since loading the key ring takes several frames' time.</summary>
     public ProtectedCredentials(string dataPath)
     {
         folder = Path.Combine(dataPath, "credentials");
-        keyRing = new(OpenKeyRing);
         secrets = Task.Run(OpenAll);
     }
+
+    private string KeyFolder => Path.Combine(folder, "keys");
 
     public string? Read(string name) => secrets.Result.GetValueOrDefault(name);
 
     public void Write(string name, string secret)
     {
         secrets.Result[name] = secret;
-        Try($"store {name}", () => new DurableFile(PathOf(name)).Write(Protector(name).Protect(Encoding.UTF8.GetBytes(secret))));
+        Try($"store {name}", () => new DurableFile(PathOf(name)).Write(Protect(name, Encoding.UTF8.GetBytes(secret))));
     }
 
     public void Remove(string name)
@@ -70,13 +71,28 @@ internal sealed class ProtectedCredentials : ICredentialStore
         return opened;
     }
 
+    private byte[] Protect(string name, byte[] secret)
+    {
+        try
+        {
+            return Protector(name).Protect(secret);
+        }
+        catch (CryptographicException)
+        {
+            // A damaged ring opens nothing any more, and would refuse every new secret as well.
+            Directory.Delete(KeyFolder, recursive: true);
+            keyRing = null;
+            return Protector(name).Protect(secret);
+        }
+    }
+
     private IDataProtectionProvider OpenKeyRing()
     {
         Directory.CreateDirectory(folder);
         if (!OperatingSystem.IsWindows())
             File.SetUnixFileMode(folder, OwnerOnly);
 
-        return DataProtectionProvider.Create(new DirectoryInfo(Path.Combine(folder, "keys")), settings =>
+        return DataProtectionProvider.Create(new DirectoryInfo(KeyFolder), settings =>
         {
             // By default secrets are tied to the program's folder, and moving the game would lose them.
             settings.SetApplicationName("Thornquill");
@@ -85,7 +101,7 @@ internal sealed class ProtectedCredentials : ICredentialStore
         });
     }
 
-    private IDataProtector Protector(string name) => keyRing.Value.CreateProtector(name);
+    private IDataProtector Protector(string name) => (keyRing ??= OpenKeyRing()).CreateProtector(name);
 
     private string PathOf(string name) => Path.Combine(folder, name + Extension);
 }

@@ -38,7 +38,7 @@ public static partial class LoginUIManager
     /// <summary>The login of the stored user. Null without a password, or with neither an e-mail nor a phone.</summary>
     public static LoginNetSendLogin? GetLastUserLogin()
     {
-        var login = new LoginNetSendLogin { email = GetLastUserAccount(), phone = GetLastUserPhone(), password = GetLastUserPwd() };
+        LoginNetSendLogin login = new() { email = GetLastUserAccount(), phone = GetLastUserPhone(), password = GetLastUserPwd() };
         return login is { email: "", phone: "" } or { password: "" } ? null : login;
     }
 
@@ -62,7 +62,7 @@ public static partial class LoginUIManager
             PlayerPrefsMgr.DeleteKey(PasswordKey);
     }
 
-    /// <summary>Stores and saves all three, so that the silent login never mixes one attempt's phone with another's e-mail.</summary>
+    /// <summary>Stores and saves all three, so that no login mixes one attempt's phone with another's e-mail.</summary>
     public static void SetLastUser(string account, string phone, string password)
     {
         SetLastUserAccount(account);
@@ -74,7 +74,9 @@ public static partial class LoginUIManager
     /// <summary>The message is what to show should the check have failed.</summary>
     public static bool VerifyEmail(string? email, bool isRegister, out string message)
     {
-        message = isRegister && email?.Contains(' ') == true ? "Invalid email format. No spaces allowed." : "Invalid email address.";
+        message = isRegister && email?.Contains(' ') == true
+            ? "Invalid email format. No spaces allowed."
+            : "Invalid email address.";
         return email is not null && _regexMail.IsMatch(email);
     }
 

@@ -66,11 +66,9 @@ internal sealed partial class AccountEndpoints : IEndpoints
 
     private static Answer LogInVisitor(Database database, Visitor request)
     {
-        if (string.IsNullOrEmpty(request.uuid))
-            return Answer.Refused(400, "A visitor needs a device id.");
-
-        var id = database.Number($"SELECT id FROM accounts WHERE device = {request.uuid}")
-            ?? database.Number($"INSERT INTO accounts (device) VALUES ({request.uuid}) RETURNING id");
+        // An id alone opens only a visitor's account, never one that has a password.
+        var id = database.Number($"SELECT id FROM accounts WHERE id = {request.userId} AND password_hash IS NULL")
+            ?? database.Number($"INSERT INTO accounts DEFAULT VALUES RETURNING id");
         return Answer.Ok(new { id = $"{id}", token = NewToken() });
     }
 
@@ -90,7 +88,7 @@ internal sealed partial class AccountEndpoints : IEndpoints
 
     private sealed record Credentials(string password, string email = "", string phone = "");
 
-    private sealed record Visitor(string? uuid);
+    private sealed record Visitor(string? userId = null);
 
     private sealed record User(string? user_id = null);
 }

@@ -6,14 +6,13 @@ namespace Thornquill.LocalServer;
 /// <summary>The table of accounts. Whatever else belongs to one refers to its id ON DELETE CASCADE.</summary>
 internal static class Accounts
 {
-    // AUTOINCREMENT, so that a deleted account's id never comes to mean somebody else. Visitors have a device and no e-mail.
+    // AUTOINCREMENT, so that a deleted account's id never comes to mean somebody else. A visitor has nothing but an id.
     public const string Schema = """
         CREATE TABLE IF NOT EXISTS accounts (
             id INTEGER PRIMARY KEY AUTOINCREMENT,
             email TEXT UNIQUE COLLATE NOCASE,
             phone TEXT UNIQUE,
-            password_hash TEXT,
-            device TEXT UNIQUE)
+            password_hash TEXT)
         """;
 
     private const int ShortestPassword = 6;

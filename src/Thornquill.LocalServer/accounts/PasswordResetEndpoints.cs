@@ -2,7 +2,7 @@ using System.Security.Cryptography;
 
 namespace Thornquill.LocalServer;
 
-/// <summary>A new password, for whoever can read the account's mail. A code works once, briefly, and allows few guesses.</summary>
+/// <summary>A new password for whoever can read the account's mail. A code works once, briefly, and allows few guesses.</summary>
 internal sealed class PasswordResetEndpoints(Outbox outbox) : IEndpoints
 {
     private const int CodeDigits = 6;

@@ -103,8 +103,11 @@ public sealed class StandInServer : IAsyncDisposable
     /// <summary>Writes certificate.pem and then client-config.json, for a game in another process.</summary>
     public void WriteClientFiles()
     {
-        PrivateFiles.Write(Path.Combine(folder, "certificate.pem"), Encoding.ASCII.GetBytes(Certificate.ExportCertificatePem() + "\n"));
-        PrivateFiles.Write(Path.Combine(folder, "client-config.json"), Encoding.UTF8.GetBytes(ClientConfig + "\n"));
+        Write("certificate.pem", Certificate.ExportCertificatePem());
+        Write("client-config.json", ClientConfig);
+
+        void Write(string name, string text) =>
+            PrivateFiles.Write(Path.Combine(folder, name), Encoding.UTF8.GetBytes(text + "\n"));
     }
 
     /// <summary>Drops its connections at once. Whatever was answered is already on disk.</summary>

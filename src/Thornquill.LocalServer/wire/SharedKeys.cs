@@ -5,7 +5,7 @@ using System.Text.Json;
 
 namespace Thornquill.LocalServer;
 
-/// <summary>The values that client and server share, and the server's side of the ciphers. Each installation draws its own.</summary>
+/// <summary>The values that client and server share, and the server's side of the ciphers. Drawn on the first run.</summary>
 internal sealed class SharedKeys
 {
     private const string Letters = "abcdefghijklmnopqrstuvwxyz";

@@ -42,7 +42,8 @@ public sealed class AccountClientTests : IDisposable
         Assert.True(SDialogManager.instance.HasDialog<NetLoadingDialog>());
 
         var request = net.Waiting.Single().Request;
-        Assert.Equal(("https://api.example.com/hpay/sys/login", "application/json", 15f), (request.Url, request.ContentType, request.TimeoutSeconds));
+        Assert.Equal("https://api.example.com/hpay/sys/login", request.Url);
+        Assert.Equal(("application/json", 15f), (request.ContentType, request.TimeoutSeconds));
         Assert.Empty(request.Headers);
         Assert.Equal(
             """{"requestData":{"email":"a@b.cd","password":"secret","phone":"","basic":{"product_id":21025},"user_id":null},"""
@@ -113,7 +114,8 @@ public sealed class AccountClientTests : IDisposable
         Assert.True(Client.SendLogout(null));
         Assert.Equal((3, 4, 4), Slots());
         Assert.False(PlayerPrefsMgr.HasKey("cur_login_id"));
-        Assert.Equal(("", "", null), (Client.loginId, LoginUIManager.GetLastUserAccount(), app.Host.Credentials.Read(PasswordKey)));
+        Assert.Equal(("", ""), (Client.loginId, LoginUIManager.GetLastUserAccount()));
+        Assert.Null(app.Host.Credentials.Read(PasswordKey));
 
         LogIn();
         Assert.Equal((3, 3, 4), Slots());
@@ -132,7 +134,9 @@ public sealed class AccountClientTests : IDisposable
 
         Assert.Equal(isSent, net.Waiting.Any());
         if (isSent)
-            Assert.Equal([email, phone, password], new[] { "email", "phone", "password" }.Select(key => (string?)WaitingRecord[key]));
+            Assert.Equal((email, phone, password), (Sent("email"), Sent("phone"), Sent("password")));
+
+        string? Sent(string key) => (string?)WaitingRecord[key];
     }
 
     [Fact]

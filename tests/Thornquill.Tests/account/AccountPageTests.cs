@@ -33,6 +33,7 @@ public sealed class AccountPageTests : IDisposable
     [Fact]
     public void A_new_player_signs_up_comes_back_logs_in_by_phone_resets_the_password_and_deletes_the_account()
     {
+        Util.IsLog = true;
         Click("Lobby/account", "signUp", "PhoneBtn");
         Fill(("inputEmail", Email), ("inputPhone", "7700900123"), ("inputPassword", Password));
         Click("dropdown", "rows/44", "AgreeToggle", "SignBtn");
@@ -42,6 +43,7 @@ public sealed class AccountPageTests : IDisposable
 
         app.Restart();
         app.Settle();
+        Util.IsLog = true;
         Click("Lobby/account");
         Assert.Equal("447700900123", Ui.TextOf("accountText"));
         Click("Logout");
@@ -152,7 +154,7 @@ public sealed class AccountPageTests : IDisposable
         Assert.Equal((true, false), (Ui.IsShown("PleaseAgreeTips"), Ui.IsShown("HaveAccount")));
         Assert.Empty(Tips);
 
-        Click("AgreeToggle/text", "PhoneBtn");
+        Click("AgreeToggle/accept", "PhoneBtn");
         Assert.Equal((false, true), (Ui.IsShown("PleaseAgreeTips"), Ui.IsShown("HaveAccount")));
         Fill(("inputEmail", Email), ("inputPassword", Password));
         Click("SignBtn");
@@ -289,6 +291,7 @@ public sealed class AccountPageTests : IDisposable
     [Fact]
     public void The_operations_without_a_page_reach_their_endpoints()
     {
+        Util.IsLog = true;
         string? token = null;
         Client.SendVisitorLogin(null);
         app.Settle();
@@ -403,11 +406,13 @@ public sealed class AccountPageTests : IDisposable
             .SelectMany(folder => Directory.GetFiles(folder, "*", SearchOption.AllDirectories))
             .Select(ReadWhileOpen);
         var everything = string.Join('\n', Enum.GetValues<LogLevel>().SelectMany(app.Logged).Concat(files));
+        Assert.Contains("******", everything);
         Assert.All(secrets, secret => Assert.DoesNotContain(secret, everything, StringComparison.Ordinal));
 
         static string ReadWhileOpen(string path)
         {
-            using var reader = new StreamReader(File.Open(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite), Encoding.Latin1);
+            var file = File.Open(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            using var reader = new StreamReader(file, Encoding.Latin1);
             return reader.ReadToEnd();
         }
     }

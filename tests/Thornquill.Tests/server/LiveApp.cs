@@ -26,7 +26,8 @@ public sealed class LiveApp : TestApp
     {
         var running = server.Running;
         Web.Transport = net;
-        Deployment.Current.UseStandIn(Task.FromResult(new StandIn(running.ClientConfig, running.Certificate, running.PagesAddress)));
+        var standIn = new StandIn(running.ClientConfig, running.Certificate, running.PagesAddress);
+        Deployment.Current.UseStandIn(Task.FromResult(standIn));
         prepare?.Invoke();
         ThornquillGame.Boot(new LaunchOptions());
     })
@@ -59,7 +60,8 @@ public sealed class LiveApp : TestApp
     /// <summary>Makes an account and logs it in, without the pages. Returns its id.</summary>
     public string SignUp(string email = Email, string phone = "")
     {
-        Assert.True(LoginNetManager.instance.SendRegisterAccount(new() { email = email, phone = phone, password = Password }, null));
+        var account = new LoginNetSendRegister { email = email, phone = phone, password = Password };
+        Assert.True(LoginNetManager.instance.SendRegisterAccount(account, null));
         Settle();
         return LogIn(email);
     }

@@ -63,6 +63,10 @@ public sealed class StandInServerTests : IDisposable
     }
 
     [Fact]
+    public void A_visitor_login_never_opens_a_registered_account() =>
+        Assert.Equal("2", (string?)Post("vistorLogin", new { userId = "1" })["data"]!["id"]);
+
+    [Fact]
     public void A_reset_code_is_for_one_account_works_once_expires_and_allows_few_guesses()
     {
         string Mail()
@@ -71,7 +75,8 @@ public sealed class StandInServerTests : IDisposable
             return server.MailedCode;
         }
 
-        int Reset(string captcha, string email = Email) => Code("password/reset", new { email, captcha, newPassword = "bramble" });
+        int Reset(string captcha, string email = Email) =>
+            Code("password/reset", new { email, captcha, newPassword = "bramble" });
 
         var code = Mail();
         server.Skip(TimeSpan.FromMinutes(16));
@@ -117,7 +122,8 @@ public sealed class StandInServerTests : IDisposable
             (403, delete with { Url = $"{server.Running.PagesAddress}hpay/sys/del" }),
             (400, delete with { Headers = new Dictionary<string, string> { ["Host"] = "elsewhere.example.com" } }),
             (405, WebRequest.Get(delete.Url)),
-            .. new[] { "", "null", "[]", "{}", """{"requestData":null}""", """{"requestData":{"user_id":1}}""", delete.Body![..^1] }
+            .. new[] { "", "null", "[]", "{}", """{"requestData":null}""", """{"requestData":{"user_id":1}}""" }
+                .Append(delete.Body![..^1])
                 .Select(body => (400, delete with { Body = body })),
             (400, Plain("register", """{"requestData":{"email":null,"password":"thistle"}}""")),
         ];
@@ -159,7 +165,8 @@ public sealed class StandInServerTests : IDisposable
     public async Task It_listens_on_loopback_alone_and_says_so_when_its_port_is_taken()
     {
         int[] ports = [server.Running.Address.Port, server.Running.PagesAddress.Port];
-        var listeners = IPGlobalProperties.GetIPGlobalProperties().GetActiveTcpListeners().Where(each => ports.Contains(each.Port));
+        var listeners = IPGlobalProperties.GetIPGlobalProperties().GetActiveTcpListeners()
+            .Where(each => ports.Contains(each.Port));
         Assert.Equal(["127.0.0.1", "127.0.0.1"], listeners.Select(each => $"{each.Address}"));
 
         await Assert.ThrowsAsync<ServerStartException>(() => StandInServer.StartAsync(new(server.Folder) { Port = ports[0] }));
@@ -179,9 +186,10 @@ public sealed class StandInServerTests : IDisposable
             Assert.StartsWith("Listening on", process.StandardOutput.ReadLine());
             var settings = Deployment.Load(Path.Combine(server.Folder, "client-config.json"));
             var request = WebRequest.Get($"{settings.gameConfig.H5TssUrl}/terms");
+            var certificate = X509CertificateLoader.LoadCertificateFromFile(Path.Combine(server.Folder, "certificate.pem"));
 
             Assert.False(settings.NeedsStandIn);
-            Assert.True(Send(request, X509CertificateLoader.LoadCertificateFromFile(Path.Combine(server.Folder, "certificate.pem"))).IsSuccess);
+            Assert.True(Send(request, certificate).IsSuccess);
             Assert.False(Send(request, pinned: null).IsSuccess);
         }
         finally
@@ -194,7 +202,8 @@ public sealed class StandInServerTests : IDisposable
     private static JsonNode Opened(WebAnswer answer) =>
         JsonNode.Parse(AESHelper.Decrypt((string)JsonNode.Parse(answer.Text)!["data"]!, AESHelper.BRASK_AES_INITVECTOR))!;
 
-    private WebRequest Plain(string path, string json) => WebRequest.Post($"{server.Running.Address}hpay/sys/{path}").WithJson(json);
+    private WebRequest Plain(string path, string json) =>
+        WebRequest.Post($"{server.Running.Address}hpay/sys/{path}").WithJson(json);
 
     private WebRequest Sealed(string path, string json)
     {
@@ -202,7 +211,8 @@ public sealed class StandInServerTests : IDisposable
         return Plain($"sync/data/{path}", "").WithForm(("request_data", body.Body)) with { Headers = body.Headers() };
     }
 
-    private WebRequest Upload(int gem) => Sealed("upload", WireJson.Write(new { userId = "1", data = new { wallet = new { gem } } }));
+    private WebRequest Upload(int gem) =>
+        Sealed("upload", WireJson.Write(new { userId = "1", data = new { wallet = new { gem } } }));
 
     private JsonNode Post(string path, object record) =>
         JsonNode.Parse(Send(Plain(path, WireJson.Write(new { requestData = record }))).Text)!;

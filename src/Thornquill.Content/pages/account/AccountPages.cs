@@ -31,7 +31,8 @@ public static class AccountPages
         var page = sheet.Page;
         var (email, phone, password) = Credentials(sheet, rows: 2, "Password", "Check your password (6 characters or more).");
         sheet.Line(Submit(page, "LoginBtn", "Log in")).LeadTo(email, phone, password);
-        sheet.Line([page.LinkButton("ForgetPassword", "Forgot password?"), page.LinkButton("CreateAccount", "Create an account")]);
+        var forgot = page.LinkButton("ForgetPassword", "Forgot password?");
+        sheet.Line([forgot, page.LinkButton("CreateAccount", "Create an account")]);
     });
 
     private static Template Register => Sheet.Build(RegisterDialog.Page, "Sign up", sheet =>
@@ -125,7 +126,7 @@ public static class AccountPages
         const float Box = 72;
         var toggle = sheet.Page.Checkbox("AgreeToggle").Sized(Box);
         var x = Box + Space.Small;
-        Append(toggle.LightText("text", "I accept the", TextSize.Small).Blocking());
+        Append(toggle.LightText("accept", "I accept the", TextSize.Small).Blocking());
         Append(toggle.LinkButton("TOU", "Terms"));
         Append(toggle.LightText("and", "and", TextSize.Small).Blocking());
         Append(toggle.LinkButton("PP", "Privacy Policy"));
@@ -174,7 +175,7 @@ public static class AccountPages
     /// <summary>A line with an address on a dark strip. A long one wraps and shrinks.</summary>
     private static void Plaque(Sheet sheet, string name)
     {
-        var strip = sheet.Line(sheet.Page.Well("strip").Sized(Sheet.Width, Skin.FieldHeight));
-        sheet.Over(sheet.Page.LightText(name, "").Wrapped().Sized(Sheet.Width - 2 * Space.Large, strip.Rect().Size.Y - Space.Small));
+        sheet.Line(sheet.Page.Well("strip").Sized(Sheet.Width, Skin.FieldHeight));
+        sheet.Over(sheet.Page.LightText(name, "").Wrapped().Sized(Sheet.Width - Space.Huge, Skin.FieldHeight - Space.Small));
     }
 }

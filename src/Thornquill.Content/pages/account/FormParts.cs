@@ -1,6 +1,6 @@
 namespace Thornquill.Content;
 
-/// <summary>The input groups of the account pages, under the names by which <see cref="UserLogin.LoginInputItem"/> finds them.</summary>
+/// <summary>The input groups, under the names by which <see cref="UserLogin.LoginInputItem"/> finds them.</summary>
 internal static class FormParts
 {
     /// <summary>A field, and under it the room for its error tip.</summary>

@@ -31,7 +31,7 @@ public abstract class AccountFormDialog : AccountPageDialog
 {
     private protected readonly LoginInputItem _inputItem = new();
 
-    /// <summary>False when a field is wrong, which is then marked, or when there is no network, which replaces the page.</summary>
+    /// <summary>False when a field is wrong, which is then marked, or without a network, which replaces the page.</summary>
     protected bool IsReadyToSend()
     {
         if (_inputItem.CheckInputTextFormat() != InputFormatErrorTag.None)

@@ -60,7 +60,7 @@ public sealed class ResetPasswordDialog : AccountFormDialog
         if (!IsReadyToSend())
             return;
 
-        var data = new LoginNetSendResetPwd { email = _email, captcha = _inputItem.secureCode, newPassword = _inputItem.password };
+        LoginNetSendResetPwd data = new() { email = _email, captcha = _inputItem.secureCode, newPassword = _inputItem.password };
         Client.SendResetPwd(data, answer =>
         {
             if (answer.isSuccess)
