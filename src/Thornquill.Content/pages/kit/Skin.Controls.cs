@@ -90,8 +90,9 @@ public static partial class Skin
         });
     }
 
+    /// <summary>It doesn't swell under the pointer as buttons do, since its caption hangs on it.</summary>
     public static Toggle Checkbox(this Component parent, string name) =>
-        parent.Toggle(name, "ui/checkbox-off", "ui/checkbox-on").Lively().Haloed("ui/halo");
+        parent.Toggle(name, "ui/checkbox-off", "ui/checkbox-on").Haloed("ui/halo");
 
     public static TextField Field(this Component parent, string name, string placeholder, float width = 720) =>
         parent.TextField(name, "ui/field", placeholder, TextSize.Body, Dark, Accent.Faded(0.6f))
