@@ -20,8 +20,6 @@ public sealed record WebRequest(HttpMethod Method, string Url)
 
     public static WebRequest Get(string url) => new(HttpMethod.Get, url);
 
-    public static WebRequest Head(string url) => new(HttpMethod.Head, url);
-
     public static WebRequest Post(string url) => new(HttpMethod.Post, url);
 
     public WebRequest WithJson(string json) => this with { ContentType = "application/json", Body = json };
@@ -38,10 +36,12 @@ public sealed record WebRequest(HttpMethod Method, string Url)
 /// <param name="Body">The answer's bytes.</param>
 public sealed record WebAnswer(int StatusCode, byte[] Body)
 {
+    private const int FirstErrorStatus = 400;
+
     public static WebAnswer TimedOut { get; } = Failed("Request timeout");
 
     /// <summary>What went wrong: no connection, a time-out, an oversized answer or an error status. Null on success.</summary>
-    public string? Error { get; private init; } = StatusCode is >= 200 and < 300 ? null : $"HTTP {StatusCode}";
+    public string? Error { get; private init; } = StatusCode >= FirstErrorStatus ? $"HTTP {StatusCode}" : null;
 
     /// <summary>Names are matched without regard to case.</summary>
     public Dictionary<string, string> Headers { get; } = new(StringComparer.OrdinalIgnoreCase);

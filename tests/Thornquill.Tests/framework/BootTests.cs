@@ -23,6 +23,20 @@ public sealed class BootTests
     }
 
     [Fact]
+    public void Settings_with_a_key_but_no_answer_iv_do_not_leave_the_loading_page_up()
+    {
+        using var app = new PublisherApp(() =>
+        {
+            Deployment.Current = Deployment.Parse("""{"server": {"BRASK_AES_KEY": "TestKey-16-chars"}}""");
+            Web.Transport = new FakeWeb { Responder = _ => WebAnswer.Ok("""{"code":200,"data":"NjognryPhTh8Si6r1Yq5Gw=="}""") };
+        });
+
+        app.Settled();
+
+        Assert.False(Util.ShopConfigInit);
+    }
+
+    [Fact]
     public void A_manager_is_made_once_and_again_after_it_was_destroyed()
     {
         using var app = TestApp.Bare();

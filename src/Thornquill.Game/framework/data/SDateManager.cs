@@ -11,6 +11,9 @@ public sealed class SDateManager
     private const float LongestCountedFrame = 0.5f;
     private const int LongestRequestInterval = 60;
 
+    /// <summary>The wait after the n-th request is 1 + n² times this, in seconds.</summary>
+    private const float BackOffRate = 0.3f;
+
     /// <summary>A first answer counts as this many requests, which moves the schedule on to its long waits.</summary>
     private const int RequestsPerAnswer = 10;
 
@@ -101,7 +104,7 @@ public sealed class SDateManager
     }
 
     public int CalcRequestTimeInterval() =>
-        _requestCount == 0 ? 0 : (int)Math.Min(LongestRequestInterval, (float)_requestCount * _requestCount * 0.3f + 1);
+        _requestCount == 0 ? 0 : (int)Math.Min(LongestRequestInterval, (float)_requestCount * _requestCount * BackOffRate + 1);
 
     /// <param name="timeStampSeconds">The source's answer; 0 when it has no time to give.</param>
     public void OnTimeResponse(long timeStampSeconds)

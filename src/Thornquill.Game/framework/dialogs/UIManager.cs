@@ -24,8 +24,8 @@ public sealed class UIManager : Component
         ? _instance
         : Adopt(Scenes.FindAll<UIManager>().FirstOrDefault() ?? throw new InvalidOperationException("There is no UI root"));
 
-    /// <summary>Builds a template under <paramref name="root"/>, as a list does with its rows.</summary>
-    public static SceneObject Clone(Template template, Transform? root) => template.Instantiate(root);
+    /// <summary>Another object like this one as it was built, as a list makes more rows of its first.</summary>
+    public static SceneObject Clone(SceneObject template, Transform? root) => template.Copy(root);
 
     /// <summary>Builds a template on a layer, and stretches it to fill that.</summary>
     public SceneObject InitUI(Template template, UILayer layer)

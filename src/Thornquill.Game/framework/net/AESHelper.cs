@@ -20,25 +20,26 @@ public static class AESHelper
 
     public static string Encrypt(string str, string key, string iv)
     {
-        using var aes = CipherWith(key);
-        return Convert.ToBase64String(aes.EncryptCbc(Encoding.UTF8.GetBytes(str), Encoding.UTF8.GetBytes(iv)));
+        using var aes = CipherWith(key, iv);
+        return Convert.ToBase64String(aes.EncryptCbc(Encoding.UTF8.GetBytes(str), aes.IV));
     }
 
     /// <exception cref="FormatException">The text is not Base64.</exception>
-    /// <exception cref="CryptographicException">It is not a ciphertext under this key, or there is no key.</exception>
+    /// <exception cref="CryptographicException">It is not a ciphertext under this key, or the key or IV is missing.</exception>
     public static string Decrypt(string str, string key, string iv)
     {
-        using var aes = CipherWith(key);
-        return Encoding.UTF8.GetString(aes.DecryptCbc(Convert.FromBase64String(str), Encoding.UTF8.GetBytes(iv)));
+        using var aes = CipherWith(key, iv);
+        return Encoding.UTF8.GetString(aes.DecryptCbc(Convert.FromBase64String(str), aes.IV));
     }
 
     /// <summary>Unpredictable letters and digits: the server takes an IV as text.</summary>
     public static string GenerateIV(int keyLength) => RandomNumberGenerator.GetString(IvAlphabet, keyLength);
 
-    private static Aes CipherWith(string key)
+    private static Aes CipherWith(string key, string iv)
     {
         var aes = Aes.Create();
         aes.Key = Encoding.UTF8.GetBytes(key);
+        aes.IV = Encoding.UTF8.GetBytes(iv);
         return aes;
     }
 }

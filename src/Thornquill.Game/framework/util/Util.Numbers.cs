@@ -9,6 +9,9 @@ public static partial class Util
     private const int AtomsPerUnit = 10000;
     private const string ThousandsFormat = "###,###";
 
+    /// <summary>Up to this many decimals a negative number is cut toward zero, and beyond them downward.</summary>
+    private const int MostDecimalsCutTowardZero = 4;
+
     /// <summary>Unit letters by power of 1000.</summary>
     private static ReadOnlySpan<char> UnitList => ['\0', 'k', 'm', 'b', 't'];
 
@@ -21,7 +24,7 @@ public static partial class Util
 
         // In binary, 0.29 × 100 falls a hair short of 29, and must not be cut to 28.
         var scaled = Math.Round(value * scale, 9);
-        var units = keepCount <= 4 ? Math.Truncate(scaled) : Math.Floor(scaled);
+        var units = keepCount <= MostDecimalsCutTowardZero ? Math.Truncate(scaled) : Math.Floor(scaled);
 
         // The extra tenth of the last place keeps the formatter's own rounding from changing a digit.
         var cut = units / scale + 0.1 / scale;

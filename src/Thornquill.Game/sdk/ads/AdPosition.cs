@@ -87,7 +87,8 @@ public abstract class AdPosition
             Loom.QueueOnMainThread(() => React(key));
     }
 
-    protected virtual bool CheckFilter4Load() => true;
+    /// <summary>Whether an ad may be loaded ahead of its show.</summary>
+    public virtual bool CheckFilter4Load() => true;
 
     protected bool CheckFilter4Show() => AdFilters.All(filter => filter.Filter(this));
 

@@ -37,7 +37,7 @@ public sealed class FullAd(string name, int positionId) : InterruptingAd<FullAd>
     public bool CheckShow(Action? closeAction, AdEvent? adEvent = null) =>
         Show(CheckFilter4Show(), SdkAd.ShowOrLoadAd, closeAction, adEvent);
 
-    protected override bool CheckFilter4Load() => CheckVipFilters();
+    public override bool CheckFilter4Load() => CheckVipFilters();
 }
 
 /// <summary>An ad shown as the app opens. Its filters are asked when it is loaded, not when it is shown.</summary>
@@ -51,5 +51,5 @@ public sealed class OpenAd(string name, int positionId) : InterruptingAd<OpenAd>
     public bool CheckShow(Action? closeAction, AdEvent? adEvent = null) =>
         Show(_hasLoadOpen, SdkAd.ShowOpenAd, closeAction, adEvent);
 
-    protected override bool CheckFilter4Load() => CheckFilter4Show();
+    public override bool CheckFilter4Load() => CheckFilter4Show();
 }

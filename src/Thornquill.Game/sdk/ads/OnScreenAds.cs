@@ -14,7 +14,7 @@ public abstract class OnScreenAd<TSelf>(string name, int positionId) : AdPositio
     /// <summary>Loads an ad ahead of its show, unless the player is to see none.</summary>
     public bool PreShow() => LoadIfAllowed();
 
-    protected override bool CheckFilter4Load() => CheckVipFilters();
+    public override bool CheckFilter4Load() => CheckVipFilters();
 
     /// <summary>Makes the change, if it is one and the filters allow it, through one of the two actions.</summary>
     private protected void ChangeVisibility(bool visible, Action show, Action hide)

@@ -21,13 +21,11 @@ public sealed class RewardAd(string name, int positionId) : AdPosition<RewardAd>
         LoadRewardAd();
     }
 
-    /// <summary>Shows the loaded video. Without one it returns false, and neither action will be called.</summary>
-    public bool ShowRewardAd(Action? rewardAction, Action? failAction, AdEvent? adEvent = null)
+    /// <summary>Shows the loaded video. Without one, neither action will be called.</summary>
+    public void ShowRewardAd(Action? rewardAction, Action? failAction, AdEvent? adEvent = null)
     {
-        var isShowing = RequestShow(SdkAd.ShowRewardAd, AcceptOffer(adEvent));
-        if (isShowing)
+        if (RequestShow(SdkAd.ShowRewardAd, AcceptOffer(adEvent)))
             (_rewardAction, _failAction) = (rewardAction, failAction);
-        return isShowing;
     }
 
     /// <summary>Shows a video as soon as one has loaded.</summary>

@@ -27,7 +27,6 @@ public sealed class WebTests : IDisposable
 
         Assert.Equal(("héllo", "today", Environment.CurrentManagedThreadId), (answer.Text, answer.Headers["date"], thread));
         Assert.Matches(@"(?s)^POST /path\?q=1 .*Content-Type: application/json\r\n.*\r\n\{\}$", Assert.Single(server.Requests));
-        Assert.True(Await(Web.Send(WebRequest.Head($"{server.Address}"))) is { IsSuccess: true, Body: [] });
     }
 
     [Theory]
