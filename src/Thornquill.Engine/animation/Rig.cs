@@ -17,7 +17,9 @@ internal sealed class Rig
         {
             var (path, channels) = targets[i];
             var target = root.Find(path) ?? throw new InvalidOperationException($"{root} has no \"{path}\" to animate");
-            var fadeable = (channels & Fades) != 0 ? target.Require<IFadeable>() : null;
+
+            // A card that is also a group fades with all that is on it.
+            var fadeable = (channels & Fades) != 0 ? target.Get<CanvasGroup>() ?? target.Require<IFadeable>() : null;
             var transform = target.Transform;
             var rest = new JointPose(
                 transform.LocalPosition, transform.LocalRotation, transform.LocalScale, fadeable?.Opacity ?? 1);

@@ -311,6 +311,14 @@ public sealed class AccountPageTests : IDisposable
     }
 
     [Fact]
+    public void A_quick_answer_shows_no_part_of_the_loading_page()
+    {
+        var page = Dialogs.OpenDialog<NetLoadingDialog>();
+        app.Host.Run(0.2f);
+        Assert.Equal(0, page.panel.FindCom<CanvasGroup>("bg")!.Alpha);
+    }
+
+    [Fact]
     public void A_dialog_mask_shows_until_the_last_dialog_has_closed()
     {
         var shade = Content.Ui.Canvas("Shade").Box("mask", Color.White);
