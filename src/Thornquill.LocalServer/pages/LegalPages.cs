@@ -14,7 +14,8 @@ internal sealed class LegalPages : IEndpoints
             "There is nobody behind this server to write to. The mail that it sends, such as a password reset code, is "
             + "in the folder “outbox” among its data."),
         ("/refund", "Refunds", "No money moves on this server, so there is nothing to refund."),
-        ("/store/apps/details", "Reviews", "This copy of the game did not come from a store, so there is nowhere to review it. Thank you!"),
+        ("/store/apps/details", "Reviews",
+            "This copy of the game did not come from a store, so there is nowhere to review it. Thank you!"),
     ];
 
     public void Map(Api api)

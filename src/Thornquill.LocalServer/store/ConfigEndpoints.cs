@@ -19,15 +19,16 @@ internal sealed class ConfigEndpoints : IEndpoints
     {
         var database = api.Database;
         database.Define("CREATE TABLE IF NOT EXISTS config (key TEXT PRIMARY KEY, version INTEGER NOT NULL, text TEXT NOT NULL)");
-        database.Atomically(() => Initial.Sum(entry => database.Run($"INSERT OR IGNORE INTO config VALUES ({entry.Key}, 1, {entry.Text})")));
+        database.Atomically(() =>
+            Initial.Sum(entry => database.Run($"INSERT OR IGNORE INTO config VALUES ({entry.Key}, 1, {entry.Text})")));
 
         api.Plain<Query>("/hpay/app/config/get", request => Read(database, request));
         api.Plain<Entry>("/hpay/app/config/set", request => Write(database, request));
     }
 
-    public static Entry? Find(Database database, string key) =>
-        database.Query($"SELECT version, text FROM config WHERE key = {key}", row => new Entry(key, row.GetInt32(0), row.GetString(1)))
-            .SingleOrDefault();
+    public static Entry? Find(Database database, string key) => database
+        .Query($"SELECT version, text FROM config WHERE key = {key}", row => new Entry(key, row.GetInt32(0), row.GetString(1)))
+        .SingleOrDefault();
 
     private static Answer Read(Database database, Query request) => Find(database, request.configKey) switch
     {

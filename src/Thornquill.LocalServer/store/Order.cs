@@ -19,7 +19,8 @@ internal enum OrderState
 /// <param name="ItemCount">How many of them.</param>
 /// <param name="State">How far it has come.</param>
 /// <param name="ChangedAt">When it was placed, and then when it was paid or cancelled, in Unix milliseconds.</param>
-internal sealed record Order(string Id, string Provider, long Cents, int ItemType, int ItemCount, OrderState State, long ChangedAt)
+internal sealed record Order(
+    string Id, string Provider, long Cents, int ItemType, int ItemCount, OrderState State, long ChangedAt)
 {
     public const string Schema = """
         CREATE TABLE IF NOT EXISTS orders (
@@ -38,5 +39,6 @@ internal sealed record Order(string Id, string Provider, long Cents, int ItemTyp
 
     /// <summary>Reads a whole row of the table.</summary>
     public static Order Read(SqliteDataReader row) => new(
-        row.GetString(0), row.GetString(1), row.GetInt64(2), row.GetInt32(3), row.GetInt32(4), (OrderState)row.GetInt32(5), row.GetInt64(6));
+        row.GetString(0), row.GetString(1), row.GetInt64(2), row.GetInt32(3), row.GetInt32(4),
+        (OrderState)row.GetInt32(5), row.GetInt64(6));
 }

@@ -8,8 +8,8 @@ internal sealed class PaymentPage : IEndpoints
     public void Map(Api api)
     {
         api.Pages.MapGet(PathOf("{id}"), context => Show(api.Database, IdOf(context)).ExecuteAsync(context));
-        api.Pages.MapPost(PathOf("{id}/confirm"), context => Settle(api, IdOf(context), OrderState.Paid).ExecuteAsync(context));
-        api.Pages.MapPost(PathOf("{id}/cancel"), context => Settle(api, IdOf(context), OrderState.Cancelled).ExecuteAsync(context));
+        foreach (var (button, outcome) in new[] { ("confirm", OrderState.Paid), ("cancel", OrderState.Cancelled) })
+            api.Pages.MapPost($"{PathOf("{id}")}/{button}", context => Settle(api, IdOf(context), outcome).ExecuteAsync(context));
     }
 
     private static string IdOf(HttpContext context) => (string)context.Request.RouteValues["id"]!;

@@ -38,8 +38,9 @@ internal static class Shop
     {
         try
         {
-            var packs = JsonSerializer.Deserialize<Pack?[]>(ConfigEndpoints.Find(database, ConfigKey)!.configVal, JsonSerializerOptions.Web);
-            return packs?.Any(pack => pack?.itemType == itemType && pack.propCount == count && Math.Round(pack.Price, 2) == price) == true;
+            var table = ConfigEndpoints.Find(database, ConfigKey)!.configVal;
+            var packs = JsonSerializer.Deserialize<Pack?[]>(table, JsonSerializerOptions.Web) ?? [];
+            return packs.Any(pack => pack?.itemType == itemType && pack.propCount == count && Math.Round(pack.Price, 2) == price);
         }
         catch (JsonException)
         {

@@ -11,7 +11,7 @@ public sealed class PriceTests
     [InlineData("MX", "MX", "MX$99.8", "MX$99.80")]
     [InlineData("KR", "KR", "$4.99", "$4.990")]
     [InlineData("", "US", "$4.99", "$4.990")]
-    public void The_first_country_that_a_device_is_given_fixes_its_currency(string first, string kept, string trimmed, string full)
+    public void A_devices_first_country_fixes_its_currency(string first, string kept, string trimmed, string full)
     {
         using var app = TestApp.Bare();
         LocalCurrency.GenCurrency(first);

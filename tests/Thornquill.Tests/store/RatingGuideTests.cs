@@ -89,7 +89,8 @@ public sealed class RatingGuideTests : IDisposable
         java.Activity.Method("startActivity");
         Java.Runtime = java;
         app.Press("go", "GuidePage/close");
-        Assert.Matches(@"startActivity.*action\.VIEW.*market://details\?id=com\.example\.thornquill&reviewId=0", java.Calls.Last());
+        Assert.Matches(
+            @"startActivity.*action\.VIEW.*market://details\?id=com\.example\.thornquill&reviewId=0", java.Calls.Last());
         Assert.Equal((2, false), (app.Host.OpenedUrls.Count, IsOpen<GuideView>()));
     }
 

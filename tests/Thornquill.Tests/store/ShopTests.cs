@@ -7,8 +7,10 @@ namespace Thornquill.Tests;
 
 public sealed class ShopTests
 {
-    private const string TwoPacks =
-        """[{"ProductId":1,"propCount":22,"Price":4.99,"itemType":1},{"ProductId":0,"propCount":11,"itemType":1,"ItemImageName":"?"}]""";
+    private const string TwoPacks = """
+        [{"ProductId":1,"propCount":22,"Price":4.99,"itemType":1},
+         {"ProductId":0,"propCount":11,"itemType":1,"ItemImageName":"unknown"}]
+        """;
 
     [Fact]
     public void The_server_starts_with_the_built_in_table_and_every_pack_has_a_picture_of_its_own()
@@ -26,7 +28,8 @@ public sealed class ShopTests
             """{"requestData":{"configKey":"Shop","configVersion":-1,"basic":{"product_id":21025},"user_id":null},"""
             + """ "request_data":"","sign":"","timestamp":0}""".Trim(),
             app.Net.Sent[0].Request.Body);
-        Assert.Equal(-1, (int)app.Ask("/hpay/app/config/get", new { configKey = "Shop", configVersion = 1 })["data"]!["configVersion"]!);
+        var upToDate = app.Ask("/hpay/app/config/get", new { configKey = "Shop", configVersion = 1 });
+        Assert.Equal(-1, (int)upToDate["data"]!["configVersion"]!);
     }
 
     [Fact]
@@ -108,7 +111,7 @@ public sealed class ShopTests
         app.Ui.Press(Key.Escape);
         app.Settle();
         Assert.Equal((0, true), (app.Gold.Amount, IsOpen<ShopDialog>()));
-        Assert.Equal(2, app.Logged(LogLevel.Info).Count(line => line.EndsWith("Reason: UserCancelled", StringComparison.Ordinal)));
+        Assert.Equal(2, app.Logged(LogLevel.Info).Count(line => line.Contains("Reason: UserCancelled")));
 
         app.Buy(1);
         var confirm = Shown<Button>("confirm").Single();
@@ -144,7 +147,7 @@ public sealed class ShopTests
     [Theory]
     [InlineData(true, 4)]
     [InlineData(false, 0)]
-    public void A_purchase_service_that_fails_is_tried_four_times_and_not_at_all_without_the_online_services(bool isOnline, int attempts)
+    public void A_failing_purchase_service_is_tried_four_times_and_never_while_offline(bool isOnline, int attempts)
     {
         using var app = new LiveApp();
         var broken = new BrokenService(isOnline);
@@ -172,9 +175,8 @@ public sealed class ShopTests
 
         var sent = app.Net.Sent[^3..].Select(each => JsonNode.Parse(each.Request.Body!)!["requestData"]!)
             .Select(entry => $"{entry["configKey"]} {entry["configVersion"]} {entry["configVal"]}");
-        Assert.Equal(
-            [$"shop 3 {ShopItemCfg.BuiltIn}", "LevelGuideOpen 1 false", """GameDurationData 1 {"IntervalDuration":20,"num":2,"JumpToClose":0}"""],
-            sent);
+        const string PlayTime = """{"IntervalDuration":20,"num":2,"JumpToClose":0}""";
+        Assert.Equal([$"shop 3 {ShopItemCfg.BuiltIn}", "LevelGuideOpen 1 false", $"GameDurationData 1 {PlayTime}"], sent);
         Assert.Equal(1, (int)app.Ask("/hpay/app/config/get", new { configKey = "Shop" })["data"]!["configVersion"]!);
     }
 

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Master;
+using Thornquill.Save;
 using UserLogin;
 
 namespace Thornquill.Tests;
@@ -106,7 +107,7 @@ public static class Shopping
     /// <summary>The gold that the game would start with if its process were killed now.</summary>
     public static int GoldOnDisk()
     {
-        var saved = Save.SerializationHelper.DeserializePersistent<Save.SaveDatabase>(Save.SaveManager.SAVE_FILE_NAME, useLogs: false);
+        var saved = SerializationHelper.DeserializePersistent<SaveDatabase>(SaveManager.SAVE_FILE_NAME, useLogs: false);
         saved.Init();
         return saved.GetSave<Currency.CurrencySave>(NameHash.Of("gold")).Amount;
     }

@@ -77,6 +77,30 @@ public sealed class WalletTests : IDisposable
     }
 
     [Fact]
+    public void Gold_whose_upload_was_cut_off_by_quitting_is_not_replaced_at_the_next_start()
+    {
+        app.SignUp();
+        app.Answer(WalletUpload, WebAnswer.TimedOut);
+        app.Gold.Deposit(250);
+        app.StartAgain();
+        Assert.Equal(250, app.Gold.Amount);
+
+        app.Intercept(null);
+        app.Host.Run(PollSeconds);
+        Assert.Equal((250, 250), (app.Gold.Amount, app.GemsOnServer()));
+
+        // Once it has arrived it is not sent again, over a count that another device has uploaded since.
+        var elsewhere = new Dictionary<string, object?>
+        {
+            ["userId"] = LoginNetManager.instance.loginId,
+            ["data"] = new { wallet = new { gem = 900 } },
+        };
+        Net.NetClient.PostWithUrl<PayConfigResp>(LoginNetManager.instance._urls[LoginNetType.UpLoadData], elsewhere, null);
+        app.StartAgain();
+        Assert.Equal(900, app.Gold.Amount);
+    }
+
+    [Fact]
     public void Behind_a_slow_server_only_the_latest_count_waits_and_a_logout_does_not_replace_it()
     {
         app.SignUp();

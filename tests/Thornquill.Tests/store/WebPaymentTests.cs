@@ -66,7 +66,8 @@ public sealed class WebPaymentTests : IDisposable
         Assert.Contains("Cancelled", InBrowser(pages[1]));
 
         string[] ids = [.. pages.Select(page => page!.Segments[^1])];
-        string[] Won(int userId) => OrderIds(app.Ask("/hpay/reward/claim", new { userId, rewardOrderIds = ids.Concat(ids) }), "claim_rewards");
+        string[] Won(int userId) =>
+            OrderIds(app.Ask("/hpay/reward/claim", new { userId, rewardOrderIds = ids.Concat(ids) }), "claim_rewards");
         string[] Listed(string list, int userId) => OrderIds(app.Ask($"/hpay/reward/{list}", new { userId }), "rewards");
 
         Assert.Empty(Won(stranger).Concat(Listed("list", stranger)).Concat(Listed("list_history", stranger)));
@@ -117,7 +118,8 @@ public sealed class WebPaymentTests : IDisposable
             icon = "/missing.png",
             channel_infos = codes.Select(channel_code => new { channel_code, initialize_key = hosts }),
         };
-        app.Answer("/hpay/config", Sealed(new { attributions = new[] { Provider("A", "acorn", "moon"), Provider("None"), Provider("B", "b") } }));
+        object[] attributions = [Provider("A", "acorn", "moon"), Provider("None"), Provider("B", "b")];
+        app.Answer("/hpay/config", Sealed(new { attributions }));
         app.Press("Lobby/shop");
         app.Buy(0);
 
@@ -177,14 +179,16 @@ public sealed class WebPaymentTests : IDisposable
         string?[] times = ["1698740928999", "soon", null, "999999999999999999", "0"];
         app.Answer("/list_history", Success(new
         {
-            rewards = times.Select((createTime, i) => new { createTime, orderId = $"{i}", amount = 4.99, itemType = 2, itemCount = i, customize = "medals" }),
+            rewards = times.Select((createTime, i) =>
+                new { createTime, orderId = $"{i}", amount = 4.99, itemType = 2, itemCount = i, customize = "medals" }),
         }));
         app.Press("Lobby/mail");
         Assert.Equal(["2023/10/31 08:28:48", "", "", "", "1970/01/01 00:00:00"], Texts("time"));
 
         app.Ui.Click(Shown<Button>("historyItem")[2]);
         Assert.StartsWith("Your 4.99USD recharge contains 2 medals,", Texts("contentText").Single());
-        Assert.Equal([false, false, true, false, false], Shown<Button>("historyItem").Select(row => row.SceneObject.Find("open")!.IsActive));
+        Assert.Equal([false, false, true, false, false],
+            Shown<Button>("historyItem").Select(row => row.SceneObject.Find("open")!.IsActive));
     }
 
     [Fact]
@@ -223,7 +227,8 @@ public sealed class WebPaymentTests : IDisposable
         Assert.Equal(Deployment.StandInHost, WebPayUtil.GetParameterTssUrl(address));
     }
 
-    private static WebAnswer Sealed(object data) => Success(AESHelper.Encrypt(WireJson.Write(data), AESHelper.BRASK_AES_INITVECTOR));
+    private static WebAnswer Sealed(object data) =>
+        Success(AESHelper.Encrypt(WireJson.Write(data), AESHelper.BRASK_AES_INITVECTOR));
 
     private static string[] OrderIds(JsonNode answer, string list) =>
         [.. answer["data"]![list]!.AsArray().Select(reward => (string)reward!["orderId"]!)];

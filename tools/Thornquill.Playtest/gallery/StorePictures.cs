@@ -65,7 +65,8 @@ internal sealed class StorePictures : IGalleryTopic
             {
                 Web.Transport = new Prompt(transport);
                 Deployment.Current.gameConfig.IapModel = isIap;
-                Deployment.Current.UseStandIn(Task.FromResult(new StandIn(server.ClientConfig, server.Certificate, server.PagesAddress)));
+                var standIn = new StandIn(server.ClientConfig, server.Certificate, server.PagesAddress);
+                Deployment.Current.UseStandIn(Task.FromResult(standIn));
                 ThornquillGame.Boot(new());
             });
             studio.Host.Run(1);

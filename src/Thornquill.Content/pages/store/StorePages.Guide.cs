@@ -27,7 +27,8 @@ public static partial class StorePages
             star.Image("clicked", "ui/icons/star").Fill().PoppingIn();
         }
 
-        window.Node("gobtn").Across(Anchor.Bottom, Skin.ButtonHeight, y: Skin.WindowPadding.Bottom).TextButton("go", "Go").Sounding();
+        window.Node("gobtn").Across(Anchor.Bottom, Skin.ButtonHeight, y: Skin.WindowPadding.Bottom)
+            .TextButton("go", "Go").Sounding();
         return page.CloseButtonOn(window).First();
     });
 }

@@ -7,7 +7,8 @@ public static partial class StorePages
     {
         var row = root.Sized(740, 156).AsCardButton().Sounding();
         row.DarkText("subject", "Your recharge").Aligned(Anchor.Left).Across(Anchor.Top, 52, y: -26, margin: 168);
-        row.DarkText("time", "", TextSize.Small).Tinted(Skin.DarkMuted).Aligned(Anchor.Left).Across(Anchor.Top, 44, y: -78, margin: 168);
+        row.DarkText("time", "", TextSize.Small).Tinted(Skin.DarkMuted).Aligned(Anchor.Left)
+            .Across(Anchor.Top, 44, y: -78, margin: 168);
         row.Image("open", "store/mail-open").Sized(104).At(Anchor.Left, x: Space.Large, y: 4);
 
         var unread = row.Node("noOpen").Fill();

@@ -22,7 +22,8 @@ public static partial class StorePages
         var window = page.LowWindow("bg", "Checkout", 880, 1020);
         var top = window.Node("top").Fill();
 
-        var goods = top.Well("goods").Across(Anchor.Top, OrderHeight, y: -Skin.WindowPadding.Top, margin: Skin.WindowPadding.Left);
+        var goods = top.Well("goods")
+            .Across(Anchor.Top, OrderHeight, y: -Skin.WindowPadding.Top, margin: Skin.WindowPadding.Left);
         goods.PackPicture("icon", 220).At(Anchor.Left, x: Space.Large);
         goods.LightText("cash", "", 76).Tinted(Skin.Accent).Sized(340, 96).At(Anchor.Right, x: -Space.Large, y: 48);
         top.Pill("price", 240).At(Anchor.Top, x: 150, y: -Skin.WindowPadding.Top - 140).LightText("cash", "", TextSize.Heading)
@@ -30,8 +31,10 @@ public static partial class StorePages
 
         var choice = window.Node("choice").InWindow().Node("rows").Fill(top: OrderHeight + Space.Medium);
         choice.LightText("question", "How would you like to pay?").Across(Anchor.Top, 60);
-        choice.LightText("note", "The payment opens in your browser.", TextSize.Small).Tinted(Skin.LightMuted).Across(Anchor.Bottom, 44);
-        var list = choice.Node("ways").Fill(top: 76, bottom: 56).ScrollList("list", view => view.Column("channels", Space.Medium));
+        choice.LightText("note", "The payment opens in your browser.", TextSize.Small).Tinted(Skin.LightMuted)
+            .Across(Anchor.Bottom, 44);
+        var list = choice.Node("ways").Fill(top: 76, bottom: 56)
+            .ScrollList("list", view => view.Column("channels", Space.Medium));
         Channel.Instantiate(list.Content);
         return top.CloseButton("closeBtn").First();
     });
@@ -58,8 +61,9 @@ public static partial class StorePages
         page.Rays(760, Skin.Accent.Faded(0.6f)).At(Anchor.Center, y: PrizeY);
         page.Particles("coins", CoinBurst(), playsOnEnable: true).At(Anchor.Center, y: PrizeY);
         page.PackPicture("Image", 340).At(Anchor.Center, y: PrizeY).PoppingIn(delay: 0.1f);
-        page.LightText("num", "", TextSize.Banner).Tinted(Skin.Accent).Sized(660, 130).At(Anchor.Center, y: -170).PoppingIn(delay: 0.25f);
-        page.LightText("note", "is in your purse", TextSize.Body).Tinted(Skin.LightMuted).Sized(660, 56).At(Anchor.Center, y: -262);
+        page.LightText("num", "", TextSize.Banner).Tinted(Skin.Accent).Sized(660, 130).At(Anchor.Center, y: -170)
+            .PoppingIn(delay: 0.25f);
+        page.LightText("note", "is in your purse").Tinted(Skin.LightMuted).Sized(660, 56).At(Anchor.Center, y: -262);
         return page.TextButton("BackBtn", "Splendid").At(Anchor.Center, y: -400).First();
     });
 

@@ -61,7 +61,8 @@ public static partial class StorePages
             packs.Columns = room.Size.X > room.Size.Y ? PacksInView : PacksInView / 2;
             var padding = Skin.WindowPadding;
             var frame = new Vector2(padding.Left + padding.Right, padding.Top + padding.Bottom + PurseHeight);
-            var size = new Vector2(packs.Columns, PacksInView / packs.Columns) * (PackSize + packs.Spacing) - packs.Spacing + frame;
+            var cells = new Vector2(packs.Columns, PacksInView / packs.Columns);
+            var size = cells * (PackSize + packs.Spacing) - packs.Spacing + frame;
 
             // The title may reach out of the room, but not off the screen.
             var height = MathF.Min(room.Size.Y, Transform.Rect().Size.Y - 2 * TitleHeight);

@@ -40,8 +40,9 @@ public sealed class PayNetPostRewardList : LoginNetRequestDataBase
     public int userId;
 
     /// <summary>Null when nobody is logged in, or under an id that is no number: the pay server knows no others.</summary>
-    internal static PayNetPostRewardList? ForCurrentUser() =>
-        int.TryParse(LoginNetManager.instance.loginId, out var userId) ? new() { uuid = sdk.Sdk.GetGaId(), userId = userId } : null;
+    internal static PayNetPostRewardList? ForCurrentUser() => int.TryParse(LoginNetManager.instance.loginId, out var userId)
+        ? new() { uuid = sdk.Sdk.GetGaId(), userId = userId }
+        : null;
 }
 
 /// <summary>The answer to both.</summary>

@@ -91,7 +91,8 @@ public sealed partial class WebPayManager : SManager<WebPayManager>
         BeginRequest(requestingTips);
 
         // Sealed only as it leaves: a stand-in server that is still starting has not told its keys yet.
-        var call = Web.Send(PlainWire.Request(url, new EncryptionData("")), _ => PlainWire.Request(url, RequestDataToJson(param)));
+        var call = Web.Send(
+            PlainWire.Request(url, new EncryptionData("")), _ => PlainWire.Request(url, RequestDataToJson(param)));
         yield return call.Finished;
 
         HideRequestingTips();

@@ -105,8 +105,8 @@ public abstract class Currency
 
     public string ToSymbolString(string money) => Symbol + money;
 
-    public override string ToString() =>
-        $"Currency:> [{Name},Symbol:{Symbol},CountryCode:{CountryCode},ExchangeRate:{ExchangeRate},KeepPointCount:{KeepPointCount}]";
+    public override string ToString() => $"Currency:> [{Name},Symbol:{Symbol},CountryCode:{CountryCode},"
+        + $"ExchangeRate:{ExchangeRate},KeepPointCount:{KeepPointCount}]";
 
     /// <summary>Whether this is the country's currency.</summary>
     public abstract bool MathCountry(string countryCode);
@@ -114,7 +114,8 @@ public abstract class Currency
 
 /// <summary>The currency of the countries that it lists.</summary>
 public abstract class CountryCurrency(
-    string name, string symbol, string abbr, double exchangeRate, short keepPointCount, PayApp[] payApps, params string[] countries)
+    string name, string symbol, string abbr, double exchangeRate, short keepPointCount, PayApp[] payApps,
+    params string[] countries)
     : Currency(name, symbol, exchangeRate, keepPointCount, payApps, abbr)
 {
     public override bool MathCountry(string countryCode) => countries.Any(each => Util.EqualsIgnoreCase(each, countryCode));

@@ -1,6 +1,6 @@
 using Master;
 
-/// <summary>Tells the player that gems have arrived. It opens with their count, and their pack's picture if there is one.</summary>
+/// <summary>Tells the player that gems have arrived. It opens with their count and, if known, their picture.</summary>
 public sealed class RewardView : SDialog
 {
     public const string Page = "RewardPage";

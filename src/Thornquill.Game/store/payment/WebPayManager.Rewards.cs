@@ -83,7 +83,7 @@ public sealed partial class WebPayManager
 
     private static string OwedKey(string account) => $"owed_gems_{account}";
 
-    /// <summary>The server gives an order out once, so gems that come after their owner has left wait for the next login.</summary>
+    /// <summary>An order is given out once, so gems that come after their owner has left wait for the next login.</summary>
     private static void Owe(string account, int gems)
     {
         Preferences.SetInt(OwedKey(account), int.CreateSaturating((long)Preferences.GetInt(OwedKey(account)) + gems));

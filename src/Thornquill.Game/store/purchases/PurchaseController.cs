@@ -76,8 +76,8 @@ public sealed class PurchaseController : Component, IStoreListener
         }
         else
         {
-            Log.Info(
-                $"BuyProductID: FAIL. Not purchasing product, either is not found or is not available for purchase :{productId} ");
+            Log.Info("BuyProductID: FAIL. Not purchasing product, "
+                + $"either is not found or is not available for purchase :{productId} ");
         }
     }
 

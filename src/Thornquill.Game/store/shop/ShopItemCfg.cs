@@ -64,17 +64,17 @@ public sealed class ShopItemCfg
     private static Row MedalPack(int id, int tier, float price, int count) =>
         Pack(id, MedalType, price, count, "MEDALS", $"plyk.med{tier}", $"内购商品_c_{tier}", $"medal{tier}");
 
-    private static Row Pack(int id, int type, float price, int count, string unit, string storeId, string item, string image) => new()
+    private static Row Pack(int id, int type, float price, int count, string unit, string iapId, string item, string art) => new()
     {
         ProductId = id,
         ProductTitle = $"Gem Pack {id + 1}",
-        IapProductId = storeId,
+        IapProductId = iapId,
         Price = price,
         PriceType = "$",
         propCount = count,
         ProductDescribe = $"Buy {count} {unit}",
         FGuiItemUrl = item,
-        ItemImageName = image,
+        ItemImageName = art,
         itemType = type,
     };
 

@@ -47,9 +47,13 @@ public sealed partial class SGameDataManager
         if (!IsCurrent(login))
             return;
 
-        WebPayManager.instance.GetGemNum(
-            record => Adopt(login, record.clientData?.wallet),
-            onFailure: () => SPlayer.timer.SetTimer(ReadRetrySeconds, () => Read(login), null, 1));
+        // An upload that was cut off, by the network or by quitting, was made first and must take effect first.
+        if (UnansweredUpload.Find(login.Account) is { } count)
+            PayManager.SaveData(count, (_, _) => Read(login), onNoAnswer: Retry);
+        else
+            WebPayManager.instance.GetGemNum(record => Adopt(login, record.clientData?.wallet), onFailure: Retry);
+
+        void Retry() => SPlayer.timer.SetTimer(ReadRetrySeconds, () => Read(login), null, 1);
     }
 
     private void Adopt(Tie login, Wallet? wallet)

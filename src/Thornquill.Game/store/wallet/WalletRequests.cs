@@ -42,47 +42,81 @@ public sealed partial class WebPayManager
 public static partial class PayManager
 {
     /// <summary>The first is under way.</summary>
-    private static readonly List<WalletRequest> WalletLine = [];
+    private static readonly List<(RequestKind Kind, Action Send)> WalletLine = [];
 
     static PayManager() => AppState.OnReset(WalletLine.Clear);
 
     private static Dictionary<string, object?> Basic => new() { ["product_id"] = UserLoginObj.Instance!.gameConfig.ProductId };
 
-    public static void GetGem(Action<bool, LoadGameData?>? callback, Action? onNoAnswer = null) =>
-        JoinLine(LoginNetType.LoadData, new() { ["userId"] = Account.loginId, ["basic"] = Basic }, callback, onNoAnswer);
+    public static void GetGem(Action<bool, LoadGameData?>? callback, Action? onNoAnswer = null) => JoinLine(
+        new(LoginNetType.LoadData, Account.loginId, IsAwaited: true),
+        new() { ["userId"] = Account.loginId, ["basic"] = Basic },
+        callback, onNoAnswer);
 
-    public static void SaveData(int num, Action<bool, PayConfigResp?>? callback)
+    public static void SaveData(int num, Action<bool, PayConfigResp?>? callback, Action? onNoAnswer = null)
     {
+        var account = Account.loginId;
+        var kind = new RequestKind(LoginNetType.UpLoadData, account, IsAwaited: callback is not null);
+
         // Behind a slow server only the latest count matters, and the line must not grow with every coin.
-        if (WalletLine is [_, .., { Type: LoginNetType.UpLoadData, IsAwaited: false } last] && last.UserId == Account.loginId)
+        if (!kind.IsAwaited && WalletLine is [_, .., var last] && last.Kind == kind)
             WalletLine.RemoveAt(WalletLine.Count - 1);
 
-        JoinLine(LoginNetType.UpLoadData, new()
+        if (Account.isLogin)
+            UnansweredUpload.Remember(account!, num);
+
+        var data = new ClientData { wallet = new Wallet { gem = num } };
+        JoinLine<PayConfigResp>(kind, new() { ["userId"] = account, ["data"] = data, ["basic"] = Basic }, (isSuccess, record) =>
         {
-            ["userId"] = Account.loginId,
-            ["data"] = new ClientData { wallet = new Wallet { gem = num } },
-            ["basic"] = Basic,
-        }, callback, onNoAnswer: null);
+            UnansweredUpload.Forget(account, num);
+            callback?.Invoke(isSuccess, record);
+        }, onNoAnswer);
     }
 
     private static void JoinLine<T>(
-        LoginNetType type, Dictionary<string, object?> parameters, Action<bool, T?>? callback, Action? onNoAnswer)
+        RequestKind kind, Dictionary<string, object?> parameters, Action<bool, T?>? callback, Action? onNoAnswer)
         where T : class, new()
     {
-        WalletLine.Add(new WalletRequest(type, Account.loginId, IsAwaited: callback is not null, Send));
+        WalletLine.Add((kind, Send));
         if (WalletLine.Count == 1)
             Send();
 
         void Send() => NetClient.PostWithUrl<T>(
-            Account._urls[type], parameters, (isSuccess, record) => End(() => callback?.Invoke(isSuccess, record)), () => End(onNoAnswer));
+            Account._urls[kind.Type], parameters,
+            (isSuccess, record) => End(() => callback?.Invoke(isSuccess, record)), () => End(onNoAnswer));
 
         static void End(Action? tell)
         {
             WalletLine.RemoveAt(0);
-            WalletLine.FirstOrDefault()?.Send();
+            if (WalletLine is [var next, ..])
+                next.Send();
             tell?.Invoke();
         }
     }
 
-    private sealed record WalletRequest(LoginNetType Type, string? UserId, bool IsAwaited, Action Send);
+    private sealed record RequestKind(LoginNetType Type, string? UserId, bool IsAwaited);
+}
+
+/// <summary>An account's latest count, kept on the device until the server has answered its upload.</summary>
+internal static class UnansweredUpload
+{
+    public static int? Find(string? account) => Preferences.HasKey(Key(account)) ? Preferences.GetInt(Key(account)) : null;
+
+    public static void Remember(string account, int count)
+    {
+        Preferences.SetInt(Key(account), count);
+        Preferences.Save();
+    }
+
+    /// <summary>A later count stays.</summary>
+    public static void Forget(string? account, int count)
+    {
+        if (Find(account) != count)
+            return;
+
+        Preferences.DeleteKey(Key(account));
+        Preferences.Save();
+    }
+
+    private static string Key(string? account) => $"unanswered_gems_{account}";
 }
