@@ -29,7 +29,7 @@ static async Task<int> Serve(string folder, int port, CancellationToken quit)
         await Task.Delay(Timeout.Infinite, quit).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
         return 0;
     }
-    catch (ServerStartException fault)
+    catch (Exception fault) when (fault is ServerStartException or IOException or UnauthorizedAccessException)
     {
         return Refuse(fault.Message);
     }

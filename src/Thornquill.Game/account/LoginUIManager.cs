@@ -11,6 +11,8 @@ public static partial class LoginUIManager
     private const string PhoneKey = "user_last_phone";
     private const string VisitorKey = "user_last_vistor_userId";
     private const string IdKey = "user_last_id";
+    private const int ShortestPassword = 6;
+    private const int ShortestSecureCode = 4;
 
     public static bool isRequesting => LoginNetManager.instance.isRequesting;
 
@@ -80,9 +82,9 @@ public static partial class LoginUIManager
         return email is not null && _regexMail.IsMatch(email);
     }
 
-    public static bool VerifyPassword(string? password) => password is { Length: > 5 };
+    public static bool VerifyPassword(string? password) => password is { Length: >= ShortestPassword };
 
-    public static bool VerifySecureCode(string? code) => code is { Length: > 3 };
+    public static bool VerifySecureCode(string? code) => code is { Length: >= ShortestSecureCode };
 
     public static bool IsSamePassword(string? a, string? b) => !string.IsNullOrEmpty(a) && a == b;
 

@@ -25,7 +25,7 @@ public sealed partial class UserLoginObj : Component
     /// <summary>Asks the server for the shop and the rating guides. The shop's answer closes the loading page.</summary>
     public void ConfigCheck()
     {
-        SDialogManager.instance.OpenDialog<NetLoadingDialog>();
+        NetLoadingDialog.Show();
         WebPayManager.instance.GetShopConfigData();
         WebPayManager.instance.GetGuideOpenData(GuideConfigKey.LevelGuideOpen);
         WebPayManager.instance.GetGuideOpenData(GuideConfigKey.GameDurationOpen);

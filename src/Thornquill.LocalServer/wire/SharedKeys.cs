@@ -91,7 +91,9 @@ internal sealed class SharedKeys
         {
             var keys = File.Exists(path) ? JsonSerializer.Deserialize<SharedKeys>(File.ReadAllBytes(path)) : null;
             keys?.OpenRsa().Dispose();
-            return keys is { AesKey.Length: AesLength, AnswerIv.Length: AesLength } ? keys : null;
+            return keys is { AesKey.Length: AesLength, AnswerIv.Length: AesLength, Salt.Length: SaltLength, SchemeTag: not null }
+                ? keys
+                : null;
         }
         catch (Exception fault) when (fault is JsonException or ArgumentException or CryptographicException)
         {

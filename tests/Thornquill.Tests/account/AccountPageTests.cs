@@ -183,6 +183,19 @@ public sealed class AccountPageTests : IDisposable
         Assert.Equal((true, ""), (Client.isLogin, Client.phono));
     }
 
+    [Fact]
+    public void A_login_that_is_refused_as_busy_leaves_the_stored_user_alone()
+    {
+        app.SignUp();
+        app.Intercept(_ => null);
+        Client.QuiteLoginLastUser(null);
+        Open<LoginDialog>();
+        Fill(("inputEmail", "morel@example.com"), ("inputPassword", NewPassword));
+        Click("LoginBtn");
+
+        Assert.Equal((Email, Password), (LoginUIManager.GetLastUserAccount(), LoginUIManager.GetLastUserPwd()));
+    }
+
     [Theory]
     [InlineData(null, true, false)]
     [InlineData("""{"code":500,"message":""}""", true, false)]

@@ -113,7 +113,7 @@ public sealed partial class LoginNetManager
     {
         isRequesting = true;
         if (requestingTips)
-            SDialogManager.instance.OpenDialog<NetLoadingDialog>();
+            NetLoadingDialog.Show();
 
         var url = _urls[type];
         if (IsLog)
@@ -123,16 +123,12 @@ public sealed partial class LoginNetManager
         yield return call.Finished;
 
         if (requestingTips)
-            SDialogManager.instance.CloseDialog<NetLoadingDialog>();
+            NetLoadingDialog.Hide();
         isRequesting = false;
 
         var answer = call.Answer;
         if (IsLog)
-        {
-            Log.Info(answer.IsSuccess
-                ? $"LoginNetManager->OK:{url}, text:{Secrets.Mask(answer.Text)}"
-                : $"LoginNetManager->Failed:{url}, code:{answer.StatusCode}, error:{answer.Error}");
-        }
+            Log.Info(PlainWire.Outcome(nameof(LoginNetManager), url, answer));
 
         if (!answer.IsSuccess)
             _errorResponseCode = answer.StatusCode;

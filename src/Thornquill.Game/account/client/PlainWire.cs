@@ -28,6 +28,11 @@ public static class PlainWire
         Headers = body.rsaEncKey == "" ? [] : new SealedBody(body.strData, body.rsaEncKey, body.sign, body.strStamp).Headers(),
     };
 
+    /// <summary>The log line for the end of a transfer.</summary>
+    public static string Outcome(string tag, string url, WebAnswer answer) => answer.IsSuccess
+        ? $"{tag}->OK:{url}, text:{Secrets.Mask(answer.Text)}"
+        : $"{tag}->Failed:{url}, code:{answer.StatusCode}, error:{answer.Error}";
+
     /// <summary>Always gives an answer: a body that is missing or unreadable gives the one with code -1.</summary>
     /// <param name="body">Null when the transfer failed.</param>
     /// <param name="convert">Makes the record of the answer's data. If it throws, the answer goes without one.</param>

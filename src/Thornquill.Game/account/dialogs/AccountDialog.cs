@@ -44,10 +44,10 @@ public sealed class AccountDialog : AccountPageDialog
 
     private void LogOut()
     {
-        var loading = SDialogManager.instance.OpenDialog<NetLoadingDialog>();
+        NetLoadingDialog.Show();
         var isAccepted = Client.SendLogout(answer =>
         {
-            loading.Close();
+            NetLoadingDialog.Hide();
             if (answer.isSuccess)
                 ShowTips("Logout Successful");
             else
@@ -57,7 +57,7 @@ public sealed class AccountDialog : AccountPageDialog
 
         // A refusal never calls back, and the loading page has no button.
         if (!isAccepted)
-            loading.Close();
+            NetLoadingDialog.Hide();
     }
 
     private void AskToDelete() => SDialogManager.instance.OpenDialog<AccountDeletionDialog>().SetDeleteCallBack(_ => Delete());
