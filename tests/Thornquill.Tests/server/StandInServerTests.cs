@@ -104,6 +104,13 @@ public sealed class StandInServerTests : IDisposable
         WebRequest Forged(string header, string value) =>
             upload with { Headers = new Dictionary<string, string>(upload.Headers) { [$"s-encode-{header}"] = value } };
 
+        // It asks before sending: a refusal that came while the body was still being written could be lost with the connection.
+        static WebRequest Padded(WebRequest request, string padding) => request with
+        {
+            Body = request.Body + padding,
+            Headers = new Dictionary<string, string>(request.Headers) { ["Expect"] = "100-continue" },
+        };
+
         (int Status, WebRequest Request)[] cases =
         [
             (401, Forged("sign", new string('0', 32))),
@@ -116,8 +123,8 @@ public sealed class StandInServerTests : IDisposable
             (400, Sealed("upload", "null")),
             (400, Sealed("upload", """{"userId":"1","data":{"wallet":{}}}""")),
             (400, Sealed("upload", """{"userId":"1","data":{"wallet":{"gem":3000000000}}}""")),
-            (413, upload with { Body = $"{upload.Body}&padding={new string('x', 70_000)}" }),
-            (413, delete with { Body = delete.Body + new string(' ', 70_000) }),
+            (413, Padded(upload, $"&padding={new string('x', 70_000)}")),
+            (413, Padded(delete, new string(' ', 70_000))),
             (415, delete with { ContentType = "text/plain" }),
             (403, delete with { Url = $"{server.Running.PagesAddress}hpay/sys/del" }),
             (400, delete with { Headers = new Dictionary<string, string> { ["Host"] = "elsewhere.example.com" } }),
