@@ -11,10 +11,11 @@ public static class LoadingPage
         page.Box("night", Palette.Ink).Blocking();
         page.Image("lamplight", "ui/glow").Sized(1400).At(Anchor.Center, y: 80).Tinted(Palette.Violet.Shade.Faded(0.7f));
 
-        var book = page.Layered("book", "ui/loading").At(Anchor.Center, y: 120);
+        var face = page.Magnifier(1.4f);
+        var book = face.Layered("book", "ui/loading").At(Anchor.Center, y: 120);
         book.SceneObject.Find("quill")!.Transform
             .Looping(1.2f, Motion.Shuffle(22) + Motion.Bob(5, beats: 5) + Motion.Sway(5, beats: 5));
-        page.LightText("text", "Turning the page…", TextSize.Heading).Sized(800, 80).At(Anchor.Center, y: -190);
-        page.Divider().At(Anchor.Center, y: -270);
+        face.LightText("text", "Turning the page…", TextSize.Heading).Sized(800, 80).At(Anchor.Center, y: -190);
+        face.Divider().At(Anchor.Center, y: -270);
     }
 }

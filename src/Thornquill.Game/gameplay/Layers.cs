@@ -26,6 +26,9 @@ public static class SortingOrders
     public const int Props = -110;
     public const int Spotlight = -100;
 
+    /// <summary>It darkens the ground alone, so that whatever comes in from the edges is seen at once.</summary>
+    public const int Vignette = -95;
+
     /// <summary>Auras, mines and other marks of the hero's on the ground.</summary>
     public const int GroundEffects = -90;
 
@@ -45,7 +48,6 @@ public static class SortingOrders
     /// <summary>Above even the hero, so that danger is never hidden.</summary>
     public const int EnemyAttacks = 40;
 
-    public const int Vignette = 80;
     public const int Healthbar = 90;
     public const int ReviveBackdrop = 100;
     public const int FallenHero = 102;

@@ -88,7 +88,7 @@ public static class LobbyPage
         lobby.continueBackgroundImage = root.Box("scrim", Skin.Scrim).Fill(BeyondSafeArea).Blocking().Hidden();
         lobby.continueBackgroundImage.Add(new Modal());
 
-        var popup = lobby.contituePopupRect = root.Window("Continue", "Welcome back", 860, 960).Hidden();
+        var popup = lobby.contituePopupRect = root.Magnifier(1.35f).Window("Continue", "Welcome back", 860, 960).Hidden();
         popup.Add(new CanvasGroup());
         var rows = popup.Column("rows", Space.Medium).InWindow();
         rows.Node("book").Sized(400, 300).Layered("picture", "ui/loading").LocalScale = new Vector2(0.72f);

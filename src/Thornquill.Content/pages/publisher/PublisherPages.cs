@@ -53,11 +53,12 @@ public static class PublisherPages
         StorePages.Register();
 
         var root = Ui.Canvas("Publisher", SortOrder);
+        var layers = root.Magnifier(1.27f);
         root.Add(new UIManager
         {
-            MaskLayer = root.Node(nameof(UILayer.Mask)).Fill().SceneObject,
-            DialogLayer = root.Node(nameof(UILayer.Dialog)).Fill().SceneObject,
-            TipsLayer = root.Node(nameof(UILayer.Tips)).Fill().SceneObject,
+            MaskLayer = layers.Node(nameof(UILayer.Mask)).Fill().SceneObject,
+            DialogLayer = layers.Node(nameof(UILayer.Dialog)).Fill().SceneObject,
+            TipsLayer = layers.Node(nameof(UILayer.Tips)).Fill().SceneObject,
         });
         new SceneObject(nameof(PurchaseController)).Add(new PurchaseController { service = new SandboxStore() });
         new SceneObject(nameof(UserLoginObj)).Add<UserLoginObj>();
@@ -73,7 +74,7 @@ public static class PublisherPages
         page.Add(new CanvasGroup());
 
         // Larger than the screen, which it must still cover while the page grows.
-        var mask = page.Box("mask", Skin.Scrim).Blocking().Rect();
+        var mask = page.Box("mask", Skin.Scrim with { A = 0.9f }).Blocking().Rect();
         (mask.AnchorMin, mask.AnchorMax) = (new Vector2(-0.5f), new Vector2(1.5f));
         build(page);
         page.Add(new Animator(DialogAnimation) { UsesRealTime = true });

@@ -30,7 +30,8 @@ internal static class ChestPage
         var lines = BeamAngles.Select(angle => Line(show, angle)).ToList();
         var chest = show.Layered("chest", "ui/chest").At(Anchor.Center, y: MouthY - 190);
         chest.LocalScale = new Vector2(1.15f);
-        chest.Image("flash", "ui/glow").Sized(900).At(Anchor.Center, y: 180).Tinted(Palette.Gold.Highlight).Opacity = 0;
+        var flash = chest.Image("flash", "ui/glow").Sized(900).At(Anchor.Center, y: 180).Tinted(Palette.Gold.Body);
+        (flash.Opacity, flash.IsAdditive) = (0, true);
         var coins = show.Particles("coin fountain", Coins()).At(Anchor.Center, y: MouthY);
         window.Ribbon("ribbon", "TREASURE!", 720).At(Anchor.Center, y: 770).WhenWide(y: 820, scale: 1.2f);
 
@@ -141,11 +142,11 @@ internal static class ChestPage
         PerSecond = 22,
         Area = new Vector2(110, 10),
         Direction = (-38, 38),
-        Lifetime = (0.8f, 1.05f),
-        Speed = (800, 1250),
+        Lifetime = (0.9f, 1.2f),
+        Speed = (1000, 1550),
         Size = (44, 72),
         Spin = (-400, 400),
         Acceleration = new Vector2(0, -2400),
-        AlphaOverLife = Curve.Linear((0.8f, 1), (1, 0)),
+        AlphaOverLife = Curve.Linear((0.9f, 1), (1, 0)),
     };
 }

@@ -18,7 +18,7 @@ public static partial class StorePages
 
     private static Template History => Page(MailDialog.Page, page =>
     {
-        var window = page.LowWindow("bg", "Mail", Skin.PageWidth, 1320);
+        var window = page.LowWindow("bg", "Mail", Skin.PageWidth, 1140);
         var list = window.Node("list").InWindow().ScrollList("view", view => view.Column("Content", Space.Small));
         MailRow.Instantiate(list.Content);
         window.Waiting("load", "Fetching your mail…");

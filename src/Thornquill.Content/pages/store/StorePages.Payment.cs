@@ -58,7 +58,7 @@ public static partial class StorePages
     {
         const float PrizeY = 90;
         page.LowWindow("bg", "Thank you!", 820, 980);
-        page.Rays(760, Skin.Accent.Faded(0.6f)).At(Anchor.Center, y: PrizeY);
+        page.Rays(760, Skin.Radiance).At(Anchor.Center, y: PrizeY);
         page.Particles("coins", CoinBurst(), playsOnEnable: true).At(Anchor.Center, y: PrizeY);
         page.PackPicture("Image", 340).At(Anchor.Center, y: PrizeY).PoppingIn(delay: 0.1f);
         page.LightText("num", "", TextSize.Banner).Tinted(Skin.Accent).Sized(660, 130).At(Anchor.Center, y: -170)
@@ -76,5 +76,6 @@ public static partial class StorePages
         Size = (44, 76),
         Spin = (-300, 300),
         Acceleration = new Vector2(0, -1800),
+        AlphaOverLife = Curve.Linear((0.85f, 1), (1, 0)),
     };
 }

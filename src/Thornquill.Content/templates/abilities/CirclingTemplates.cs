@@ -45,7 +45,7 @@ internal static class CirclingTemplates
         var disc = visuals.AddChild("Disc");
         disc.Transform.LocalScale = new Vector2(0.5f);
         var breathe = Motion.Fade((0, 1), (0.5f, 0.65f), (1, 1));
-        disc.AddPicture($"{picture}/field", SortingOrders.GroundEffects).Looping(breathe, 1.6f);
+        disc.AddPicture("aura", SortingOrders.GroundEffects).Looping(breathe, 1.6f).Color = hue.Body;
         foreach (var (layer, secondsPerTurn) in wheels)
             disc.AddPicture($"{picture}/{layer}", SortingOrders.GroundEffects + 1).Looping(Motion.Spin(-1), secondsPerTurn);
 

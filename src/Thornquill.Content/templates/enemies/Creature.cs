@@ -14,7 +14,7 @@ internal sealed record Creature(EnemyType Type, float Radius, float Height, Anim
     private const float RadiusOfUnitMass = 0.25f;
 
     /// <summary>Warm and partial: a horde that flashed pure white would outshine the hero.</summary>
-    private static readonly Color HitFlash = Palette.Gold.Highlight.Faded(0.6f);
+    private static readonly Color HitFlash = Palette.Gold.Highlight.Faded(0.7f);
 
     public AnimationClip? Attack { get; private init; }
 
