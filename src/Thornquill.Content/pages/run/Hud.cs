@@ -56,7 +56,7 @@ internal sealed class Hud
         return frame.Add(new ExperienceUI
         {
             rectMask = AddFill(frame, "ui/bar-experience"),
-            levelText = frame.LightText("level", "LVL 1", TextSize.Small + 4),
+            levelText = frame.Pill("plate", 190).LightText("level", "LVL 1", TextSize.Small + 4).Tinted(Skin.Accent),
         });
     }
 
