@@ -44,6 +44,8 @@ public class HeadlessApp : IDisposable
 
     public IEnumerable<string> Logged(LogLevel level) => lines.Where(line => line.Level == level).Select(line => line.Message);
 
+    public void ForgetLog() => lines.Clear();
+
     public string PathOf(string fileName) => Path.Combine(Host.DataPath, fileName);
 
     /// <summary>Quits and starts again on the same data folder, which <paramref name="meanwhile"/> may tamper with.</summary>

@@ -5,6 +5,7 @@ var verbs = new RootCommand("Plays, measures and photographs Thornquill. The las
 {
     PlayVerb.Create(),
     CrowdVerb.Create(),
+    SoakVerb.Create(),
     GalleryVerb.Create(),
 };
 

@@ -5,6 +5,9 @@ public sealed class HeadlessHost(string dataPath) : IPlatform
 {
     private readonly ScriptedCalendar calendar = new();
 
+    /// <summary>Raised after every frame.</summary>
+    public event Action? Stepped;
+
     public string DataPath { get; } = dataPath;
     public Vector2 ScreenSize { get; set; } = new(540, 960);
     public DeviceKind Device { get; set; }
@@ -43,6 +46,7 @@ public sealed class HeadlessHost(string dataPath) : IPlatform
     {
         UtcNow += TimeSpan.FromSeconds(realSeconds);
         App.Step(realSeconds);
+        Stepped?.Invoke();
     }
 
     /// <summary>Steps through this much real time.</summary>

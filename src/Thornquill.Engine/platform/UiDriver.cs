@@ -11,6 +11,23 @@ public sealed class UiDriver(Action step)
     /// <summary>The path of the selected control, if any.</summary>
     public string? SelectedPath => EventSystem.Selected?.SceneObject.ToString();
 
+    /// <summary>The controls that are shown and usable, and that no modal page covers, back to front.</summary>
+    public IReadOnlyList<Selectable> Controls
+    {
+        get
+        {
+            UiTree.Survey();
+            return Array.FindAll(UiTree.Controls.ToArray(), control => control.IsUsable);
+        }
+    }
+
+    /// <summary>The components of a kind on all that is shown, back to front.</summary>
+    public IReadOnlyList<T> Shown<T>()
+    {
+        UiTree.Survey();
+        return [.. UiTree.Shown.SelectMany(rect => rect.SceneObject.Components).OfType<T>()];
+    }
+
     /// <summary>The frontmost shown object whose path ends with these names; names between them may be left out.</summary>
     public RectTransform Find(string path) =>
         TryFind(path) ?? throw new InvalidOperationException($"Nothing shown is called \"{path}\"");

@@ -28,6 +28,9 @@ public sealed class SDialogManager
 
     public bool hasAnyDialog => dialogCount > 0;
 
+    /// <summary>The open dialogs, oldest first.</summary>
+    internal IEnumerable<SDialog> Dialogs => _dialogs.Values;
+
     /// <summary>A dialog that is already open is returned as it is, and the arguments are ignored.</summary>
     public T OpenDialog<T>(params object?[]? args) where T : SDialog, new()
     {

@@ -1,0 +1,124 @@
+using Master;
+using Thornquill.Upgrades;
+using UserLogin;
+
+namespace Thornquill.Playtest;
+
+/// <summary>What a player comes to the menus for, step by step from the lobby. Between them they open every window and dialog.</summary>
+internal sealed class Errands(HeadlessApp app, Visitor visitor, Outside outside, Random luck)
+{
+    private const string Password = "thistle-down";
+
+    private int accounts;
+
+    private string Email => $"wren{accounts}@example.com";
+
+    private Action[] SignUpForm =>
+    [
+        () => visitor.Fill("inputEmail", $"wren{++accounts}@example.com"),
+        Fill("inputPassword", Password),
+        Click("AgreeToggle"),
+        Click("SignBtn"),
+        Click("Confirm"),
+        () => visitor.WaitFor("the first login", () => LoginNetManager.instance.isLogin),
+    ];
+
+    private Action[] SignUp => [LogOut, Click("Lobby/account"), Click("signUp"), .. SignUpForm];
+
+    private Action[] OpenLogin => [LogOut, Click("Lobby/account"), Click("noUser/login")];
+
+    /// <param name="sellsInApp">The store's mode.</param>
+    /// <param name="mayQuit">Whether to include the errand that closes the game.</param>
+    public IReadOnlyList<Action[]> All(bool sellsInApp, bool mayQuit) =>
+    [
+        [LogOut, Click("Lobby/shop"), .. JoinToBuy(sellsInApp), .. Buy(sellsInApp)],
+        [.. SignUp, Click("Lobby/shop"), .. Buy(sellsInApp), Click("closeBtn"), Click("Lobby/mail"), .. ReadReceipt(sellsInApp)],
+        [Click("Lobby/characters"), BuyAny, BuyAny],
+        [Click("Lobby/upgrades"), BuyAny, BuyAny, BuyAny, BuyRevive],
+        [Click("Lobby/settings"), Click("sound"), Click("music"), Click("vibration")],
+        [.. SignUp, .. OpenLogin, () => visitor.Fill("inputEmail", Email), Fill("inputPassword", Password), Click("LoginBtn"), AwaitLogin],
+        [.. OpenLogin, Click("PhoneBtn"), Fill("inputPhone", "5550100"), Click("dropdown")],
+        [.. SignUp, .. OpenLogin, .. AskForCode, .. ResetPassword],
+        [.. OpenLogin, () => outside.Line = Line.Down, .. AskForCode, Await(NoNetWorkDialog.Page)],
+        [.. SignUp, Click("Lobby/account"), Click("haveLogin/Cancel"), mayQuit ? Click("Delete") : Await("Delete"), AwaitAnswers],
+        [() => SDialogManager.instance.OpenDialog<GuideView>(), Click($"star{1 + luck.Next(GuideView.Stars)}"), Click("go")],
+        [() => BeginStage(0), () => app.Host.Run(luck.Next(8)), visitor.CloseWindows, () => app.Ui.Press(Key.Escape)],
+        [() => BeginStage(0), visitor.CloseWindows, () => PlayerBehavior.Player.TakeDamage(float.MaxValue), Await("Stage Failed/exit")],
+    ];
+
+    /// <summary>Turns the lobby to a stage that is open, and presses Play.</summary>
+    public void BeginStage(int stageId)
+    {
+        var save = app.StageSave;
+        save.SetMaxReachedStageId(Math.Max(save.MaxReachedStageId, stageId));
+        save.SetSelectedStageId(stageId);
+        visitor.Click("Lobby/play");
+        app.WaitForScene(SceneNames.Game);
+    }
+
+    private Action[] AskForCode => [Click("ForgetPassword"), () => visitor.Fill("inputEmail", Email), Click("ConfirmBtn")];
+
+    private Action[] ResetPassword =>
+    [
+        Await("inputCode"),
+        () => visitor.Fill("inputCode", outside.ReadMailedCode()),
+        Fill("inputPassword", "bramble-berry"),
+        Fill("inputPasswordConfirm", "bramble-berry"),
+        Click("ConfirmBtn"),
+        AwaitLogin,
+    ];
+
+    /// <summary>Only a web payment needs an account.</summary>
+    private Action[] JoinToBuy(bool inApp) => inApp ? [] : [Click("pack/buy"), Click("signUpBtn"), .. SignUpForm];
+
+    private Action[] Buy(bool inApp) => inApp
+        ? [Click("pack/buy"), Click("bg/confirm")]
+        :
+        [
+            Click("pack/buy"),
+            Click("payChannel"),
+            () => visitor.WaitFor("the payment page", () => app.Host.OpenedUrls.Count > 0),
+            () => outside.Browse(app.Host.OpenedUrls, pays: true),
+            () => visitor.WaitFor("the reward", SDialogManager.instance.HasDialog<RewardView>),
+        ];
+
+    private Action[] ReadReceipt(bool inApp) => inApp ? [] : [Click("historyItem")];
+
+    private Action Click(string path) => () => visitor.Click(path);
+
+    private Action Fill(string field, string text) => () => visitor.Fill(field, text);
+
+    private Action Await(string path) => () => visitor.Await(path);
+
+    private void AwaitLogin() => visitor.WaitFor("the login", () => LoginNetManager.instance.isLogin);
+
+    private void AwaitAnswers() => visitor.WaitFor("the server", () => Web.PendingCount == 0);
+
+    /// <summary>Also forgets a login that failed, so that the game takes the player for a newcomer.</summary>
+    private void LogOut()
+    {
+        visitor.Await("Lobby/account");
+        if (LoginNetManager.instance.isLogin)
+        {
+            visitor.Click("Lobby/account");
+            visitor.Click("Logout");
+            visitor.Click("closeBtn");
+        }
+
+        LoginUIManager.SetLastUser("", "", "");
+    }
+
+    private void BuyAny()
+    {
+        visitor.Await("back");
+        if (app.Ui.Controls.Where(control => control.SceneObject.Name == "buy").ToList() is [_, ..] offers)
+            app.Ui.Click(luck.Pick(offers));
+    }
+
+    // It is dear, and so would seldom be afforded.
+    private static void BuyRevive()
+    {
+        if (!GameController.UpgradesManager.IsUpgradeAquired(UpgradeType.Revive))
+            GameController.UpgradesManager.IncrementUpgradeLevel(UpgradeType.Revive);
+    }
+}
