@@ -54,6 +54,18 @@ public sealed class WebPaymentTests : IDisposable
     }
 
     [Fact]
+    public void The_polls_that_a_sleeping_machine_missed_are_not_made_up_for()
+    {
+        app.SignUp();
+        app.Net.Sent.Clear();
+
+        app.Host.StepOnce(8 * 3600);
+        app.Host.Run(1);
+
+        Assert.Single(app.Net.Sent, each => each.IsFor("/hpay/reward/list"));
+    }
+
+    [Fact]
     public void The_server_gives_an_order_out_once_only_when_paid_and_only_to_its_owner()
     {
         var stranger = int.Parse(app.SignUp("morel@example.com"));

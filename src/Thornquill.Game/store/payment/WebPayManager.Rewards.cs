@@ -19,7 +19,7 @@ public sealed partial class WebPayManager
         if (atOnce)
             RequestRewardList();
         if (!SPlayer.timer.HasTimer(PollTimer))
-            SPlayer.timer.SetTimer(PollSeconds, RequestRewardList, PollTimer, Endless);
+            SPlayer.timer.SetTimer(PollSeconds, Poll, PollTimer, Endless);
     }
 
     public void StopCheckWebRecharge() => SPlayer.timer.RemoveTimer(PollTimer);
@@ -88,6 +88,13 @@ public sealed partial class WebPayManager
     {
         Preferences.SetInt(OwedKey(account), int.CreateSaturating((long)Preferences.GetInt(OwedKey(account)) + gems));
         Preferences.Save();
+    }
+
+    private void Poll()
+    {
+        // The timer would make up for a night's sleep of the machine with a request in every frame.
+        SPlayer.timer.ReClock(PollTimer);
+        RequestRewardList();
     }
 
     private void Grant(int gems)
