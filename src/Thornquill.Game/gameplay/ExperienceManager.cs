@@ -38,6 +38,9 @@ public sealed class ExperienceManager : Component
     /// <summary>Far beyond any real run, and far from overflowing.</summary>
     private const int HighestSavedLevel = 10_000;
 
+    /// <summary>Each is a window to answer, so a saved amount without a bound could keep the run from ever going on.</summary>
+    private const int MostLevelsOwed = 50;
+
     private static readonly int LEVEL_UP_HASH = NameHash.Of("Level Up");
 
     internal ExperienceData experienceData = null!;
@@ -66,7 +69,7 @@ public sealed class ExperienceManager : Component
         else
         {
             Level = SavedValue.Fit(stageSave.XPLEVEL, 0, HighestSavedLevel, "level");
-            XP = SavedValue.Fit(stageSave.XP, 0, int.MaxValue, "experience");
+            XP = SavedValue.Fit(stageSave.XP, 0, MostLevelsOwed * experienceData.GetXP(Level), "experience");
         }
 
         TargetXP = experienceData.GetXP(Level);

@@ -14,5 +14,5 @@ public sealed record ServerOptions(string DataFolder)
 }
 
 /// <summary>The server can't run. The message is one line that says why.</summary>
-public sealed class ServerStartException(Exception cause)
-    : Exception($"The local server could not start: {cause.Message}", cause);
+public sealed class ServerStartException(string folder, Exception cause)
+    : Exception($"The local server in {folder} could not start: {cause.Message}", cause);

@@ -96,7 +96,7 @@ public sealed class StandInServer : IAsyncDisposable
         {
             if (server is not null)
                 await server.DisposeAsync();
-            throw new ServerStartException(fault);
+            throw new ServerStartException(options.DataFolder, fault);
         }
     });
 

@@ -92,6 +92,7 @@ internal sealed class SharedKeys
             var keys = File.Exists(path) ? JsonSerializer.Deserialize<SharedKeys>(File.ReadAllBytes(path)) : null;
             keys?.OpenRsa().Dispose();
             return keys is { AesKey.Length: AesLength, AnswerIv.Length: AesLength, Salt.Length: SaltLength, SchemeTag: not null }
+                && (keys.AesKey + keys.AnswerIv + keys.Salt + keys.SchemeTag).All(char.IsAsciiLetterOrDigit)
                 ? keys
                 : null;
         }

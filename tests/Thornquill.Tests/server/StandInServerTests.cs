@@ -3,6 +3,7 @@ using System.Net.NetworkInformation;
 using System.Security.Cryptography.X509Certificates;
 using System.Text.Json.Nodes;
 using Encrypt;
+using System.Text.RegularExpressions;
 using Master;
 using Net;
 using Thornquill.LocalServer;
@@ -155,17 +156,35 @@ public sealed class StandInServerTests : IDisposable
         Assert.Equal("2", (string?)Post("login", new { email = Email, password = Password })["data"]!["id"]);
     }
 
-    [Fact]
-    public void Damaged_keys_are_replaced_and_the_accounts_stay()
+    [Theory]
+    [InlineData("(?s).+", "{")]
+    [InlineData("\"Salt\":\"\\w+\"", "\"Salt\":null")]
+    [InlineData("\"AesKey\":\"\\w", "\"AesKey\":\"é")]
+    public void Damaged_keys_are_replaced_and_the_accounts_stay(string pattern, string damage)
     {
         Send(Upload(7));
         server.Restart(() =>
         {
-            File.WriteAllText(Path.Combine(server.Folder, "private", "keys.json"), "{");
+            var keys = Path.Combine(server.Folder, "private", "keys.json");
+            File.WriteAllText(keys, Regex.Replace(File.ReadAllText(keys), pattern, damage));
             File.WriteAllText(Path.Combine(server.Folder, "private", "certificate.pfx"), "rubbish");
         });
         Deployment.Current = Deployment.Parse(server.Running.ClientConfig);
         Assert.Equal(7, Gems);
+    }
+
+    [Fact]
+    public async Task A_database_that_is_cut_short_is_refused_and_left_as_it_is()
+    {
+        var database = Path.Combine(server.Folder, "private", "server.db");
+        server.Stop();
+        var remains = File.ReadAllBytes(database)[..6000];
+        File.WriteAllBytes(database, remains);
+
+        var refusal = await Assert.ThrowsAsync<ServerStartException>(() => StandInServer.StartAsync(new(server.Folder)));
+
+        Assert.Contains(server.Folder, refusal.Message);
+        Assert.Equal(remains, File.ReadAllBytes(database));
     }
 
     [Fact]

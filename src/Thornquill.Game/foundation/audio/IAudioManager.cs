@@ -20,7 +20,7 @@ public interface IAudioManager
 }
 
 /// <summary>The two volumes, from 0 to 1.</summary>
-public sealed class AudioSave : ISave
+public sealed class AudioSave : ISave, IJsonOnDeserialized
 {
     [JsonInclude] internal float soundVolume = 1;
     [JsonInclude] internal float musicVolume = 1;
@@ -29,4 +29,10 @@ public sealed class AudioSave : ISave
     public float MusicVolume { get => musicVolume; set => musicVolume = value; }
 
     public void Flush() { }
+
+    void IJsonOnDeserialized.OnDeserialized()
+    {
+        soundVolume = SavedValue.Fit(soundVolume, 0, 1, "sound volume");
+        musicVolume = SavedValue.Fit(musicVolume, 0, 1, "music volume");
+    }
 }

@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 namespace Thornquill.Currency;
 
 /// <summary>An amount of coins, and an event for those who show it.</summary>
-public sealed class CurrencySave : ISave
+public sealed class CurrencySave : ISave, IJsonOnDeserialized
 {
     [JsonInclude] internal int amount;
 
@@ -40,4 +40,6 @@ public sealed class CurrencySave : ISave
     public bool CanAfford(int requiredAmount) => amount >= requiredAmount;
 
     public void Flush() { }
+
+    void IJsonOnDeserialized.OnDeserialized() => amount = SavedValue.Fit(amount, 0, int.MaxValue, "amount of coins");
 }

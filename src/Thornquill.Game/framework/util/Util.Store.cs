@@ -8,6 +8,9 @@ public static partial class Util
     /// <summary>The most UTF-16 units that one stored piece of the shop text holds.</summary>
     public const int MaxChunkSize = 1000;
 
+    /// <summary>More than any answer of the server fills. A damaged count could otherwise hold up the start for minutes.</summary>
+    private const int MostChunks = 10_000;
+
     private const string LevelJumpToClose = "_LevelJumpToClose";
     private const string GameDurationJumpToClose = "_GameDurationJumpToClose";
     private const string LevelFirstGuide = "_LevelFirstGuide";
@@ -147,7 +150,8 @@ public static partial class Util
     private static string ChunkKey(string key, int index) => $"{key}_part{index}";
 
     private static IEnumerable<string> ChunkKeys(string key) =>
-        Enumerable.Range(0, Math.Max(0, Preferences.GetInt(ChunkCountKey(key)))).Select(index => ChunkKey(key, index));
+        Enumerable.Range(0, Math.Clamp(Preferences.GetInt(ChunkCountKey(key)), 0, MostChunks))
+            .Select(index => ChunkKey(key, index));
 
     private static void DeleteChunks(string key)
     {
