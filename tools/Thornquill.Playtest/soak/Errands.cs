@@ -4,28 +4,39 @@ using UserLogin;
 
 namespace Thornquill.Playtest;
 
-/// <summary>What a player comes to the menus for, step by step from the lobby. Between them they open every window and dialog.</summary>
+/// <summary>What a player comes to the menus for, step by step from the lobby. Together they open every dialog.</summary>
 internal sealed class Errands(HeadlessApp app, Visitor visitor, Outside outside, Random luck)
 {
     private const string Password = "thistle-down";
 
     private int accounts;
 
-    private string Email => $"wren{accounts}@example.com";
-
     private Action[] SignUpForm =>
     [
-        () => visitor.Fill("inputEmail", $"wren{++accounts}@example.com"),
+        () => accounts++,
+        FillEmail,
         Fill("inputPassword", Password),
         Click("AgreeToggle"),
         Click("SignBtn"),
         Click("Confirm"),
-        () => visitor.WaitFor("the first login", () => LoginNetManager.instance.isLogin),
+        AwaitLogin,
     ];
 
     private Action[] SignUp => [LogOut, Click("Lobby/account"), Click("signUp"), .. SignUpForm];
 
     private Action[] OpenLogin => [LogOut, Click("Lobby/account"), Click("noUser/login")];
+
+    private Action[] AskForCode => [Click("ForgetPassword"), FillEmail, Click("ConfirmBtn")];
+
+    private Action[] ResetPassword =>
+    [
+        Await("inputCode"),
+        () => visitor.Fill("inputCode", outside.ReadMailedCode()),
+        Fill("inputPassword", "bramble-berry"),
+        Fill("inputPasswordConfirm", "bramble-berry"),
+        Click("ConfirmBtn"),
+        AwaitLogin,
+    ];
 
     /// <param name="sellsInApp">The store's mode.</param>
     /// <param name="mayQuit">Whether to include the errand that closes the game.</param>
@@ -36,14 +47,14 @@ internal sealed class Errands(HeadlessApp app, Visitor visitor, Outside outside,
         [Click("Lobby/characters"), BuyAny, BuyAny],
         [Click("Lobby/upgrades"), BuyAny, BuyAny, BuyAny, BuyRevive],
         [Click("Lobby/settings"), Click("sound"), Click("music"), Click("vibration")],
-        [.. SignUp, .. OpenLogin, () => visitor.Fill("inputEmail", Email), Fill("inputPassword", Password), Click("LoginBtn"), AwaitLogin],
+        [.. SignUp, .. OpenLogin, FillEmail, Fill("inputPassword", Password), Click("LoginBtn"), AwaitLogin],
         [.. OpenLogin, Click("PhoneBtn"), Fill("inputPhone", "5550100"), Click("dropdown")],
         [.. SignUp, .. OpenLogin, .. AskForCode, .. ResetPassword],
         [.. OpenLogin, () => outside.Line = Line.Down, .. AskForCode, Await(NoNetWorkDialog.Page)],
         [.. SignUp, Click("Lobby/account"), Click("haveLogin/Cancel"), mayQuit ? Click("Delete") : Await("Delete"), AwaitAnswers],
         [() => SDialogManager.instance.OpenDialog<GuideView>(), Click($"star{1 + luck.Next(GuideView.Stars)}"), Click("go")],
         [() => BeginStage(0), () => app.Host.Run(luck.Next(8)), visitor.CloseWindows, () => app.Ui.Press(Key.Escape)],
-        [() => BeginStage(0), visitor.CloseWindows, () => PlayerBehavior.Player.TakeDamage(float.MaxValue), Await("Stage Failed/exit")],
+        [() => BeginStage(0), visitor.CloseWindows, Monkey.StrikeHeroDown, Await("Stage Failed/exit")],
     ];
 
     /// <summary>Turns the lobby to a stage that is open, and presses Play.</summary>
@@ -55,18 +66,6 @@ internal sealed class Errands(HeadlessApp app, Visitor visitor, Outside outside,
         visitor.Click("Lobby/play");
         app.WaitForScene(SceneNames.Game);
     }
-
-    private Action[] AskForCode => [Click("ForgetPassword"), () => visitor.Fill("inputEmail", Email), Click("ConfirmBtn")];
-
-    private Action[] ResetPassword =>
-    [
-        Await("inputCode"),
-        () => visitor.Fill("inputCode", outside.ReadMailedCode()),
-        Fill("inputPassword", "bramble-berry"),
-        Fill("inputPasswordConfirm", "bramble-berry"),
-        Click("ConfirmBtn"),
-        AwaitLogin,
-    ];
 
     /// <summary>Only a web payment needs an account.</summary>
     private Action[] JoinToBuy(bool inApp) => inApp ? [] : [Click("pack/buy"), Click("signUpBtn"), .. SignUpForm];
@@ -89,6 +88,8 @@ internal sealed class Errands(HeadlessApp app, Visitor visitor, Outside outside,
     private Action Fill(string field, string text) => () => visitor.Fill(field, text);
 
     private Action Await(string path) => () => visitor.Await(path);
+
+    private void FillEmail() => visitor.Fill("inputEmail", $"wren{accounts}@example.com");
 
     private void AwaitLogin() => visitor.WaitFor("the login", () => LoginNetManager.instance.isLogin);
 

@@ -14,12 +14,15 @@ internal sealed class Monkey
 
     private static readonly string[] Texts =
     [
-        "a", "Z", "7", " ", "@", ".", "wren@example.com", "thistle-down", "5550100", "\"'\\<b>{0}%s", "'; DROP TABLE accounts; --",
+        "a", "Z", "7", " ", "@", ".", "wren@example.com", "thistle-down", "5550100", "\"'\\<b>{0}%s", "' OR ''='",
         "é", "e\u0301", "日本語", "שלום", "🦔", "\ud83e", "\0", "\n", "\t", "", new('W', 300),
     ];
 
     private static readonly Vector2[] Screens =
-        [new(540, 960), new(1080, 1920), new(1600, 900), new(3440, 1440), new(700, 700), new(240, 240), new(240, 2160), new(3840, 240)];
+    [
+        new(540, 960), new(1080, 1920), new(1600, 900), new(3440, 1440), new(700, 700),
+        new(240, 240), new(240, 2160), new(3840, 240),
+    ];
 
     private static readonly float[] FrameRates = [15, 30, 60, 120, 144, 240];
     private static readonly float[] HitchSeconds = [0, 0.05f, 0.3f, 2, 40, 86_400];
@@ -60,7 +63,12 @@ internal sealed class Monkey
             (1, () => Host.UtcNow += TimeSpan.FromDays(luck.Next(-400, 400))),
             (2, () => outside.Line = luck.Pick<Line>()),
             (2, () => outside.Browse(Host.OpenedUrls, pays: !luck.OneIn(3))),
-            (1, Surprise),
+
+            // The game brings these about by itself, but too seldom for them to fall on an awkward frame.
+            (1, () => SDialogManager.instance.OpenDialog<GuideView>()),
+            (1, InRun(StrikeHeroDown)),
+            (3, InRun(() => StageController.ExperienceManager.AddXP(luck.Next(3) * StageController.ExperienceManager.TargetXP))),
+            (2, InRun(() => StageController.AbilityManager.ShowChest())),
         ];
         pranks = [.. repertoire.SelectMany(entry => Enumerable.Repeat(entry.Prank, entry.Weight))];
         Calm();
@@ -74,6 +82,8 @@ internal sealed class Monkey
 
     /// <summary>A held pointer can leave the window.</summary>
     private Vector2 AnyPixel => Host.ScreenSize * (new Vector2(0.5f) + AnyTilt * 0.55f);
+
+    public static void StrikeHeroDown() => PlayerBehavior.Player.TakeDamage(float.MaxValue);
 
     /// <summary>Plays a frame, with any number of pranks before it.</summary>
     public void Step()
@@ -99,6 +109,12 @@ internal sealed class Monkey
         lingersUntil = frame + luck.Pick([0, 200, 600]);
         framesPerPrank = luck.Pick([2, 4, 10, 30]);
     }
+
+    private static Action InRun(Action happening) => () =>
+    {
+        if (Visitor.IsInRun && Clock.TimeScale > 0)
+            happening();
+    };
 
     private void After(int frames, Action action) => later.Enqueue(action, frame + frames);
 
@@ -157,14 +173,5 @@ internal sealed class Monkey
             App.SetPaused(true);
             After(frames, () => App.SetPaused(false));
         }
-    }
-
-    /// <summary>What the game brings about by itself, but too seldom for it to fall on an awkward frame.</summary>
-    private void Surprise()
-    {
-        if (luck.OneIn(3))
-            SDialogManager.instance.OpenDialog<GuideView>();
-        else if (Visitor.IsInRun && Clock.TimeScale > 0)
-            PlayerBehavior.Player.TakeDamage(float.MaxValue);
     }
 }

@@ -74,7 +74,8 @@ internal sealed partial class Outside : IWebTransport, IDisposable
     }
 
     /// <summary>The reset code in the newest mail.</summary>
-    public string ReadMailedCode() => MailedCode.Match(File.ReadAllText(Directory.GetFiles(server.OutboxFolder).Max()!)).Groups[1].Value;
+    public string ReadMailedCode() =>
+        MailedCode.Match(File.ReadAllText(Directory.GetFiles(server.OutboxFolder).Max()!)).Groups[1].Value;
 
     public void Dispose()
     {

@@ -28,6 +28,7 @@ internal sealed class Soak : IDisposable
     public Soak(int runs, int seed)
     {
         (this.runs, luck) = (runs, new Random(seed));
+        sellsInApp = luck.OneIn(2);
         Watch = new Watch();
         outside = new Outside(luck);
         app = new HeadlessApp(Boot, seed);
@@ -51,7 +52,7 @@ internal sealed class Soak : IDisposable
         mayRestart = run <= runs - runs / 3;
         if (mayRestart)
         {
-            sellsInApp = run % 2 == 0;
+            sellsInApp = !sellsInApp;
             Attempt(() => Restart(isKilled: false));
         }
 
@@ -179,11 +180,12 @@ internal sealed class Soak : IDisposable
             app.EnterStage(stageId, continued: true);
     }
 
-    /// <summary>Now and then the bot leaves off early, at a window that has just opened. Returns the real seconds played.</summary>
+    /// <summary>Now and then the bot leaves off at a window that has just opened. Returns the real seconds played.</summary>
     private double LetBotPlay(int seconds)
     {
         var (bot, start, leavesWindow) = (new Bot(app, luck.Next()), Clock.RealTime, luck.OneIn(2));
-        while (Clock.RealTime < start + seconds && bot.Outcome is null && Visitor.IsInRun && !SDialogManager.instance.hasAnyDialog)
+        while (Clock.RealTime < start + seconds && bot.Outcome is null
+            && Visitor.IsInRun && !SDialogManager.instance.hasAnyDialog)
         {
             Favour(PlayerBehavior.Player);
             bot.Step();
@@ -194,7 +196,7 @@ internal sealed class Soak : IDisposable
         return Math.Max(Clock.RealTime - start, 1);
     }
 
-    /// <summary>Wounds heal, and about once a minute every enemy falls: the monkey seldom lets a boss fight last long enough.</summary>
+    /// <summary>Wounds heal, and about once a minute every enemy falls: the monkey seldom lets a boss fight end.</summary>
     private void Favour(PlayerBehavior hero)
     {
         if (hero.healthbar.IsZero || Clock.TimeScale == 0)

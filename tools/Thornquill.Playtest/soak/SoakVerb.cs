@@ -2,7 +2,7 @@ using System.CommandLine;
 
 namespace Thornquill.Playtest;
 
-/// <summary>The "soak" verb: mistreats the whole game for hours of its own time, and watches for errors, dead ends and leaks.</summary>
+/// <summary>The "soak" verb: mistreats the whole game for hours, and watches for errors, dead ends and leaks.</summary>
 internal static class SoakVerb
 {
     private const int BaselineRun = 2;
@@ -10,8 +10,8 @@ internal static class SoakVerb
 
     public static Command Create()
     {
-        var runs = new Option<int>("--runs") { Description = "Each is a tour of the menus and a stage", HelpName = "N", Required = true };
-        var seed = new Option<int>("--seed") { Description = "The same seed gives the same soak", HelpName = "S", Required = true };
+        var runs = new Option<int>("--runs") { Description = "Each is a stage and the menus", HelpName = "N", Required = true };
+        var seed = new Option<int>("--seed") { Description = "The same seed, the same soak", HelpName = "S", Required = true };
         var verb = new Command("soak", "Mistreats every screen and dialog") { runs, seed };
         verb.SetAction(given => Run(given.GetValue(runs), given.GetValue(seed)) ? 0 : 1);
         return verb;

@@ -3,7 +3,7 @@ using Thornquill.UI;
 
 namespace Thornquill.Playtest;
 
-/// <summary>A sensible person at the controls, who waits for what is loading and must always find the way out of a page.</summary>
+/// <summary>A sensible person at the controls, who waits for what is loading and must find the way out of any page.</summary>
 internal sealed class Visitor(HeadlessApp app, Random luck)
 {
     /// <summary>Long enough for a page to come in and take clicks.</summary>
@@ -13,7 +13,10 @@ internal sealed class Visitor(HeadlessApp app, Random luck)
 
     /// <summary>The controls that lead out of a page, the most favoured first.</summary>
     private static readonly string[] WaysOut =
-        ["closeBtn", "close", "back", "BackBtn", "cancel", "Modify", "abandon", "revive", "continue", "take", "skip", "button", "exit"];
+    [
+        "closeBtn", "close", "back", "BackBtn", "cancel", "Modify",
+        "abandon", "revive", "continue", "take", "skip", "button", "exit",
+    ];
 
     private enum Hands
     {
@@ -28,7 +31,8 @@ internal sealed class Visitor(HeadlessApp app, Random luck)
 
     private UiDriver Ui => app.Ui;
 
-    private bool IsAnythingOpen => IsWaiting || GoesBackByEscape || Ui.Shown<RunWindow>().Count > 0 || Ui.IsShown("Continue/abandon");
+    private bool IsAnythingOpen =>
+        IsWaiting || GoesBackByEscape || Ui.Shown<RunWindow>().Count > 0 || Ui.IsShown("Continue/abandon");
 
     private bool GoesBackByEscape => SDialogManager.instance.hasAnyDialog
         || Ui.Shown<MenuSubWindow>().Count > 0 || Ui.Shown<PauseWindowBehavior>().Count > 0;
@@ -71,7 +75,7 @@ internal sealed class Visitor(HeadlessApp app, Random luck)
         while (TakeReward());
     }
 
-    /// <summary>Leaves every dialog and window with one kind of device alone, which leaves the lobby or the running stage.</summary>
+    /// <summary>Closes every dialog and window with one kind of device alone, down to the lobby or the stage.</summary>
     public void CloseWindows()
     {
         var (hands, deadline) = (luck.Pick<Hands>(), Clock.RealTime + PatienceSeconds);

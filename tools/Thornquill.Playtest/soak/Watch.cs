@@ -7,7 +7,7 @@ namespace Thornquill.Playtest;
 /// <summary>The player can't go on, or can't do what the game offers.</summary>
 internal sealed class StuckException(string message) : Exception(message);
 
-/// <summary>Looks on during a soak: counts every error that is logged, notes what comes on screen, and sees when all stands still.</summary>
+/// <summary>Counts every error that is logged, notes what comes on screen, and sees when the game stands still.</summary>
 internal sealed class Watch : IDisposable
 {
     private const int FramesPerLook = 10;

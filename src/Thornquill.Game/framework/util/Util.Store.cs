@@ -8,7 +8,7 @@ public static partial class Util
     /// <summary>The most UTF-16 units that one stored piece of the shop text holds.</summary>
     public const int MaxChunkSize = 1000;
 
-    /// <summary>More than any answer of the server fills. A damaged count could otherwise hold up the start for minutes.</summary>
+    /// <summary>More than any answer of the server fills. A damaged count could hold up the start for minutes.</summary>
     private const int MostChunks = 10_000;
 
     private const string LevelJumpToClose = "_LevelJumpToClose";
