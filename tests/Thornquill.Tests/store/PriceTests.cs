@@ -49,4 +49,10 @@ public sealed class PriceTests
     [InlineData("", null)]
     public void A_payment_pages_address_names_its_api_host(string url, string? host) =>
         Assert.Equal(host, WebPayUtil.GetParameterTssUrl(url));
+
+    [Theory]
+    [InlineData("https://pay.example.com:8443/page?a=1", "pay.example.com")]
+    [InlineData("/page", null)]
+    [InlineData("", null)]
+    public void Only_an_absolute_address_has_a_host(string url, string? host) => Assert.Equal(host, WebPayUtil.GetUrlHost(url));
 }

@@ -80,7 +80,7 @@ public sealed partial class WebPayManager : SManager<WebPayManager>
         if (requestingTips)
             HideRequestingTips();
         isRequesting = false;
-        Log.Info(Outcome(nameof(WebPayManager), url, call.Answer));
+        Log.Info(PlainWire.Outcome(nameof(WebPayManager), url, call.Answer));
         onResponse(call.Answer.IsSuccess ? call.Answer.Body : null);
     }
 
@@ -97,7 +97,7 @@ public sealed partial class WebPayManager : SManager<WebPayManager>
 
         HideRequestingTips();
         if (Util.IsLog)
-            Log.Info(Outcome("RequestWebTime", url, call.Answer));
+            Log.Info(PlainWire.Outcome("RequestWebTime", url, call.Answer));
         onResponse(call.Answer.IsSuccess ? call.Answer.Body : null);
     }
 
@@ -112,10 +112,6 @@ public sealed partial class WebPayManager : SManager<WebPayManager>
         isRequesting = false;
         NetLoadingDialog.Hide();
     }
-
-    private static string Outcome(string tag, string url, WebAnswer answer) => answer.IsSuccess
-        ? $"{tag}->OK:{url}, text:{answer.Text}"
-        : $"{tag}->Failed:{url}, code:{answer.StatusCode}, error:{answer.Error}";
 
     private void BeginRequest(bool requestingTips)
     {

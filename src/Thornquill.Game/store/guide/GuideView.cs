@@ -9,6 +9,7 @@ public sealed class GuideView : SDialog
     private const int NoStarsText = 0;
     private const int AllStarsText = 1;
     private const int SomeStarsText = 2;
+    private const int Texts = 3;
 
     private SceneObject[] starObjs = [];
     private SceneObject[] textObjs = [];
@@ -54,7 +55,7 @@ public sealed class GuideView : SDialog
     protected override void OnEnter()
     {
         starObjs = [.. Enumerable.Range(1, Stars).Select(star => panel.SceneObject.Find($"bg/Image/star{star}/clicked")!)];
-        textObjs = [.. Enumerable.Range(1, 3).Select(text => panel.SceneObject.Find($"bg/text{text}")!)];
+        textObjs = [.. Enumerable.Range(1, Texts).Select(text => panel.SceneObject.Find($"bg/text{text}")!)];
         SetSelect(0);
     }
 

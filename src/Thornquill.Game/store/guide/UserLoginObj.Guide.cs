@@ -53,8 +53,8 @@ public sealed partial class UserLoginObj
 
     private static IEnumerator<Wait> WholeSeconds(float time)
     {
-        if (time > 0)
-            yield return Wait.Seconds(MathF.Ceiling(time));
+        for (; time > 0; time--)
+            yield return Wait.Seconds(1);
     }
 
     private static bool IsUsedUp(int prompts, int limit) => limit != NoLimit && prompts >= limit;

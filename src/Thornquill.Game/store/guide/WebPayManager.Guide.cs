@@ -59,5 +59,6 @@ public sealed partial class WebPayManager
         UserLoginObj.Instance!.OpenGameDurationGuideConTime();
     }
 
-    private void WriteGuideEntry(GuideConfigKey key, object value) => WriteConfig(key.ToString(), 1, WireJson.Write(value));
+    private void WriteGuideEntry(GuideConfigKey key, object value) =>
+        WriteConfig(key.ToString(), version: 1, WireJson.Write(value));
 }

@@ -51,7 +51,7 @@ public sealed class MailDialog : SDialog
     {
         var first = _listItemPrefab.SceneObject;
         for (var i = 0; i < totalCount; i++)
-            FillRow(i == 0 ? first : first.Copy(_listRoot.Transform), _payNetRewards[i]);
+            FillRow(i == 0 ? first : UIManager.Clone(first, _listRoot.Transform), _payNetRewards[i]);
     }
 
     protected override void OnInit() => SetContentWith(Page);

@@ -105,7 +105,7 @@ public sealed class PaymentComponentDialog : SDialog
 
         firstChannelGO.SetActive(channelInfos.Count > 0);
         foreach (var (index, (channel, provider)) in channelInfos.Index())
-            FillRow((index == 0 ? firstChannelGO : firstChannelGO.Copy(channelRoot)).Transform, channel, provider);
+            FillRow((index == 0 ? firstChannelGO : UIManager.Clone(firstChannelGO, channelRoot)).Transform, channel, provider);
     }
 
     private void FillRow(Transform row, ChannelInfo channel, Attributions provider)

@@ -8,22 +8,36 @@ public sealed class ShopItemCfg
     public const int GemType = 1;
     public const int MedalType = 2;
 
+    private static readonly Pack[] BuiltInPacks =
+    [
+        new("Gem Pack 1", "plyk.gem1", 5, 3000, "Buy 3000 coins", "内购商品_g_1", "Gem1", GemType),
+        new("Gem Pack 2", "plyk.gem2", 10, 6100, "Buy 6100 coins", "内购商品_g_2", "Gem2", GemType),
+        new("Gem Pack 3", "plyk.gem3", 30, 18500, "Buy 18500 coins", "内购商品_g_3", "Gem3", GemType),
+        new("Gem Pack 4", "plyk.gem4", 50, 31000, "Buy 31000 coins", "内购商品_g_4", "Gem4", GemType),
+        new("Gem Pack 5", "plyk.med1", 5, 5, "Buy 5 MEDALS", "内购商品_c_1", "medal1", MedalType),
+        new("Gem Pack 6", "plyk.med2", 15, 15, "Buy 15 MEDALS", "内购商品_c_2", "medal2", MedalType),
+        new("Gem Pack 7", "plyk.med3", 50, 50, "Buy 50 MEDALS", "内购商品_c_3", "medal3", MedalType),
+    ];
+
     private static readonly Dictionary<int, Row> s_idMap = [];
     private static List<Row>? s_rows;
 
     static ShopItemCfg() => AppState.OnReset(ClearData);
 
     /// <summary>The table that the game can upload to a server that has none.</summary>
-    public static string BuiltIn => WireJson.Write(new[]
+    public static string BuiltIn => WireJson.Write(BuiltInPacks.Select((pack, id) => new Row
     {
-        GemPack(0, tier: 1, price: 5, count: 3000),
-        GemPack(1, tier: 2, price: 10, count: 6100),
-        GemPack(2, tier: 3, price: 30, count: 18500),
-        GemPack(3, tier: 4, price: 50, count: 31000),
-        MedalPack(4, tier: 1, price: 5, count: 5),
-        MedalPack(5, tier: 2, price: 15, count: 15),
-        MedalPack(6, tier: 3, price: 50, count: 50),
-    });
+        ProductId = id,
+        ProductTitle = pack.Title,
+        IapProductId = pack.IapId,
+        Price = pack.Price,
+        PriceType = "$",
+        propCount = pack.Count,
+        ProductDescribe = pack.Text,
+        FGuiItemUrl = pack.Item,
+        ItemImageName = pack.Image,
+        itemType = pack.Type,
+    }));
 
     /// <summary>Whether the text is an array of rows whose ids run from 0, each once and in any order.</summary>
     public static bool IsTable([NotNullWhen(true)] string? text)
@@ -58,26 +72,6 @@ public sealed class ShopItemCfg
 
     public static Dictionary<int, Row> GetDic() => s_idMap;
 
-    private static Row GemPack(int id, int tier, float price, int count) =>
-        Pack(id, GemType, price, count, "coins", $"plyk.gem{tier}", $"内购商品_g_{tier}", $"Gem{tier}");
-
-    private static Row MedalPack(int id, int tier, float price, int count) =>
-        Pack(id, MedalType, price, count, "MEDALS", $"plyk.med{tier}", $"内购商品_c_{tier}", $"medal{tier}");
-
-    private static Row Pack(int id, int type, float price, int count, string unit, string iapId, string item, string art) => new()
-    {
-        ProductId = id,
-        ProductTitle = $"Gem Pack {id + 1}",
-        IapProductId = iapId,
-        Price = price,
-        PriceType = "$",
-        propCount = count,
-        ProductDescribe = $"Buy {count} {unit}",
-        FGuiItemUrl = item,
-        ItemImageName = art,
-        itemType = type,
-    };
-
     /// <summary>One pack, as the server sends it.</summary>
     public sealed class Row
     {
@@ -102,6 +96,9 @@ public sealed class ShopItemCfg
         /// <summary><see cref="GemType"/> or <see cref="MedalType"/>.</summary>
         public int itemType { get; set; }
     }
+
+    private sealed record Pack(
+        string Title, string IapId, float Price, int Count, string Text, string Item, string Image, int Type);
 }
 
 /// <summary>The shop list's copy of a <see cref="ShopItemCfg.Row"/>.</summary>

@@ -24,7 +24,7 @@ public sealed partial class WebPayManager
     }
 
     /// <summary>Uploads the built-in table, under a key of its own: the entry that the game reads is "Shop".</summary>
-    public void SetConfigData() => WriteConfig("shop", 3, ShopItemCfg.BuiltIn);
+    public void SetConfigData() => WriteConfig("shop", version: 3, ShopItemCfg.BuiltIn);
 
     private static void ApplyShopConfig(SetCustomizeConfiCallBack entry)
     {
