@@ -15,8 +15,8 @@ internal static class MenuBackdrop
         AddCloud(scene, x: -1050, y: 470, width: 760, seconds: 46);
         AddCloud(scene, x: 1010, y: 330, width: 620, seconds: 38);
         AddHills(scene);
-        AddBat(scene, x: -330, y: 620, scale: 1.9f);
-        AddBat(scene, x: -130, y: 740, scale: 1.2f);
+        AddBat(scene, x: -1060, y: 560, scale: 1.9f);
+        AddBat(scene, x: -680, y: 760, scale: 1.2f);
         AddBat(scene, x: 1290, y: 520, scale: -1.4f);
         AddTree(scene, Anchor.Left);
         AddTree(scene, Anchor.Right);

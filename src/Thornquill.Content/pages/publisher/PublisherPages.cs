@@ -37,6 +37,8 @@ public static class PublisherPages
 
     private static Template Toast => Ui.Page(CommonTips.TemplateName, page =>
     {
+        // The slide is measured from the pivot, which must keep its distance to the card when the window changes shape.
+        page.Pivoted(Anchor.Top);
         var card = page.Card("bg").Sized(ToastWidth, 150).At(Anchor.Top, y: -ToastTop);
         card.Icon("info", 76).At(Anchor.Left, x: Space.Large, y: 4);
         card.DarkText("title", "").Wrapped().Aligned(Anchor.Left).Fill(140, Space.Small, Space.Large, Space.Medium);
