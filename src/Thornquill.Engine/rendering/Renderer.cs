@@ -18,9 +18,6 @@ public abstract class Renderer : Component, IFadeable
 
     public int SortingOrder { get; set; }
 
-    /// <summary>Added to the position's y for sorting, so that something in the air can sort by the ground beneath it.</summary>
-    public float SortingOffset { get; set; }
-
     public Color Color { get; set; } = Color.White;
     public float Opacity { get; set; } = 1;
     public Material Material { get; set; } = new();
@@ -74,7 +71,7 @@ public abstract class Renderer : Component, IFadeable
     private ulong SortKey(float top)
     {
         const int Middle = 1 << DepthBits - 1;
-        var below = (top - Transform.LocalToWorld.M32 - SortingOffset) * DepthStepsPerUnit;
+        var below = (top - Transform.LocalToWorld.M32) * DepthStepsPerUnit;
         var depth = Middle + Math.Clamp((int)below, -Middle, Middle - 1);
         return ((ulong)(SortingOrder - short.MinValue) << DepthBits | (uint)depth) << IndexBits;
     }

@@ -45,6 +45,7 @@ public static class WidePlacement
         {
             var scale = isWide ? wideScale : 1;
             var reach = new Vector2(0.5f / scale);
-            (rect.AnchorMin, rect.AnchorMax, rect.LocalScale) = (Anchor.Center - reach, Anchor.Center + reach, new Vector2(scale));
+            (rect.AnchorMin, rect.AnchorMax) = (Anchor.Center - reach, Anchor.Center + reach);
+            rect.LocalScale = new Vector2(scale);
         });
 }

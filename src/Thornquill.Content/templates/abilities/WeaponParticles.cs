@@ -83,8 +83,12 @@ internal static class WeaponParticles
         AlphaOverLife = Snuffed,
     };
 
-    public static ParticleStyle Shockwave(Hue hue, float diameter) =>
-        Flash(Resources.Sprite("fx/ring"), diameter, 0.3f) with { StartColor = hue.Highlight, EndColor = hue.Body, Additive = 0.5f };
+    public static ParticleStyle Shockwave(Hue hue, float diameter) => Flash(Resources.Sprite("fx/ring"), diameter, 0.3f) with
+    {
+        StartColor = hue.Highlight,
+        EndColor = hue.Body,
+        Additive = 0.5f,
+    };
 
     /// <summary>The jagged first instant of a blast.</summary>
     public static ParticleStyle Bang(Hue hue, float diameter) => Flash(WeaponKit.Art("bang"), diameter, 0.14f) with

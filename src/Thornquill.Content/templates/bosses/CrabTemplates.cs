@@ -80,7 +80,7 @@ internal static class CrabTemplates
         var digging = Clods(6) with { PerSecond = 40, Duration = 0.7f, Area = new Vector2(0.9f, 0.1f) };
         crab.burrowingParticle = root.Emitter(Vector2.Zero, digging, Dust(8, width: 2.2f));
         crab.burrowingTrail = root.Emitter(Vector2.Zero, digging with { PerSecond = 16, Duration = float.PositiveInfinity });
-        crab.hitParticle = root.Emitter(new Vector2(1.35f, 0), Clods(10), Dust(6, width: 1), Ring(Palette.Danger.Body, 2.6f));
+        crab.hitParticle = root.Emitter(new Vector2(1.35f, 0), Clods(10), Dust(6, width: 1), Ring(Palette.Parchment.Body, 2.2f));
         crab.spikeStartPoint = crab.Point(0, 0);
         crab.spikePrefab = Spike;
     });
