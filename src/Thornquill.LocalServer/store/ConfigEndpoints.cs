@@ -46,6 +46,7 @@ internal sealed class ConfigEndpoints : IEndpoints
         return Answer.Ok(new { data = request.configKey });
     }
 
+    /// <summary>As it is stored, and as it travels in both directions.</summary>
     public sealed record Entry(string configKey, int configVersion, string configVal);
 
     private sealed record Query(string configKey, int configVersion = NoVersion);

@@ -40,6 +40,11 @@ public sealed class DeploymentTests
     [InlineData("""{"server": {"SIGN_KEY": secret}}""", "server.SIGN_KEY")]
     [InlineData("""{"server": {"BRASK_AES_KEY": "secret"}}""", "server.BRASK_AES_KEY must be 16")]
     [InlineData("""{"server": {"PUBLIC_KEY_RSA_XML": "<secret>"}}""", "server.PUBLIC_KEY_RSA_XML")]
+    [InlineData(
+        """{"server": {"PUBLIC_KEY_RSA_XML": "<RSAKeyValue><Modulus/><Exponent/></RSAKeyValue>"}}""", "PUBLIC_KEY_RSA_XML")]
+    [InlineData(
+        """{"server": {"PUBLIC_KEY_RSA_XML": "<RSAKeyValue><Modulus>wQ0l</Modulus><Exponent>Aw==</Exponent></RSAKeyValue>"}}""",
+        "PUBLIC_KEY_RSA_XML")]
     public void A_bad_file_is_refused_in_one_line_that_quotes_no_value(string json, string expected)
     {
         var message = Assert.Throws<InvalidDataException>(() => Deployment.Parse(json)).Message;

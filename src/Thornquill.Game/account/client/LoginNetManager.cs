@@ -9,6 +9,7 @@ namespace UserLogin;
 /// </remarks>
 public sealed partial class LoginNetManager : SManager<LoginNetManager>
 {
+    /// <summary>What a listener can hear of.</summary>
     public enum EventType
     {
         OnLogin,

@@ -12,6 +12,7 @@ public partial class SPlayer : SManager<SPlayer>
 
     static SPlayer() => AppState.OnReset(() => (timer, listener, useNetworkTime) = (new STimer(), new Listener(), true));
 
+    /// <summary>The steps of the start-up for which others wait.</summary>
     public enum EventType
     {
         OnGameInitFinish,

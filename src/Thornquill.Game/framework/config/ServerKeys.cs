@@ -44,16 +44,20 @@ public sealed class ServerKeys
 
     private static bool IsAesText(string text) => text.Length is 0 or AesLength && IsPrintableAscii(text);
 
+    /// <summary>Whether the key can be read, and is long enough to wrap an IV.</summary>
     private static bool IsRsaKey(string xml)
     {
         try
         {
             using var rsa = RSA.Create();
             rsa.FromXmlString(xml);
+            _ = rsa.Encrypt(new byte[AesLength], RSAEncryptionPadding.Pkcs1);
             return true;
         }
-        catch (Exception exception) when (exception is CryptographicException or FormatException or XmlException)
+        catch (Exception exception)
+            when (exception is CryptographicException or FormatException or XmlException or IndexOutOfRangeException)
         {
+            // The last is what the runtime makes of an empty modulus.
             return false;
         }
     }

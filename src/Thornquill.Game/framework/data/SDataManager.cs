@@ -13,10 +13,10 @@ public sealed class SDataManager
     /// <summary>Reserved for options that belong to one place in the game.</summary>
     public const string PlaceSaveKey = "__PlaceOption_";
 
+    internal bool _isInit;
+
     private static readonly List<ISDataOption> _options = [];
     private static bool _needFlushData;
-
-    private bool _isInit;
 
     static SDataManager() => AppState.OnReset(() =>
     {
@@ -26,8 +26,6 @@ public sealed class SDataManager
     });
 
     public static SDataManager instance { get; private set; } = new();
-
-    public bool isInit => _isInit;
 
     public void CheckInit() => _isInit = true;
 

@@ -14,6 +14,7 @@ public sealed class SDialogManager
 
     static SDialogManager() => AppState.OnReset(() => s_instance = null);
 
+    /// <summary>What a listener can hear of.</summary>
     public enum EventType
     {
         OnDialogOpen,

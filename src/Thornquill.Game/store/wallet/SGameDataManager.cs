@@ -9,6 +9,7 @@ public sealed partial class SGameDataManager : SManager<SGameDataManager>
 
     static SGameDataManager() => AppState.OnReset(() => listener = new Listener());
 
+    /// <summary>The two ways in which the store changes the count.</summary>
     public enum GemsEventType
     {
         OnGemsAdd,
