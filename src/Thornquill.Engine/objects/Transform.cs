@@ -11,6 +11,10 @@ public class Transform : Component
     private Matrix3x2 localToWorld;
     private bool isStale = true;
 
+    // A move tells nobody below it. They find out when they are next asked, because their parent's version has risen.
+    private int version;
+    private int parentVersion;
+
     public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => children ?? (IReadOnlyList<Transform>)[];
 
@@ -76,8 +80,7 @@ public class Transform : Component
     {
         get
         {
-            if (isStale)
-                Recompute();
+            Update();
             return ref localToWorld;
         }
     }
@@ -122,28 +125,24 @@ public class Transform : Component
     protected virtual void OnParentChanged() { }
 
     /// <summary>Call when something that <see cref="LocalPosition"/> depends on has changed.</summary>
-    protected void MarkStale()
+    protected void MarkStale() => isStale = true;
+
+    private void Update()
     {
-        // Everything below a stale transform is stale already.
-        if (isStale)
+        if (Parent is { } parent)
+        {
+            parent.Update();
+            isStale |= parentVersion != parent.version;
+            parentVersion = parent.version;
+        }
+
+        if (!isStale)
             return;
 
-        isStale = true;
-        if (children is null)
-            return;
-
-        foreach (var child in children)
-            child.MarkStale();
-    }
-
-    private void Recompute()
-    {
-        var position = LocalPosition;
-        var local = new Matrix3x2(
-            localRight.X * localScale.X, localRight.Y * localScale.X,
-            -localRight.Y * localScale.Y, localRight.X * localScale.Y,
-            position.X, position.Y);
-        localToWorld = Parent is null ? local : local * Parent.LocalToWorld;
+        var (right, up, position) = (localRight * localScale.X, new Vector2(-localRight.Y, localRight.X) * localScale.Y, LocalPosition);
+        var local = Matrix3x2.Create(right, up, position);
+        localToWorld = Parent is null ? local : local * Parent.localToWorld;
         isStale = false;
+        version++;
     }
 }

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Thornquill.Engine;
 
 /// <summary>Moves its object by velocity and gravity, and keeps a crowd apart by nudging bodies that overlap.</summary>
@@ -12,11 +10,10 @@ public sealed class Body : Component
     private const float SlowingOverlap = 0.02f, HaltingOverlap = 0.08f;
 
     private const float LongestPush = 0.08f;
-    private const float GoldenAngle = 137.5f;
 
     private static readonly Roster<Body> All = new();
-    private static readonly UniformGrid Grid = new();
-    private static readonly List<Jostler> Crowd = [];
+    private static readonly Throng Throng = new();
+    private static readonly List<Body> InThrong = [];
 
     private Vector2 pushPerStep;
     private float pushLeft;
@@ -76,7 +73,6 @@ public sealed class Body : Component
 
     internal static void PushApart()
     {
-        Grid.Clear();
         foreach (var body in All.Sweep())
         {
             body.pace = 1;
@@ -84,42 +80,25 @@ public sealed class Body : Component
                 continue;
 
             body.ApplyPush(1);
-            Crowd.Add(new Jostler(body, footprint.Center, footprint.Radius + body.ElbowRoom, body.Mass, body.heading));
-            Jostle(CollectionsMarshal.AsSpan(Crowd));
+            Throng.Add(footprint.Center, footprint.Radius + body.ElbowRoom, body.Mass);
+            InThrong.Add(body);
         }
 
-        foreach (var jostler in Crowd)
-        {
-            var length = jostler.Push.Length();
-            jostler.Body.pushPerStep = length > LongestPush ? jostler.Push * (LongestPush / length) : jostler.Push;
-            jostler.Body.pushLeft = length > 0 ? 1 : 0;
-            jostler.Body.pace = Math.Clamp((HaltingOverlap - jostler.OverlapAhead) / (HaltingOverlap - SlowingOverlap), 0, 1);
-        }
+        Throng.Arrange();
+        for (var i = 0; i < InThrong.Count; i++)
+            InThrong[i].GiveWay(Throng.PressureOn(i, InThrong[i].heading));
 
-        Crowd.Clear();
+        Throng.Clear();
+        InThrong.Clear();
     }
 
-    /// <summary>Sets the newest of the crowd against those before it, so that each pair is met once.</summary>
-    private static void Jostle(Span<Jostler> crowd)
+    private void GiveWay((Vector2 Way, float Ahead) pressure)
     {
-        ref var newest = ref crowd[^1];
-        var bounds = Rect.Around(newest.Center, new Vector2(newest.Radius));
-        foreach (var index in Grid.Query(bounds))
-        {
-            ref var other = ref crowd[index];
-            var apart = newest.Center - other.Center;
-            var distance = apart.Length();
-            var overlap = newest.Radius + other.Radius - distance;
-            if (overlap <= 0)
-                continue;
-
-            var away = distance > 1e-4f ? apart / distance : Geometry.Up.Rotated(GoldenAngle * crowd.Length);
-            var overlapPerMass = away * (overlap / (newest.Mass + other.Mass));
-            newest.GiveWay(overlapPerMass * other.Mass);
-            other.GiveWay(-overlapPerMass * newest.Mass);
-        }
-
-        Grid.Add(bounds);
+        var push = pressure.Way * Firmness;
+        var length = push.Length();
+        pushPerStep = length > LongestPush ? push * (LongestPush / length) : push;
+        pushLeft = length > 0 ? 1 : 0;
+        pace = Math.Clamp((HaltingOverlap - pressure.Ahead) / (HaltingOverlap - SlowingOverlap), 0, 1);
     }
 
     private void ApplyPush(float steps)
@@ -137,18 +116,5 @@ public sealed class Body : Component
         Velocity = (Velocity + Physics.Gravity * GravityScale * delta) / (1 + Drag * delta);
         Transform.Position += Velocity * delta;
         Transform.LocalRotation += AngularVelocity * delta;
-    }
-
-    private record struct Jostler(Body Body, Vector2 Center, float Radius, float Mass, Vector2 Heading)
-    {
-        public Vector2 Push { get; private set; }
-        public float OverlapAhead { get; private set; }
-
-        /// <summary>Takes on its share of an overlap, which points away from the other body.</summary>
-        public void GiveWay(Vector2 share)
-        {
-            Push += share * Firmness;
-            OverlapAhead += float.MaxNative(-Vector2.Dot(share, Heading), 0);
-        }
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Thornquill.Engine;
 
 /// <summary>Works out which triggers have begun or ceased to overlap, and tells both sides, the lower layer first.</summary>
@@ -26,7 +28,7 @@ internal static class Contacts
         foreach (var collider in colliders)
         {
             collider.Shape = collider.Measure();
-            Layers[collider.Layer].Members.Add(collider);
+            Layers[collider.Layer].Add(collider);
         }
 
         foreach (var collider in colliders)
@@ -63,9 +65,8 @@ internal static class Contacts
         var (few, many) = low.Members.Count <= high.Members.Count ? (low, high) : (high, low);
         foreach (var collider in few.Members)
         {
-            foreach (var index in many.Grid.Query(collider.Shape.Bounds))
+            foreach (var other in many.Near(collider.Shape.Bounds))
             {
-                var other = many.Members[index];
                 if (collider.Shape.Overlaps(other.Shape) && !AreTouching(collider, other))
                     Changes.Add(few == low ? new Change(collider, other, true) : new Change(other, collider, true));
             }
@@ -122,31 +123,45 @@ internal static class Contacts
 
     private sealed class Layer
     {
+        private readonly List<Vector2> centers = [];
+        private readonly List<Collider> found = [];
+        private Vector2 largestSize;
         private UniformGrid? grid;
         private bool isGridFilled;
 
         public List<Collider> Members { get; } = [];
 
-        public UniformGrid Grid
+        public void Add(Collider collider)
         {
-            get
-            {
-                grid ??= new UniformGrid();
-                if (isGridFilled)
-                    return grid;
+            Members.Add(collider);
+            centers.Add(collider.Shape.Center);
+            largestSize = Vector2.MaxNative(collider.Shape.Bounds.Size, largestSize);
+        }
 
-                isGridFilled = true;
-                grid.Clear();
-                foreach (var member in Members)
-                    grid.Add(member.Shape.Bounds);
-                return grid;
+        /// <summary>Every member that may reach into the area; good until the next call.</summary>
+        public List<Collider> Near(in Rect area)
+        {
+            grid ??= new UniformGrid();
+            if (!isGridFilled)
+                grid.Fill(CollectionsMarshal.AsSpan(centers));
+            isGridFilled = true;
+
+            found.Clear();
+            foreach (var (start, end) in grid.Near(Rect.Around(area.Center, (area.Size + largestSize) / 2)))
+            {
+                foreach (var index in grid.Order[start..end])
+                    found.Add(Members[index]);
             }
+
+            return found;
         }
 
         public void Clear()
         {
             Members.Clear();
-            isGridFilled = false;
+            centers.Clear();
+            found.Clear();
+            (largestSize, isGridFilled) = (Vector2.Zero, false);
         }
     }
 }

@@ -1,75 +1,65 @@
-using System.Runtime.InteropServices;
-
 namespace Thornquill.Engine;
 
-/// <summary>Finds the rectangles near another. Each is filed under its centre's cell, in a grid that wraps around.</summary>
+/// <summary>Sorts points into cells, row after row, so that those near an area lie in one run of places for each row.</summary>
 internal sealed class UniformGrid
 {
     private const int Side = 64;
-    private const float CellSize = 1;
-    private const int None = -1;
+    private const float SmallestCell = 0.5f;
 
-    private readonly int[] firstInCell = new int[Side * Side];
-    private readonly List<(Rect Bounds, int NextInCell)> entries = [];
-    private readonly List<int> oversized = [];
-    private readonly List<int> found = [];
-    private float largestHalfSize;
+    /// <summary>The first place of each cell, and one more to end the last.</summary>
+    private readonly int[] starts = new int[Side * Side + 1];
 
-    public void Clear()
+    private int[] order = [];
+    private int count;
+    private Vector2 origin;
+    private Vector2 cellsPerUnit;
+
+    /// <summary>For each place, the index of the point that was sorted there.</summary>
+    public ReadOnlySpan<int> Order => order.AsSpan(0, count);
+
+    /// <summary>The grid is stretched over the points, wherever they are.</summary>
+    public void Fill(ReadOnlySpan<Vector2> points)
     {
-        firstInCell.AsSpan().Fill(None);
-        entries.Clear();
-        oversized.Clear();
-        largestHalfSize = 0;
+        count = points.Length;
+        if (order.Length < count)
+            order = new int[2 * count];
+
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var point in points)
+            (min, max) = (Vector2.MinNative(point, min), Vector2.MaxNative(point, max));
+        (origin, cellsPerUnit) = (min, Vector2.One / Vector2.Max((max - min) / Side, new Vector2(SmallestCell)));
+
+        // A counting sort: each cell's count becomes its end, and then falls to its start as the cell is filled from the back.
+        Array.Clear(starts);
+        foreach (var point in points)
+            starts[CellOf(point)]++;
+        for (int cell = 0, sum = 0; cell < starts.Length; cell++)
+            starts[cell] = sum += starts[cell];
+        for (var index = count - 1; index >= 0; index--)
+            order[--starts[CellOf(points[index])]] = index;
     }
 
-    /// <summary>Entries are numbered from 0 in the order they are added.</summary>
-    public void Add(in Rect bounds)
-    {
-        var halfSize = 0.5f * MathF.Max(bounds.Width, bounds.Height);
-        if (halfSize > 0.5f * CellSize)
-        {
-            oversized.Add(entries.Count);
-            entries.Add((bounds, None));
-            return;
-        }
+    /// <summary>Runs of places that hold every point within the area, and some around it.</summary>
+    public Runs Near(in Rect area) => new(starts, CellOf(area.Min), CellOf(area.Max));
 
-        largestHalfSize = MathF.Max(largestHalfSize, halfSize);
-        ref var first = ref firstInCell[Cell(Line(bounds.Center.X), Line(bounds.Center.Y))];
-        entries.Add((bounds, first));
-        first = entries.Count - 1;
+    private static int Line(float coordinate) => Math.Clamp((int)coordinate, 0, Side - 1);
+
+    private int CellOf(Vector2 point)
+    {
+        var inCells = (point - origin) * cellsPerUnit;
+        return Line(inCells.Y) * Side + Line(inCells.X);
     }
 
-    /// <summary>The numbers of the entries that overlap an area; good until the next query.</summary>
-    public ReadOnlySpan<int> Query(in Rect area)
+    /// <summary>The block of cells between two corners, a row at a time.</summary>
+    public struct Runs(int[] starts, int firstCell, int lastCell)
     {
-        var all = CollectionsMarshal.AsSpan(entries);
-        found.Clear();
-        foreach (var index in oversized)
-        {
-            if (all[index].Bounds.Overlaps(area))
-                found.Add(index);
-        }
+        private readonly int columns = lastCell % Side - firstCell % Side + 1;
+        private int cell = firstCell - Side;
 
-        var reach = area.Grown(largestHalfSize);
-        int left = Line(reach.Min.X), columns = Math.Min(Line(reach.Max.X) - left + 1, Side);
-        int bottom = Line(reach.Min.Y), rows = Math.Min(Line(reach.Max.Y) - bottom + 1, Side);
-        for (var row = 0; row < rows; row++)
-        {
-            for (var column = 0; column < columns; column++)
-            {
-                for (var index = firstInCell[Cell(left + column, bottom + row)]; index != None; index = all[index].NextInCell)
-                {
-                    if (all[index].Bounds.Overlaps(area))
-                        found.Add(index);
-                }
-            }
-        }
+        public readonly (int Start, int End) Current => (starts[cell], starts[cell + columns]);
 
-        return CollectionsMarshal.AsSpan(found);
+        public readonly Runs GetEnumerator() => this;
+
+        public bool MoveNext() => (cell += Side) <= lastCell;
     }
-
-    private static int Line(float coordinate) => (int)MathF.Floor(coordinate / CellSize);
-
-    private static int Cell(int column, int row) => (row & Side - 1) * Side + (column & Side - 1);
 }
