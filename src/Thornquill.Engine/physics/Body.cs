@@ -31,9 +31,6 @@ public sealed class Body : Component
     public float Mass { get; set; } = 1;
     public float GravityScale { get; set; }
 
-    /// <summary>How quickly speed is lost, per second.</summary>
-    public float Drag { get; set; }
-
     /// <summary>The room it takes in a crowd, while that collider is enabled. Without one it passes through all.</summary>
     public CircleCollider? Footprint { get; set; }
 
@@ -113,7 +110,7 @@ public sealed class Body : Component
 
     private void Fly(float delta)
     {
-        Velocity = (Velocity + Physics.Gravity * GravityScale * delta) / (1 + Drag * delta);
+        Velocity += Physics.Gravity * GravityScale * delta;
         Transform.Position += Velocity * delta;
         Transform.LocalRotation += AngularVelocity * delta;
     }

@@ -2,22 +2,16 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace Thornquill.Engine;
 
-/// <summary>A trigger: it stops nothing, and tells its owner's components when another begins or ceases to overlap it.</summary>
+/// <summary>A trigger: it stops nothing, and tells its object's components when another begins or ceases to overlap it.</summary>
 public abstract class Collider : Component
 {
+    private const int UsualContacts = 2;
+
     /// <summary>From 0 to 31; <see cref="Physics.LetTouch"/> says which layers meet.</summary>
     public int Layer { get; init; }
 
     /// <summary>The shape's centre in local units.</summary>
     public Vector2 Offset { get; set; }
-
-    /// <summary>Who hears of its contacts and whom the other side meets: its own object, unless set.</summary>
-    [AllowNull]
-    public SceneObject Owner
-    {
-        get => field ?? SceneObject;
-        set;
-    }
 
     public Vector2 Center => Transform.ToWorld(Offset);
     public Rect Bounds => Measure().Bounds;
@@ -25,15 +19,12 @@ public abstract class Collider : Component
     /// <summary>As of the running physics step.</summary>
     internal Shape Shape { get; set; }
 
-    internal List<Collider> Touching { get; } = [];
+    internal List<Collider> Touching { get; } = new(UsualContacts);
 
     /// <summary>Changes whenever it is disabled, which voids the contacts found for it earlier in a step.</summary>
     internal int Era { get; private set; }
 
-    /// <summary>Looks on the <see cref="Owner"/>.</summary>
-    public new T? Get<T>() where T : class => Owner.Get<T>();
-
-    public bool TryGet<T>([NotNullWhen(true)] out T? component) where T : class => Owner.TryGet(out component);
+    public bool TryGet<T>([NotNullWhen(true)] out T? component) where T : class => SceneObject.TryGet(out component);
 
     protected internal override void OnEnable() => Contacts.Colliders.Join(this);
 

@@ -24,17 +24,16 @@ internal static class Contacts
 
     public static void Step()
     {
-        var colliders = Colliders.Sweep();
-        foreach (var collider in colliders)
+        foreach (var collider in Colliders.Sweep())
         {
             collider.Shape = collider.Measure();
             Layers[collider.Layer].Add(collider);
         }
 
-        foreach (var collider in colliders)
-            FindPartings(collider);
-        foreach (var (low, high) in MeetingLayers)
-            FindMeetings(Layers[low], Layers[high]);
+        foreach (var pair in MeetingLayers)
+            FindPartings(FewerFirst(pair));
+        foreach (var pair in MeetingLayers)
+            FindMeetings(FewerFirst(pair));
         foreach (var layer in Layers)
             layer.Clear();
 
@@ -51,24 +50,33 @@ internal static class Contacts
         Tell(b, a, entered: false);
     }
 
-    private static void FindPartings(Collider collider)
+    /// <summary>A pair of layers is searched from its smaller side, so the bulk of a horde is never looked at.</summary>
+    private static (Layer Few, Layer Many) FewerFirst((int Low, int High) pair)
     {
-        foreach (var other in collider.Touching)
+        var (low, high) = (Layers[pair.Low], Layers[pair.High]);
+        return low.Members.Count <= high.Members.Count ? (low, high) : (high, low);
+    }
+
+    private static void FindPartings((Layer Few, Layer Many) layers)
+    {
+        foreach (var collider in layers.Few.Members)
         {
-            if (collider.Layer < other.Layer && !collider.Shape.Overlaps(other.Shape))
-                Changes.Add(new Change(collider, other, isMeeting: false));
+            foreach (var other in collider.Touching)
+            {
+                if (Layers[other.Layer] == layers.Many && !collider.Shape.Overlaps(other.Shape))
+                    Changes.Add(Change.Between(collider, other, isMeeting: false));
+            }
         }
     }
 
-    private static void FindMeetings(Layer low, Layer high)
+    private static void FindMeetings((Layer Few, Layer Many) layers)
     {
-        var (few, many) = low.Members.Count <= high.Members.Count ? (low, high) : (high, low);
-        foreach (var collider in few.Members)
+        foreach (var collider in layers.Few.Members)
         {
-            foreach (var other in many.Near(collider.Shape.Bounds))
+            foreach (var other in layers.Many.Near(collider.Shape.Bounds))
             {
                 if (collider.Shape.Overlaps(other.Shape) && !AreTouching(collider, other))
-                    Changes.Add(few == low ? new Change(collider, other, true) : new Change(other, collider, true));
+                    Changes.Add(Change.Between(collider, other, isMeeting: true));
             }
         }
     }
@@ -78,7 +86,7 @@ internal static class Contacts
 
     private static void Tell(Collider listener, Collider other, bool entered)
     {
-        var owner = listener.Owner;
+        var owner = listener.SceneObject;
         for (var i = 0; i < owner.Components.Count && !owner.IsDestroyed; i++)
         {
             if (owner.Components[i] is not { IsCreated: true, IsDestroyed: false } component)
@@ -96,6 +104,9 @@ internal static class Contacts
         private readonly (int, int) eras = (first.Era, second.Era);
 
         private bool StillHolds => eras == (first.Era, second.Era);
+
+        public static Change Between(Collider a, Collider b, bool isMeeting) =>
+            a.Layer < b.Layer ? new(a, b, isMeeting) : new(b, a, isMeeting);
 
         public void Deliver()
         {

@@ -76,6 +76,9 @@ public sealed class PlayerBehavior : Component
 
     private static UpgradesManager Upgrades => GameController.UpgradesManager;
 
+    // Made once, because in a horde someone brushes past all the time.
+    private Action<EnemyBehavior> ForgetEnemy => field ??= OnEnemyDied;
+
     public void RecalculateMagnetRadius(float magnetRadiusMultiplier) =>
         MagnetRadiusSqr = MathF.Pow(defaultMagnetRadius * magnetRadiusMultiplier, 2);
 
@@ -149,7 +152,7 @@ public sealed class PlayerBehavior : Component
         else if (other.Get<EnemyBehavior>() is { } enemy)
         {
             enemiesInside.Add(enemy);
-            enemy.onEnemyDied += OnEnemyDied;
+            enemy.onEnemyDied += ForgetEnemy;
             TakeContactDamage(enemy);
         }
     }
@@ -249,7 +252,7 @@ public sealed class PlayerBehavior : Component
 
     private void OnEnemyDied(EnemyBehavior enemy)
     {
-        enemy.onEnemyDied -= OnEnemyDied;
+        enemy.onEnemyDied -= ForgetEnemy;
         enemiesInside.Remove(enemy);
     }
 

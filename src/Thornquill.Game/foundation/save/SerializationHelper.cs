@@ -78,7 +78,7 @@ public static class SerializationHelper
         try
         {
             if (File.Exists(file.Path))
-                File.Open(file.Path, FileMode.Open, FileAccess.Read, FileShare.None).Dispose();
+                File.OpenHandle(file.Path, share: FileShare.None).Dispose();
             return false;
         }
         catch (IOException)
