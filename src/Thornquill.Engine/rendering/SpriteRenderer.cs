@@ -17,10 +17,21 @@ public sealed class SpriteRenderer : Renderer
     private const float LayerPlay = 0.25f;
 
     private SpriteLayer[] layers = [];
-    private Rect layerBounds;
     private Vector2? size;
 
-    public Sprite? Sprite { get; set; }
+    /// <summary>Kept here, so that culling thousands of renderers never has to fetch their sprites or layers.</summary>
+    private Rect localBounds;
+
+    public Sprite? Sprite
+    {
+        get;
+        set
+        {
+            field = value;
+            FitBounds();
+        }
+    }
+
     public SpriteFill Fill { get; set; }
     public IReadOnlyList<SpriteLayer> Layers => layers;
 
@@ -28,10 +39,14 @@ public sealed class SpriteRenderer : Renderer
     public Vector2 Size
     {
         get => size ?? (Sprite?.Frame.Size ?? Vector2.Zero) * WorldUnitsPerArtUnit;
-        set => size = value;
+        set
+        {
+            size = value;
+            FitBounds();
+        }
     }
 
-    public override Rect Bounds => (layers.Length > 0 ? layerBounds : Area).Transformed(Transform.LocalToWorld);
+    public override Rect Bounds => localBounds.Transformed(Transform.LocalToWorld);
 
     private Rect Area
     {
@@ -51,7 +66,7 @@ public sealed class SpriteRenderer : Renderer
         var layer = holder.Add(new SpriteLayer { Sprite = sprite });
         var place = Transform.ToLocal(holder.Transform.Position);
         var atRest = sprite.Bounds.Scaled(WorldUnitsPerArtUnit).Moved(place).Grown(LayerPlay);
-        layerBounds = layers.Length > 0 ? layerBounds.Union(atRest) : atRest;
+        localBounds = layers.Length > 0 ? localBounds.Union(atRest) : atRest;
         layers = [.. layers, layer];
         return layer;
     }
@@ -71,6 +86,12 @@ public sealed class SpriteRenderer : Renderer
             var layerPaint = layer.Opacity < 1 ? paint with { Tint = color.Faded(layer.Opacity).Packed } : paint;
             list.AddSprite(layer.Sprite, WorldUnitsPerArtUnit, layer.Transform.LocalToWorld, layerPaint);
         }
+    }
+
+    private void FitBounds()
+    {
+        if (layers.Length == 0)
+            localBounds = Area;
     }
 
     private void DrawOwnSprite(DrawList list, Sprite sprite, Paint paint)
