@@ -7,7 +7,7 @@ namespace Thornquill.Engine;
 /// In a crush each has dozens of neighbours. So the circles are laid out in the grid's order, one array for each
 /// number, and are set against a circle four at a time with no branches.
 /// </remarks>
-internal sealed class Throng
+public sealed class Throng
 {
     private const int Lanes = 4;
 

@@ -15,7 +15,7 @@ internal sealed class AtlasPacker
     // such a pixel keeps the bilinear filter inside the cell at every level.
     private const int Grid = 1 << AtlasIndex.Halvings;
     private const int Gutter = Grid / 2;
-    private const int HeightStep = 64;
+    private const int HeightStep = 32;
 
     public const int LargestSide = AtlasIndex.PageWidth - 2 * Gutter;
 
