@@ -28,9 +28,12 @@ public abstract class Component
     /// <summary>Among the components of one scene or template, lower orders are created, started and updated first.</summary>
     protected internal virtual int ExecutionOrder => 0;
 
-    internal bool IsCreated { get; private set; }
+    internal bool IsCreated => Serial != 0;
     internal bool IsStarted { get; set; }
     internal bool IsUnderConstruction { get; set; } = true;
+
+    /// <summary>Counts up from 1, in the order that components were created.</summary>
+    internal int Serial { get; private set; }
 
     /// <summary>One bit for each <see cref="Roster{T}"/> that lists this component.</summary>
     internal int RosterBits { get; set; }
@@ -101,7 +104,7 @@ public abstract class Component
 
         if (!IsCreated && !IsDestroyed && SceneObject.IsActiveInHierarchy)
         {
-            IsCreated = true;
+            Serial = Lifecycle.NextSerial();
             Lifecycle.Call(this, static component => component.OnCreate());
         }
 

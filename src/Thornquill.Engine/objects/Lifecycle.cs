@@ -11,8 +11,15 @@ internal static class Lifecycle
     private static readonly List<Component> Unstarted = [];
     private static readonly List<Component> Buried = [];
     private static List<Component>? underConstruction;
+    private static int lastSerial;
 
-    static Lifecycle() => AppState.OnReset(Unstarted.Clear);
+    static Lifecycle() => AppState.OnReset(() =>
+    {
+        Unstarted.Clear();
+        lastSerial = 0;
+    });
+
+    public static int NextSerial() => ++lastSerial;
 
     public static void Call<T>(T component, Action<T> callback)
     {
