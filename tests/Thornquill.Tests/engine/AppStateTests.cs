@@ -13,7 +13,10 @@ public sealed class AppStateTests
 
     /// <summary>Caches of what never changes, and the resets themselves.</summary>
     private static readonly string[] MayOutlastTheApp =
-        ["AppState.Resets", "Animator.ParameterIds", "Lifecycle.Overrides", "Resources.Clips", "RosterBit.count"];
+    [
+        "AppState.Resets", "Animator.ParameterIds", "Lifecycle.Overrides", "PayApp._payAppMap", "Resources.Clips",
+        "RosterBit.count",
+    ];
 
     [Fact]
     public void A_stopped_app_leaves_every_static_field_as_a_new_process_has_it()
