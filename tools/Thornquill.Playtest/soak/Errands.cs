@@ -42,8 +42,8 @@ internal sealed class Errands(HeadlessApp app, Visitor visitor, Outside outside,
     /// <param name="mayQuit">Whether to include the errand that closes the game.</param>
     public IReadOnlyList<Action[]> All(bool sellsInApp, bool mayQuit) =>
     [
-        [LogOut, Click("Lobby/shop"), .. JoinToBuy(sellsInApp), .. Buy(sellsInApp)],
-        [.. SignUp, Click("Lobby/shop"), .. Buy(sellsInApp), Click("closeBtn"), Click("Lobby/mail"), .. ReadReceipt(sellsInApp)],
+        [LogOut, OpenShop, .. JoinToBuy(sellsInApp), .. Buy(sellsInApp)],
+        [.. SignUp, OpenShop, .. Buy(sellsInApp), Click("closeBtn"), Click("Lobby/mail"), .. ReadReceipt(sellsInApp)],
         [Click("Lobby/characters"), BuyAny, BuyAny],
         [Click("Lobby/upgrades"), BuyAny, BuyAny, BuyAny, BuyRevive],
         [Click("Lobby/settings"), Click("sound"), Click("music"), Click("vibration")],
@@ -107,6 +107,14 @@ internal sealed class Errands(HeadlessApp app, Visitor visitor, Outside outside,
         }
 
         LoginUIManager.SetLastUser("", "", "");
+    }
+
+    /// <summary>If the line was down at the start, the shop has no goods until the next return from a run asks again.</summary>
+    private void OpenShop()
+    {
+        if (!Util.ShopConfigInit)
+            UserLoginObj.Instance!.ConfigCheck();
+        visitor.Click("Lobby/shop");
     }
 
     private void BuyAny()

@@ -11,7 +11,6 @@ internal sealed class Soak : IDisposable
 {
     private const int LeastFramesPerRun = 100_000;
     private const int LeastRoundsOfMischief = 2;
-    private const int MistreatedFramesPerPage = 500;
     private const float LongestStageSeconds = 3600;
 
     private readonly int runs;
@@ -61,7 +60,7 @@ internal sealed class Soak : IDisposable
         for (var round = 0; round < LeastRoundsOfMischief || Watch.Frames < lastFrame; round++)
         {
             foreach (var errand in tour)
-                Attempt(() => Derail(errand, fairShare: run * MistreatedFramesPerPage));
+                Attempt(() => Derail(errand));
         }
 
         foreach (var errand in tour)
@@ -109,14 +108,13 @@ internal sealed class Soak : IDisposable
     }
 
     /// <summary>Hands an errand over to the monkey part-way, most likely at a page that has had less than its share.</summary>
-    private void Derail(Action[] errand, int fairShare)
+    private void Derail(Action[] errand)
     {
         foreach (var step in errand)
         {
             step();
             app.Host.Step(luck.Next(60));
-            var isNeglected = Watch.InSight(app.Ui).Any(name => Watch.Sights[name].Mistreated < fairShare);
-            if (luck.OneIn(isNeglected ? 2 : 2 * errand.Length))
+            if (luck.OneIn(Watch.InSight(app.Ui).Any(Watch.IsNeglected) ? 2 : 3 * errand.Length))
                 break;
         }
 
@@ -135,7 +133,9 @@ internal sealed class Soak : IDisposable
 
     private void Recover()
     {
+        // Its last presses have yet to be heard.
         monkey.Calm();
+        app.Host.Step();
         if (mayRestart && App.IsQuitRequested)
             Restart(isKilled: false);
     }

@@ -81,6 +81,10 @@ internal sealed class Watch : IDisposable
         }
     }
 
+    /// <summary>Whether it is among the quarter of all sights that have been mistreated least.</summary>
+    public bool IsNeglected(string name) =>
+        Sights.Values.Count(other => other.Frames > 0 && other.Mistreated < Sights[name].Mistreated) < Sights.Count / 4;
+
     public void ReportStuck(string reason)
     {
         Stuck++;
