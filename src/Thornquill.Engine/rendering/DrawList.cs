@@ -9,7 +9,7 @@ public readonly record struct DrawBatch(Texture? Texture, int FirstQuad, int Qua
 public sealed class DrawList
 {
     private readonly List<DrawBatch> batches = [];
-    private Vertex[] vertices = new Vertex[4 * 4096];
+    private Vertex[] vertices = new Vertex[4 * 8192];
     private Texture? openTexture;
     private int openFirstQuad;
 

@@ -41,7 +41,7 @@ internal sealed class Soak : IDisposable
     public int Restarts { get; private set; }
     public string Setting => $"stage {stageId + 1}, {(sellsInApp ? "in-app purchases" : "web payment")}";
 
-    /// <summary>Always ends with the same errands, undisturbed, so that the heaps after two runs can be compared.</summary>
+    /// <summary>Always ends in the same way, undisturbed, so that the heaps after two runs can be compared.</summary>
     public void PlayRun(int run)
     {
         var lastFrame = Watch.Frames + LeastFramesPerRun;
@@ -65,6 +65,10 @@ internal sealed class Soak : IDisposable
 
         foreach (var errand in tour)
             Attempt(() => Array.ForEach(errand, step => step()));
+
+        // The last stage played stays in memory until the next, and its size follows the screen's.
+        app.Host.ScreenSize = new Vector2(540, 960);
+        Attempt(() => errands.BeginStage(0));
     }
 
     public void Dispose()
