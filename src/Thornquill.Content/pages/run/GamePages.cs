@@ -41,7 +41,8 @@ public sealed record GamePages(
         });
 
         // Text that showed through the tint would muddle a window's own.
-        hud.Root.Add(new Fader(() => tint.image.Color.A > 0 ? 0 : 1));
+        // A pause, though, is when one looks at the clock and the coins.
+        hud.Root.Add(new Fader(() => tint.image.Color.A > 0 && !behavior.pauseWindow.IsLive ? 0 : 1));
         worldText.Add(new Fader(() => behavior.IsFree ? NumbersOpacity.Evaluate(worldText.Count) : 0));
 
         var endings = ScaledCanvas("End Screens", sortOrder: 2);
