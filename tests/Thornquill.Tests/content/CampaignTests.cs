@@ -31,10 +31,11 @@ public class CampaignTests
 
         Assert.InRange(stage.Timeline.Duration / 60, 8, 12);
         Assert.True(fights.Count >= 2);
-        Assert.Equal(stage.Timeline.Duration, fights[^1].End);
+        Assert.Equal(stage.Timeline.Duration, fights.Max(fight => fight.End));
 
         // Even a maintained wave would come back whole, and all at once, when the timeline resumes.
-        Assert.DoesNotContain(Clips<WaveAsset>(stage), wave => fights.Exists(fight => wave.Start < fight.End && wave.End > fight.Start));
+        foreach (var fight in fights)
+            Assert.DoesNotContain(Clips<WaveAsset>(stage), wave => wave.Start < fight.End && wave.End > fight.Start);
     }
 
     [Theory]
@@ -43,7 +44,7 @@ public class CampaignTests
     {
         var stage = Campaign[stageId];
         var waves = Clips<WaveAsset>(stage).ConvertAll(clip => (WaveAsset)clip.Asset);
-        var elites = waves.FindAll(wave => wave.waveOverride?.ApplyDropOverride([]).Exists(row => row.DropType == DropType.Chest) == true);
+        var elites = waves.FindAll(wave => wave.waveOverride?.dropOverride.Exists(row => row.DropType == DropType.Chest) == true);
 
         Assert.Contains(waves, wave => wave.circularSpawn);
         Assert.NotEmpty(Clips<CameraControl>(stage));
@@ -69,5 +70,5 @@ public class CampaignTests
     }
 
     private static List<TimelineClip> Clips<TAsset>(StageData stage) =>
-        [.. stage.Timeline.Tracks.SelectMany(track => track.Clips).Where(clip => clip.Asset is TAsset).OrderBy(clip => clip.Start)];
+        [.. stage.Timeline.Tracks.SelectMany(track => track.Clips).Where(clip => clip.Asset is TAsset)];
 }

@@ -5,9 +5,9 @@ internal sealed class StagePictures : IGalleryTopic
 {
     public IEnumerable<Shoot> Shoots() =>
     [
-        Stage(1, "meadow", early: 77, middle: 305, late: 458),
+        Stage(1, "meadow", early: 133, middle: 305, late: 458),
         Stage(2, "cloister", early: 183, middle: 322, late: 468),
-        Stage(3, "hive", early: 118, middle: 318, late: 486),
+        Stage(3, "hive", early: 122, middle: 318, late: 486),
         Stage(4, "crypt", early: 202, middle: 362, late: 512),
     ];
 
@@ -30,6 +30,7 @@ internal sealed class StagePictures : IGalleryTopic
         PlayTo(late);
         studio.Snap("late");
 
-        void PlayTo(int seconds) => run.PlayUntil(() => StageController.Director.Time >= seconds && StageController.GameScreen.IsFree);
+        void PlayTo(int seconds) =>
+            run.PlayUntil(() => StageController.Director.Time >= seconds && StageController.GameScreen.IsFree);
     });
 }

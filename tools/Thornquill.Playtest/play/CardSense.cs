@@ -2,7 +2,7 @@ using Thornquill.Abilities;
 
 namespace Thornquill.Playtest;
 
-/// <summary>Picks from an offer as a player would who reads the cards and the rows of what is held, but knows no numbers.</summary>
+/// <summary>Picks from an offer as a player would who reads the cards and what is held, but knows no numbers.</summary>
 internal sealed class CardSense(Random luck)
 {
     private const int WeaponsWantedEarly = 3;

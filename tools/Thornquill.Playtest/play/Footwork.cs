@@ -1,6 +1,6 @@
 namespace Thornquill.Playtest;
 
-/// <summary>Chooses where to walk: imagines the next moment along each of the eight ways that keys allow, and standing still.</summary>
+/// <summary>Chooses where to walk: imagines the next moment on each of the keys' eight ways, and standing still.</summary>
 internal sealed class Footwork
 {
     private const int ThreatsMinded = 16;
@@ -19,9 +19,11 @@ internal sealed class Footwork
     private const float FightingDistance = 2.6f;
     private const float Pluck = 0.35f;
     private const float CornerDread = 0.2f;
+    private const float SearchWidth = 5;
     private const float Habit = 0.04f;
 
-    private static readonly Vector2[] Ways = [Vector2.Zero, .. Enumerable.Range(0, 8).Select(i => Geometry.Right.Rotated(45 * i))];
+    private static readonly Vector2[] Ways =
+        [Vector2.Zero, .. Enumerable.Range(0, 8).Select(i => Geometry.Right.Rotated(45 * i))];
 
     private Vector2 way;
 
@@ -46,7 +48,7 @@ internal sealed class Footwork
         });
     }
 
-    /// <summary>Where that way ends, sliding along walls as the hero does, and the danger met on it. Later danger counts less.</summary>
+    /// <summary>Where that way ends, sliding along walls, and the danger met on it. Later danger counts less.</summary>
     private static Vector2 Walk(Vector2 feet, Vector2 way, Threat[] threats, out float danger)
     {
         Span<Threat> imagined = stackalloc Threat[threats.Length];
@@ -93,7 +95,7 @@ internal sealed class Footwork
         {
             var distance = Vector2.Distance(position, feet);
             var appeal = Worth(type) / (1 + distance / 2);
-            if (appeal <= best.Appeal || distance * distance < Hero.MagnetRadiusSqr || !IsOpen(Vector2.Lerp(position, feet, 0.2f)))
+            if (appeal <= best.Appeal || distance * distance < Hero.MagnetRadiusSqr || IsFencedOff(position, feet))
                 continue;
 
             appeal /= 1 + Crowding(threats, position) / 2;
@@ -103,6 +105,9 @@ internal sealed class Footwork
 
         return best;
     }
+
+    private static bool IsFencedOff(Vector2 drop, Vector2 feet) =>
+        !IsOpen(drop + (feet - drop).Normalized() * MathF.Sqrt(Hero.MagnetRadiusSqr));
 
     private static float Worth(DropType type) => type switch
     {
@@ -117,13 +122,16 @@ internal sealed class Footwork
     private static float Lure((Vector2 Position, float Appeal) prize, Vector2 from, Vector2 to) =>
         Greed * MathF.Sqrt(prize.Appeal) * Vector2.Dot(to - from, (prize.Position - from).Normalized());
 
-    /// <summary>Weapons have a reach, so a boss is kept near, and circled on the open side. One out of view is sought in the middle.</summary>
+    /// <summary>Weapons have a reach, so a boss is kept near, on its open side. One out of view is sought left and right.</summary>
     private static float Engagement(Vector2? boss, Vector2 point)
     {
         if (StageController.FieldManager.Fence is not { Center: var middle })
             return 0;
 
+        if (boss is not { } place)
+            return -Pluck * Vector2.Distance(middle + Geometry.Right * SearchWidth * MathF.Sin((float)Clock.Time / 2), point);
+
         var outwards = MathF.Max(0, Vector2.Distance(middle, point) - FightingDistance);
-        return -Pluck * MathF.Abs(Vector2.Distance(boss ?? middle, point) - FightingDistance) - CornerDread * outwards;
+        return -Pluck * MathF.Abs(Vector2.Distance(place, point) - FightingDistance) - CornerDread * outwards;
     }
 }

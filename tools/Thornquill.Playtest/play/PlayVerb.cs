@@ -2,7 +2,7 @@ using System.CommandLine;
 
 namespace Thornquill.Playtest;
 
-/// <summary>The "play" verb: the bot plays a stage, headless. One run is told half minute by half minute; several, a row each.</summary>
+/// <summary>The "play" verb: the bot plays a stage. One run gets a row for each half minute; several, a row each.</summary>
 internal static class PlayVerb
 {
     private const int SecondsPerRow = 30;
@@ -10,7 +10,7 @@ internal static class PlayVerb
     public static Command Create()
     {
         var stage = new Option<int>("--stage") { Description = "Counted from 1", HelpName = "N", Required = true };
-        var seed = new Option<int>("--seed") { Description = "The same seed gives the same run", HelpName = "S", Required = true };
+        var seed = new Option<int>("--seed") { Description = "Decides the whole run", HelpName = "S", Required = true };
         var upgrades = new Option<Bought>("--upgrades") { Description = "What the save has bought", HelpName = "none|all" };
         var style = new Option<Style>("--style") { Description = "How the bot moves", HelpName = "dodge|still" };
         var runs = new Option<int>("--runs") { Description = "Plays this many seeds in a row, from S on", HelpName = "N" };
@@ -47,7 +47,7 @@ internal static class PlayVerb
         foreach (var seed in Enumerable.Range(first.Seed, runs))
         {
             var (run, fights) = Play(first with { Seed = seed }, screen);
-            report.Row(seed, run.Outcome, run.Seconds, run.Level, run.Kills, run.Gold, run.Evolutions, Listed(fights), run.Errors);
+            report.Row(seed, run.Outcome, run.Seconds, run.Level, run.Kills, run.Gold, run.Evolutions, fights, run.Errors);
             (wins, errors) = (wins + (run.Outcome == Word(Outcome.Complete) ? 1 : 0), errors + run.Errors);
         }
 
@@ -55,7 +55,7 @@ internal static class PlayVerb
         return errors;
     }
 
-    private static (Score Score, IReadOnlyList<int> BossFights) Play(RunPlan plan, PixelSize screen, Action<Playthrough>? onRow = null)
+    private static (Score Score, string BossFights) Play(RunPlan plan, PixelSize screen, Action<Playthrough>? onRow = null)
     {
         using var app = new HeadlessApp(seed: plan.Seed);
         app.Host.ScreenSize = screen.AsVector;
@@ -70,13 +70,16 @@ internal static class PlayVerb
         foreach (var error in errors.Distinct())
             Console.Error.WriteLine($"seed {plan.Seed}: {error}");
 
-        var outcome = Word(run.Outcome.Value);
-        return (new(outcome, run.Seconds, run.Level, run.Kills, run.BossFights.Count, run.Evolutions, run.Gold, errors.Count), run.BossFights);
+        var score = new Score(
+            Word(run.Outcome.Value), run.Seconds, run.Level, run.Kills,
+            run.BossFights.Count, run.Evolutions, run.Gold, errors.Count);
+        return (score, Listed(run.BossFights));
     }
 
     private static string Word(Outcome outcome) => outcome.ToString().ToLowerInvariant();
 
     private static string Listed(IEnumerable<int> seconds) => string.Join(" ", seconds.Select(length => $"{length}s"));
 
-    private sealed record Score(string Outcome, int Seconds, int Level, int Kills, int BossesKilled, int Evolutions, int Gold, int Errors);
+    private sealed record Score(
+        string Outcome, int Seconds, int Level, int Kills, int BossesKilled, int Evolutions, int Gold, int Errors);
 }

@@ -23,7 +23,7 @@ internal sealed class Glance(double time)
     public Vector2? Boss { get; set; }
 }
 
-/// <summary>The bot's eyes: places and sizes of what is in view, a little off, and speeds judged from one look to the next.</summary>
+/// <summary>The bot's eyes: where things in view are, a little off, and their speeds, judged from look to look.</summary>
 internal sealed class Sight(Random luck)
 {
     private const float Blur = 0.12f;
@@ -107,8 +107,9 @@ internal sealed class Sight(Random luck)
     /// <summary>A hand shows by its pointing the line that it will sweep.</summary>
     private void FearPath(Vector2 from, Vector2 to, float radius)
     {
+        var heading = (to - from).Normalized();
         for (var along = 0f; along < Vector2.Distance(from, to); along += 2 * radius)
-            glance.Threats.Add(new Threat(from + (to - from).Normalized() * along, Vector2.Zero, radius, Dread: 1, Chases: false));
+            glance.Threats.Add(new Threat(from + heading * along, Vector2.Zero, radius, Dread: 1, Chases: false));
     }
 
     private void Fear(Component source, Vector2 place, float radius, float dread, bool chases = false)
@@ -116,7 +117,8 @@ internal sealed class Sight(Random luck)
         places[source] = place;
         var velocity = placesBefore.TryGetValue(source, out var before) ? (place - before) / secondsSinceLast : default;
         var error = new Vector2(luck.NextSingle() - 0.5f, luck.NextSingle() - 0.5f) * 2 * Blur;
-        var speed = velocity.Length();
-        glance.Threats.Add(new Threat(place + error, speed < JumpSpeed ? velocity : default, radius, dread, chases && speed < DashSpeed));
+        if (velocity.Length() > JumpSpeed)
+            velocity = Vector2.Zero;
+        glance.Threats.Add(new Threat(place + error, velocity, radius, dread, chases && velocity.Length() < DashSpeed));
     }
 }
