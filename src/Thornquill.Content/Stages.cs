@@ -5,7 +5,8 @@ namespace Thornquill.Content;
 /// <summary>The campaign: one file for each stage, in the order of their names.</summary>
 public static class Stages
 {
-    public static StagesDatabase Database => field ??= new StagesDatabase { stages = [.. DataFile.OpenAll("stages").Select(Read)] };
+    public static StagesDatabase Database =>
+        field ??= new StagesDatabase { stages = [.. DataFile.OpenAll("stages").Select(Read)] };
 
     public static StageData Read(DataNode file)
     {
@@ -23,10 +24,11 @@ public static class Stages
         return stage;
     }
 
-    /// <summary>A file tells its waves in the order in which they come; the timeline wants one track for each kind of enemy.</summary>
+    /// <summary>A file tells its waves in order of time; the timeline wants one track for each kind of enemy.</summary>
     private static IEnumerable<WaveTrack> ReadWaveTracks(DataNode file)
     {
-        var overrides = (file.Find("overrides")?.Members ?? []).ToDictionary(named => named.Key, named => ReadOverride(named.Value));
+        var overrides = (file.Find("overrides")?.Members ?? [])
+            .ToDictionary(named => named.Key, named => ReadOverride(named.Value));
         return file["waves"].Items.GroupBy(clip => clip["enemy"].As<EnemyType>()).Select(clips => new WaveTrack
         {
             enemyType = clips.Key,
@@ -68,17 +70,20 @@ public static class Stages
         return new TimelineClip(from, to - from, clip.Fill(asset, ["from", "to", .. readAlready]));
     }
 
-    /// <summary>A fight pauses the timeline when its warning ends, and resuming starts every clip at that point all over again.</summary>
+    /// <summary>A fight pauses the timeline when its warning ends, and resuming starts every clip there afresh.</summary>
     private static void CheckBossFights(DataNode file, Timeline timeline)
     {
         var fights = timeline.Tracks.OfType<BossTrack>().Single().Clips;
-        var replayed = timeline.Tracks.SelectMany(track => track.Clips).Where(clip => clip.Asset is BurstWave or ContinuousWave).ToList();
+        var replayed = timeline.Tracks.SelectMany(track => track.Clips)
+            .Where(clip => clip.Asset is BurstWave or ContinuousWave).ToList();
         foreach (var (fight, node) in fights.Zip(file.Find("bosses")?.Items ?? []))
         {
             var pause = fight.Start + ((Boss)fight.Asset).bossUIWarningDuration;
             var end = Math.Max(pause, fight.End);
             node.Require(pause + 2 * Clock.LongestGameFrame < timeline.Duration, "must not warn for longer than the stage lasts");
-            node.Require(!replayed.Exists(clip => clip.Start < end && clip.End > fight.Start), "must not overlap a burst or continuous wave");
+            node.Require(
+                !replayed.Exists(clip => clip.Start < end && clip.End > fight.Start),
+                "must not overlap a burst or continuous wave");
         }
     }
 }
