@@ -3,7 +3,7 @@ using Thornquill.Timelines;
 
 namespace Thornquill.Harness;
 
-/// <summary>The busiest that a run gets, kept up for as long as it is stepped: a mixed horde at strength on a field of gems.</summary>
+/// <summary>The busiest that a run gets, kept up for good: a mixed horde at strength on a field of gems.</summary>
 public sealed class Siege
 {
     public const int Gems = 1000;

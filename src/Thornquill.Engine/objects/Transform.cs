@@ -139,8 +139,8 @@ public class Transform : Component
         if (!isStale)
             return;
 
-        var (right, up, position) = (localRight * localScale.X, new Vector2(-localRight.Y, localRight.X) * localScale.Y, LocalPosition);
-        var local = Matrix3x2.Create(right, up, position);
+        var localUp = new Vector2(-localRight.Y, localRight.X);
+        var local = Matrix3x2.Create(localRight * localScale.X, localUp * localScale.Y, LocalPosition);
         localToWorld = Parent is null ? local : local * Parent.localToWorld;
         isStale = false;
         version++;

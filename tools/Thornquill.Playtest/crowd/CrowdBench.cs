@@ -111,4 +111,10 @@ internal sealed class CrowdBench : IDisposable
 
 /// <summary>Means over the measured steps, except that the draw calls are the most in any one.</summary>
 internal sealed record StepFigures(
-    Timings Times, double BytesPerStep, double AllocatingPercent, long Quads, int DrawCalls, long EnemiesInView, int KillsPerSecond);
+    Timings Times,
+    double BytesPerStep,
+    double AllocatingPercent,
+    long Quads,
+    int DrawCalls,
+    long EnemiesInView,
+    int KillsPerSecond);

@@ -11,7 +11,12 @@ internal static class CrowdVerb
 
     public static Command Create()
     {
-        var enemies = new Option<int>("--enemies") { Description = "How many are kept alive", HelpName = "N", DefaultValueFactory = _ => 500 };
+        var enemies = new Option<int>("--enemies")
+        {
+            Description = "How many are kept alive",
+            HelpName = "N",
+            DefaultValueFactory = _ => 500,
+        };
         var window = new Option<bool>("--window") { Description = "Also time whole frames through the real renderer" };
         var verb = new Command("crowd", "Measures a frame of the densest fight") { enemies, window };
         verb.SetAction(given => Run(given.GetValue(enemies), given.GetValue(window)));
@@ -49,8 +54,8 @@ internal static class CrowdVerb
 
         errors.Distinct().ToList().ForEach(Console.Error.WriteLine);
         report.Print(new Summary(
-            fight.Times.MedianMs, fight.Times.PercentileMs(99), fight.BytesPerStep, walk.BytesPerStep, fight.Quads, fight.DrawCalls,
-            frames.Frame?.MedianMs, frames.Bare?.MedianMs));
+            fight.Times.MedianMs, fight.Times.PercentileMs(99), fight.BytesPerStep, walk.BytesPerStep,
+            fight.Quads, fight.DrawCalls, frames.Frame?.MedianMs, frames.Bare?.MedianMs));
         return errors.Count == 0 ? 0 : 1;
     }
 
