@@ -39,7 +39,7 @@ public sealed class Body : Component
 
     public void AddImpulse(Vector2 impulse) => Velocity += impulse / Mass;
 
-    /// <summary>Takes a step, or less of it in a throng. If the back rows shoved on, their weight would crush the middle.</summary>
+    /// <summary>Takes a step, or less of it in a throng: if the back rows shoved on, they would crush the middle.</summary>
     /// <param name="direction">A unit vector.</param>
     /// <param name="distance">How far it would go with nobody in its way.</param>
     public void Walk(Vector2 direction, float distance)
