@@ -155,12 +155,12 @@ public sealed class StandInServerTests : IDisposable
     }
 
     [Fact]
-    public void The_outbox_keeps_only_the_newest_mail()
+    public void The_outbox_keeps_only_the_newest_mail_in_the_order_of_sending_though_the_clock_be_set_back()
     {
         var outbox = new Outbox(Path.Combine(server.Folder, "mail"));
-        var sent = DateTimeOffset.UnixEpoch;
+        var sent = DateTimeOffset.UnixEpoch.AddDays(1);
         for (var mail = 0; mail < Outbox.Kept + 5; mail++)
-            outbox.Send(Email, "Hello", sent.AddSeconds(mail / 3), $"mail {mail}");
+            outbox.Send(Email, "Hello", sent.AddSeconds(mail % 50 / 3), $"mail {mail}");
 
         var kept = Directory.GetFiles(Path.Combine(server.Folder, "mail")).Order().Select(File.ReadAllText).ToList();
         Assert.Equal(Outbox.Kept, kept.Count);
