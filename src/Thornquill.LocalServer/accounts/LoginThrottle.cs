@@ -39,23 +39,25 @@ internal sealed class LoginThrottle
     public TimeSpan Fail(Subjects who, DateTimeOffset now)
     {
         var seconds = now.ToUnixTimeSeconds();
-        database.Run($"DELETE FROM login_failures WHERE last_failure < {seconds - (long)ForgetTime.TotalSeconds} OR last_failure > {seconds}");
+        var forgotten = seconds - (long)ForgetTime.TotalSeconds;
+        database.Run($"DELETE FROM login_failures WHERE last_failure < {forgotten} OR last_failure > {seconds}");
 
         var failures = Count(who.Account, seconds);
         Count(who.Address, seconds);
         return SlowdownPerFailure * Math.Min(failures, AccountFailures);
     }
 
-    /// <summary>The account's count ends; the address's stays, or one good account would clear the way for guesses at others.</summary>
+    /// <summary>The account's count ends. The address's stays, or one good account would clear the way for others.</summary>
     public void Succeed(Subjects who) => database.Run($"DELETE FROM login_failures WHERE subject = {who.Account}");
 
     private bool IsLocked(string subject, int allowed, DateTimeOffset now)
     {
         var seconds = now.ToUnixTimeSeconds();
-        return database.Query(
-                $"SELECT failures, last_failure FROM login_failures WHERE subject = {subject}",
-                row => (Failures: row.GetInt64(0), Last: row.GetInt64(1)))
-            is [var (failures, last)] && failures >= allowed && last <= seconds && seconds < last + (long)LockTime.TotalSeconds;
+        var counted = database.Query(
+            $"SELECT failures, last_failure FROM login_failures WHERE subject = {subject}",
+            row => (Failures: row.GetInt64(0), Last: row.GetInt64(1)));
+        return counted is [var (failures, last)] && failures >= allowed
+            && last <= seconds && seconds < last + (long)LockTime.TotalSeconds;
     }
 
     private long Count(string subject, long seconds) => database.Number($"""

@@ -19,7 +19,8 @@ internal sealed class Outbox(string folder)
         var mails = Directory.GetFiles(folder, "*.txt").OrderBy(Number).ThenBy(path => path, StringComparer.Ordinal).ToList();
         var number = mails.Count > 0 ? Number(mails[^1]) + 1 : 1;
 
-        var path = Path.Combine(folder, $"{number.ToString($"D{NumberDigits}", CultureInfo.InvariantCulture)}-{date:yyyyMMdd-HHmmss}.txt");
+        var name = $"{number.ToString($"D{NumberDigits}", CultureInfo.InvariantCulture)}-{date:yyyyMMdd-HHmmss}.txt";
+        var path = Path.Combine(folder, name);
         PrivateFiles.Write(path, Encoding.UTF8.GetBytes($"To: {to}\nSubject: {subject}\nDate: {date:r}\n\n{text}\n"));
 
         foreach (var old in mails.SkipLast(Kept - 1))

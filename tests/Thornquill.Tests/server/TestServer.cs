@@ -24,7 +24,7 @@ public sealed class TestServer : IDisposable
     /// <summary>All that the server has held its answers back for.</summary>
     public TimeSpan Waited => calendar.Waited;
 
-    /// <summary>From now on the server's clock is the game's, plus whatever was skipped, as if both read the same machine.</summary>
+    /// <summary>From now on the server's clock reads the game's, plus whatever was skipped, as on one machine.</summary>
     public void Follow(TimeProvider game) => calendar.Followed = game;
 
     public void Skip(TimeSpan time) => calendar.Skip(time);
