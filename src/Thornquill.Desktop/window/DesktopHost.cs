@@ -8,7 +8,6 @@ internal sealed class DesktopHost : IPlatform, IDisposable
     private const float MenuIdleSeconds = 3;
     private const float StoppedGameIdleSeconds = 15;
     private const float FirstFrameSeconds = 1f / 60;
-    private const float OutOfSightFrameRate = 10;
 
     // Some drivers promise vsync and don't wait. A cap a little above the display's rate catches those and no others.
     private const float VsyncLeeway = 1.1f;
@@ -22,6 +21,7 @@ internal sealed class DesktopHost : IPlatform, IDisposable
     private PixelSize size;
     private string? shownScene;
     private double lastInputTime;
+    private double lastChangeTime;
     private bool mustRedraw = true;
     private bool isMinimised;
     private bool isScreenKeptAwake = true;
@@ -53,8 +53,8 @@ internal sealed class DesktopHost : IPlatform, IDisposable
         set => SDL_SetClipboardText(value);
     }
 
-    /// <summary>Nobody has touched anything for a while, and there is no world in motion to keep smooth.</summary>
-    private bool IsIdle => Camera.Main is null
+    /// <summary>Nobody has touched anything for a while, and no world runs that the player must keep up with.</summary>
+    private bool IsUntouched => Camera.Main is null
         ? Clock.RealTime - lastInputTime > MenuIdleSeconds
         : Clock.RealTime - lastInputTime > StoppedGameIdleSeconds && Clock.TimeScale == 0;
 
@@ -72,11 +72,11 @@ internal sealed class DesktopHost : IPlatform, IDisposable
             DeliverEvents();
             App.Step(pacer.StartFrame());
             KeepScreenAwake(App.KeepsScreenAwake);
-            var wasPresented = !window.IsOutOfSight && PresentIfChanged(batcher);
-            if (IsIdle && wasPresented)
-                pacer.Doze();
-            else
-                pacer.SleepToKeep(FrameRate(wasPresented));
+            var isOutOfSight = window.IsOutOfSight;
+            var wasPresented = !isOutOfSight && PresentIfChanged(batcher);
+            if (wasPresented)
+                lastChangeTime = Clock.RealTime;
+            pacer.EndFrame(FramePacer.Choose(isOutOfSight, Clock.RealTime - lastChangeTime, IsUntouched), FullFrameRate(wasPresented));
         }
     }
 
@@ -99,13 +99,8 @@ internal sealed class DesktopHost : IPlatform, IDisposable
         window.Dispose();
     }
 
-    private float FrameRate(bool wasPresented)
-    {
-        if (window.IsOutOfSight)
-            return OutOfSightFrameRate;
-
-        return wasPresented && window.VsyncRate is > 0 and var vsync ? vsync * VsyncLeeway : Math.Max(App.TargetFrameRate, 1);
-    }
+    private float FullFrameRate(bool wasPresented) =>
+        wasPresented && window.VsyncRate is > 0 and var vsync ? vsync * VsyncLeeway : Math.Max(App.TargetFrameRate, 1);
 
     private bool PresentIfChanged(SpriteBatcher batcher)
     {

@@ -43,7 +43,8 @@ public sealed record GamePages(
         // Text that showed through the tint would muddle a window's own.
         // A pause, though, is when one looks at the clock and the coins.
         hud.Root.Add(new Fader(() => tint.image.Color.A > 0 && !behavior.pauseWindow.IsLive ? 0 : 1));
-        worldText.Add(new Fader(() => behavior.IsFree ? NumbersOpacity.Evaluate(worldText.Count) : 0));
+        // Under a window the numbers stand still with the fight, behind the same tint.
+        worldText.Add(new Fader(() => NumbersOpacity.Evaluate(worldText.Count)));
 
         var endings = ScaledCanvas("End Screens", sortOrder: 2);
         return new GamePages(

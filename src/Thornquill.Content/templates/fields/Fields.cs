@@ -58,12 +58,15 @@ public static class Fields
 
     private static StageFieldData Cloister(Vector2 size)
     {
+        // Beyond each bank the flood fills a second walk, as far as a second row of columns.
         var water = new Surroundings("cloister/deep", size);
+        var drowned = new Scenery(["cloister/column", "cloister/fallen-column", "cloister/reeds", "cloister/reeds"], Spacing: 2.6f);
+        var walk = new Aisle(Floor: null, Width: 9, Margin: 1.4f);
         return new StageFieldData
         {
             backgroundPrefab = FieldKit.Chunk("cloister/ground", size),
-            leftPrefab = water.Side(Geometry.Left, "cloister/bank", overlap: 0.4f),
-            rightPrefab = water.Side(Geometry.Right, "cloister/bank", overlap: 0.4f),
+            leftPrefab = water.Side(Geometry.Left, "cloister/bank", overlap: 0.4f, drowned, walk),
+            rightPrefab = water.Side(Geometry.Right, "cloister/bank", overlap: 0.4f, drowned, walk),
         };
     }
 
@@ -80,19 +83,25 @@ public static class Fields
 
     private static StageFieldData Crypt(Vector2 size)
     {
+        // Beyond each side wall an aisle of tombs runs between the same end walls, and the rock begins only past its own wall.
         var rock = new Surroundings("crypt/bedrock", size);
+        var tombs = new Scenery(
+            ["crypt/tomb", "crypt/headstone", "crypt/headstone", "crypt/candelabrum", "crypt/urn", "crypt/rubble", "crypt/candles"],
+            Spacing: 2f);
+        var aisle = new Aisle("crypt/ground", 2 * FieldKit.SizeOf("crypt/ground").X, Margin: 1.2f);
         Vector2 farTower = new(0.5f, 0.2f), nearTower = new(0.5f, 1.8f);
+        (string Name, float Overlap) northWall = ("crypt/north-wall", 0.5f), southWall = ("crypt/south-wall", 0.24f);
         return new StageFieldData
         {
             backgroundPrefab = FieldKit.Chunk("crypt/ground", size, centerpiece: "crypt/seal"),
-            topPrefab = rock.Side(Geometry.Up, "crypt/north-wall", overlap: 0.5f),
-            bottomPrefab = rock.Side(Geometry.Down, "crypt/south-wall", overlap: 0.24f),
-            leftPrefab = rock.Side(Geometry.Left, "crypt/side-wall", overlap: 0.44f),
-            rightPrefab = rock.Side(Geometry.Right, "crypt/side-wall", overlap: 0.44f),
-            topLeftPrefab = rock.Corner(Geometry.Up + Geometry.Left, "crypt/tower", farTower),
-            topRightPrefab = rock.Corner(Geometry.Up + Geometry.Right, "crypt/tower", farTower),
-            bottomLeftPrefab = rock.Corner(Geometry.Down + Geometry.Left, "crypt/tower", nearTower),
-            bottomRightPrefab = rock.Corner(Geometry.Down + Geometry.Right, "crypt/tower", nearTower),
+            topPrefab = rock.Side(Geometry.Up, northWall.Name, northWall.Overlap),
+            bottomPrefab = rock.Side(Geometry.Down, southWall.Name, southWall.Overlap),
+            leftPrefab = rock.Side(Geometry.Left, "crypt/side-wall", overlap: 0.44f, tombs, aisle),
+            rightPrefab = rock.Side(Geometry.Right, "crypt/side-wall", overlap: 0.44f, tombs, aisle),
+            topLeftPrefab = rock.Corner(Geometry.Up + Geometry.Left, "crypt/tower", farTower, aisle, northWall),
+            topRightPrefab = rock.Corner(Geometry.Up + Geometry.Right, "crypt/tower", farTower, aisle, northWall),
+            bottomLeftPrefab = rock.Corner(Geometry.Down + Geometry.Left, "crypt/tower", nearTower, aisle, southWall),
+            bottomRightPrefab = rock.Corner(Geometry.Down + Geometry.Right, "crypt/tower", nearTower, aisle, southWall),
         };
     }
 

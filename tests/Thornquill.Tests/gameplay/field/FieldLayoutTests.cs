@@ -90,6 +90,24 @@ public sealed class FieldLayoutTests
     }
 
     [Theory]
+    [InlineData(StageType.VerticalEndless, 4.9f, 0)]
+    [InlineData(StageType.Rect, 8.9f, 0)]
+    [InlineData(StageType.Rect, -8.9f, -8.9f)]
+    public void A_wide_view_beside_a_wall_shows_the_place_beyond_it_and_nothing_of_that_on_the_field(
+        StageType layout, float x, float y)
+    {
+        using var run = TestRun.OnEmptyStage(layout);
+        run.Host.ScreenSize = new Vector2(2560, 1080);
+        StageController.CameraController.SetSize(7.5f);
+        run.Player.Transform.Position = new Vector2(x, y);
+        run.Host.Step(5);
+
+        var beyond = Live<SpriteRenderer>().Where(renderer => renderer.SceneObject.Name == "Scenery").ToList();
+        Assert.InRange(beyond.Count(renderer => renderer.IsVisible), 6, 60);
+        Assert.All(beyond, renderer => Assert.DoesNotContain(Chunks, chunk => chunk.Bounds.Overlaps(renderer.Bounds)));
+    }
+
+    [Theory]
     [InlineData(StageType.Endless, 14.14f, 14.14f)]
     [InlineData(StageType.VerticalEndless, 7, 14.14f)]
     [InlineData(StageType.HorizontalEndless, 14.14f, 6)]

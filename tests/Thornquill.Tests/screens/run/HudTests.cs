@@ -90,21 +90,28 @@ public class HudTests
     }
 
     [Fact]
-    public void A_number_stays_over_its_spot_waits_out_a_pause_and_then_goes()
+    public void A_number_stays_over_its_spot_stands_still_and_in_sight_under_the_pause_window_and_then_goes()
     {
         using var run = TestRun.OnEmptyStage();
         var spot = new Vector2(1, 2);
-        StageController.WorldSpaceTextManager.SpawnNumber(spot, 42);
+        var numbers = StageController.WorldSpaceTextManager;
+        numbers.SpawnNumber(spot, 42);
         run.Player.Transform.Position += Vector2.UnitX;
         run.Host.Step(3);
 
-        Clock.TimeScale = 0;
+        run.Ui.Press(Key.Escape);
+        run.Host.Step();
+        var number = run.Ui.Find("Number");
+        var (position, scale) = (number.Position, number.LocalScale);
         run.Host.Run(2);
+        Assert.Equal(["Pause"], run.OpenWindows());
         Assert.Equal("42", run.Ui.TextOf("Number"));
-        Assert.Equal(Vector2.Transform(spot, Camera.Main!.WorldToScreen).X, run.Ui.Find("Number").Position.X, tolerance: 0.1f);
+        Assert.Equal((position, scale), (number.Position, number.LocalScale));
+        Assert.Equal(Vector2.Transform(spot, Camera.Main!.WorldToScreen).X, number.Position.X, tolerance: 0.1f);
+        Assert.Equal(1, numbers.SceneObject.Require<CanvasGroup>().Alpha);
 
-        Clock.TimeScale = 1;
-        run.Host.Run(StageController.WorldSpaceTextManager.duration);
+        run.Answer("Pause/continue");
+        run.Host.Run(numbers.duration);
         Assert.False(run.Ui.IsShown("Number"));
     }
 
