@@ -22,6 +22,17 @@ internal static class UiTree
     /// <summary>Every shown rectangle, back to front.</summary>
     public static IEnumerable<RectTransform> Shown => Entries.Select(entry => entry.Rect);
 
+    /// <summary>
+    /// Every shown rectangle that no modal page covers and that is not faded out, with the part of it that its masks leave,
+    /// back to front.
+    /// </summary>
+    public static IEnumerable<(RectTransform Rect, Rect Area)> Visible =>
+        from entry in Entries.Skip(firstUncovered)
+        where entry.State.Alpha > 0
+        let area = entry.State.Clip?.Intersection(entry.Rect.ScreenRect) ?? entry.Rect.ScreenRect
+        where area.Width > 0 && area.Height > 0
+        select (entry.Rect, area);
+
     public static void Add(Canvas canvas) => Canvases.Add(canvas);
 
     public static void Remove(Canvas canvas) => Canvases.Remove(canvas);

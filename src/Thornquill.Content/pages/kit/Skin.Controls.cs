@@ -76,7 +76,8 @@ public static partial class Skin
         parent.Button(name, "ui/well").Lively().Haloed("ui/halo").Pointed();
 
     /// <summary>A row with an icon, a caption and an on/off switch; all of it takes the click.</summary>
-    public static ToggleBehavior Switch(this Component parent, string name, string caption, string icon, float width = 720)
+    /// <remarks>Narrow enough that its selection arrows keep off the frame of a window of <see cref="PageWidth"/> less 60.</remarks>
+    public static ToggleBehavior Switch(this Component parent, string name, string caption, string icon, float width = 640)
     {
         var row = parent.WellButton(name).Sized(width, 124);
         row.Icon(icon, 80).At(Anchor.Left, x: Space.Medium);

@@ -98,8 +98,8 @@ internal static class CardPages
         card.enabledButtonSprite = Resources.Sprite("ui/button-main");
         card.disabledButtonSprite = Resources.Sprite("ui/button-disabled");
 
-        // The card picks the button's face itself, a third one among them.
-        card.upgradeButton = root.TextButton("buy", "").Sized(300, 112).At(Anchor.Bottom, y: 34);
+        // The card picks the button's face itself, a third one among them. It leaves the selection arrows room on the card.
+        card.upgradeButton = root.TextButton("buy", "").Sized(260, 112).At(Anchor.Bottom, y: 34);
         card.upgradeButton.Require<ButtonFeedback>().disabledSprite = null;
         card.costLabel = card.upgradeButton.Amount("cost", size: 44).Fill(bottom: Space.Small);
         return root.Add(card);
