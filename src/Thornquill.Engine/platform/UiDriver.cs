@@ -28,8 +28,8 @@ public sealed class UiDriver(Action step)
         return [.. UiTree.Shown.SelectMany(rect => rect.SceneObject.Components).OfType<T>()];
     }
 
-    /// <summary>Where on the screen each object can be seen, cut to its masks; none that is faded, masked away or behind a modal page.</summary>
-    public IReadOnlyList<(RectTransform Rect, Rect Area)> Visible
+    /// <summary>Where on the screen each object can be seen, cut to its masks, and whether a modal page shuts it out; back to front.</summary>
+    public IReadOnlyList<(RectTransform Rect, Rect Area, bool IsCovered)> Visible
     {
         get
         {

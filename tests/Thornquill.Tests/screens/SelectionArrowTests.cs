@@ -106,8 +106,8 @@ public sealed class SelectionArrowTests
         {
             control.Select();
             app.Host.Run(0.3f);
-            var visible = app.Ui.Visible;
-            var arrows = visible.Where(shown => shown.Rect.SceneObject.Name == "nib").Select(Painted).ToList();
+            var visible = app.Ui.Visible.Where(shown => !shown.IsCovered).Select(shown => (shown.Rect, shown.Area)).ToList();
+            var arrows = visible.Where(shown => shown.Rect.SceneObject.Name == "nib").Select(shown => ScreenGeometry.Painted(shown.Rect, shown.Area)).ToList();
             if (arrows.Count == 0)
                 continue;
 
@@ -132,12 +132,15 @@ public sealed class SelectionArrowTests
     {
         foreach (var (rect, area) in visible)
         {
-            if (IsWithin(rect, focused.Transform) || rect.SceneObject.GetInParents<HighlightsParentBehavior>() is not null)
+            if (ScreenGeometry.IsWithin(rect, focused.Transform)
+                || rect.SceneObject.GetInParents<HighlightsParentBehavior>() is not null)
+            {
                 continue;
+            }
 
             if (rect.SceneObject.Get<Selectable>() is { IsLive: true })
             {
-                if (!IsWithin(focused.Transform, rect))
+                if (!ScreenGeometry.IsWithin(focused.Transform, rect))
                     yield return (rect.SceneObject, area, 0);
             }
             else if (rect.SceneObject.Get<Image>() is { IsLive: true, Sprite: { } sprite } image && sprite.Border != default)
@@ -147,28 +150,10 @@ public sealed class SelectionArrowTests
 
     private static bool IsClear(Rect arrow, Rect area, float depth)
     {
-        var apart = arrow.Max.X <= area.Min.X || area.Max.X <= arrow.Min.X
-            || arrow.Max.Y <= area.Min.Y || area.Max.Y <= arrow.Min.Y;
         var inside = area.Grown(-depth);
-        return apart || inside.Contains(arrow.Min) && inside.Contains(arrow.Max);
-    }
-
-    /// <summary>The part of an arrow's picture that has paint on it; the right arrow is the left one mirrored.</summary>
-    private static Rect Painted((RectTransform Rect, Rect Area) arrow)
-    {
-        var sprite = arrow.Rect.SceneObject.Get<Image>()!.Sprite!;
-        var (frame, bounds) = (sprite.Frame, sprite.Bounds);
-        var low = (bounds.Min - frame.Min) / frame.Size;
-        var high = (bounds.Max - frame.Min) / frame.Size;
-        if (arrow.Rect.LocalToWorld.M11 < 0)
-            (low.X, high.X) = (1 - high.X, 1 - low.X);
-        var area = arrow.Area;
-        return new Rect(area.Min + low * area.Size, area.Min + high * area.Size);
+        return !ScreenGeometry.Meet(arrow, area) || inside.Contains(arrow.Min) && inside.Contains(arrow.Max);
     }
 
     private static float PixelsPerUnit(Image image) =>
         image.BorderScale * image.RectTransform.ScreenRect.Width / MathF.Max(image.RectTransform.Rect.Width, 1);
-
-    private static bool IsWithin(Transform? node, Transform ancestor) =>
-        node is not null && (node == ancestor || IsWithin(node.Parent, ancestor));
 }

@@ -57,6 +57,30 @@ public class PauseAndEndScreenTests
         Assert.Equal((false, 30, 1), (run.StageSave.IsPlaying, GameController.Gold.Amount, Clock.TimeScale));
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 1600)]
+    [InlineData(1280, 720)]
+    [InlineData(1600, 900)]
+    public void A_pause_leaves_the_clock_the_level_and_the_coins_in_plain_sight(int width, int height)
+    {
+        using var run = TestRun.OnEmptyStage();
+        run.Host.ScreenSize = new Vector2(width, height);
+        run.Answer("hud/pause");
+
+        var shown = run.Ui.Visible;
+        foreach (var path in new[] { "hud/clock", "experience/level", "hud/coins" })
+        {
+            var part = run.Ui.Find(path);
+            var index = shown.ToList().FindIndex(entry => entry.Rect == part);
+            Assert.True(index >= 0, $"{path} cannot be seen");
+            var cover = shown.Skip(index + 1).FirstOrDefault(entry =>
+                entry.Rect.SceneObject.Get<Graphic>() is { IsLive: true } && !ScreenGeometry.IsWithin(entry.Rect, part)
+                && ScreenGeometry.Meet(ScreenGeometry.Painted(entry.Rect, entry.Area), shown[index].Area));
+            Assert.True(cover.Rect is null, $"{cover.Rect?.SceneObject} lies over {path}");
+        }
+    }
+
     [Fact]
     public void The_revive_is_offered_once_and_only_to_those_who_bought_it()
     {
