@@ -4,6 +4,7 @@ using Thornquill.Content;
 using Thornquill.Harness;
 using Thornquill.Input;
 using Thornquill.UI;
+using UserLogin;
 using static Thornquill.Tests.RunScreens;
 
 namespace Thornquill.Tests;
@@ -98,6 +99,37 @@ public sealed class SelectionArrowTests
         Assert.True(problems.Count == 0, string.Join('\n', problems.Distinct()));
     }
 
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void Over_the_publishers_dialogs(int width, int height)
+    {
+        using var app = new TestApp();
+        app.Host.ScreenSize = new Vector2(width, height);
+        app.Host.Run(1);
+        var problems = new List<string>();
+        foreach (var open in new Func<SDialog>[]
+            {
+                () => SDialogManager.instance.OpenDialog<AccountDialog>(),
+                () => SDialogManager.instance.OpenDialog<LoginDialog>(),
+                () => SDialogManager.instance.OpenDialog<RegisterDialog>(),
+                () => SDialogManager.instance.OpenDialog<RegisterGuideDialog>(),
+                () => SDialogManager.instance.OpenDialog<ForgotPasswordDialog>(),
+                () => SDialogManager.instance.OpenDialog<NoNetWorkDialog>(),
+                () => SDialogManager.instance.OpenDialog<GuideView>(),
+            })
+        {
+            // A modal dialog keeps the keys to itself, so they are taken up before it opens.
+            app.Ui.Press(Key.Shift);
+            var dialog = open();
+            app.Host.Run(1);
+            Check(app, dialog.GetType().Name, problems);
+            SDialogManager.instance.CloseAllDialog();
+            app.Host.Run(1);
+        }
+
+        Assert.True(problems.Count == 0, string.Join('\n', problems.Distinct()));
+    }
+
     private static void Check(TestApp app, string place, List<string> problems)
     {
         app.Ui.Press(Key.Shift);
@@ -106,8 +138,10 @@ public sealed class SelectionArrowTests
         {
             control.Select();
             app.Host.Run(0.3f);
-            var visible = app.Ui.Visible.Where(shown => !shown.IsCovered).Select(shown => (shown.Rect, shown.Area)).ToList();
-            var arrows = visible.Where(shown => shown.Rect.SceneObject.Name == "nib").Select(shown => ScreenGeometry.Painted(shown.Rect, shown.Area)).ToList();
+            var shown = app.Ui.Visible;
+            var arrows = shown.Where(part => part.Rect.SceneObject.Name == "nib")
+                .Select(part => ScreenGeometry.Painted(part.Rect, part.Area)).ToList();
+            var visible = shown.Where(part => !part.IsCovered).Select(part => (part.Rect, part.Area)).ToList();
             if (arrows.Count == 0)
                 continue;
 
