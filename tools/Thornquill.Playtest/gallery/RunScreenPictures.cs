@@ -86,5 +86,8 @@ internal sealed class RunScreenPictures : IGalleryTopic
         studio.WaitUntil(() => Screen.bossHealthbar.Boss is not null);
         studio.Host.Run(3);
         studio.SnapBothWays();
+        Screen.pauseButton.Click();
+        studio.Host.Run(0.6f);
+        studio.SnapBothWays("paused");
     }
 }

@@ -6,12 +6,12 @@ namespace Thornquill.Content;
 internal static class PausePage
 {
     private const float UprightHeight = 1330;
-    private const float UprightY = -80;
+    private const float UprightY = -110;
 
     /// <summary>A wide window sets the buttons beside the switches, and so is low enough to leave the clock above it.</summary>
     private static readonly Vector2 WideSize = new(1560, 960);
 
-    private const float WideY = -90;
+    private const float WideY = -110;
 
     public static PauseWindowBehavior AddTo(RectTransform screen)
     {

@@ -1,3 +1,4 @@
+using Thornquill.Harness;
 using static Thornquill.Tests.RunScreens;
 
 namespace Thornquill.Tests;
@@ -68,8 +69,27 @@ public class PauseAndEndScreenTests
         run.Host.ScreenSize = new Vector2(width, height);
         run.Answer("hud/pause");
 
+        AssertInPlainSight(run, "hud/clock", "experience/level", "hud/coins");
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void A_pause_in_a_boss_fight_leaves_the_boss_s_bar_in_plain_sight(int width, int height)
+    {
+        using var run = TestRun.On(Sandbox.BossStage(BossType.Crab));
+        run.Host.ScreenSize = new Vector2(width, height);
+        Assert.True(run.Host.RunUntil(() => StageController.GameScreen.bossHealthbar.Boss is not null, 30));
+        run.Host.Run(2);
+        run.Answer("hud/pause");
+
+        AssertInPlainSight(run, "boss bar/name", "boss bar/frame", "experience/level");
+    }
+
+    private static void AssertInPlainSight(TestRun run, params string[] paths)
+    {
         var shown = run.Ui.Visible;
-        foreach (var path in new[] { "hud/clock", "experience/level", "hud/coins" })
+        foreach (var path in paths)
         {
             var part = run.Ui.Find(path);
             var index = shown.ToList().FindIndex(entry => entry.Rect == part);
