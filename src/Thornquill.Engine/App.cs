@@ -85,13 +85,11 @@ public static class App
     public static void Quit() => IsQuitRequested = true;
 
     /// <summary>Opens a web page. Anything but an http or https address is refused with a warning.</summary>
+    /// <returns>False for a refused address, and when no browser could be started.</returns>
     public static bool OpenUrl(string? url)
     {
         if (Uri.TryCreate(Web.ForBrowser(url ?? ""), UriKind.Absolute, out var address) && address.Scheme is "http" or "https")
-        {
-            Platform.OpenUrl(address);
-            return true;
-        }
+            return Platform.OpenUrl(address);
 
         Log.Warning("Refused to open an address that is not http or https");
         return false;

@@ -9,7 +9,7 @@ public static class InputManagerTemplate
     private const int ArrowsSortOrder = 1000;
 
     private static readonly Template Arrow = Ui.Template("Arrow", root =>
-        root.Sized(0).Image("nib", "ui/arrow").At(Anchor.Right, x: 10).Sized(70, 60));
+        root.Sized(0).Image("nib", "ui/arrow").At(Anchor.Right, x: 14).Sized(64, 55));
 
     public static InputManager Build()
     {

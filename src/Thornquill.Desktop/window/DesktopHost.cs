@@ -85,10 +85,13 @@ internal sealed class DesktopHost : IPlatform, IDisposable
     public void SetTextInput(bool enabled) => window.SetTextInput(enabled);
 
     // SDL hands the address to the system as one argument; no shell sees it.
-    public void OpenUrl(Uri address)
+    public bool OpenUrl(Uri address)
     {
-        if (!SDL_OpenURL(address.AbsoluteUri))
-            Log.Warning($"Could not open a browser for {address.Host}: {SDL_GetError()}");
+        if (SDL_OpenURL(address.AbsoluteUri))
+            return true;
+
+        Log.Warning($"Could not open a browser for {address.Host}: {SDL_GetError()}");
+        return false;
     }
 
     public void Dispose()

@@ -19,6 +19,9 @@ public sealed class HeadlessHost(string dataPath) : IPlatform
     public bool IsTextInputOn { get; private set; }
     public List<Uri> OpenedUrls { get; } = [];
 
+    /// <summary>Turn it off for a machine on which no web page can be opened.</summary>
+    public bool HasBrowser { get; set; } = true;
+
     /// <summary>The length of an ordinary frame.</summary>
     public float FrameSeconds { get; set; } = 1f / 60;
 
@@ -70,7 +73,12 @@ public sealed class HeadlessHost(string dataPath) : IPlatform
 
     void IPlatform.SetTextInput(bool enabled) => IsTextInputOn = enabled;
 
-    void IPlatform.OpenUrl(Uri address) => OpenedUrls.Add(address);
+    bool IPlatform.OpenUrl(Uri address)
+    {
+        if (HasBrowser)
+            OpenedUrls.Add(address);
+        return HasBrowser;
+    }
 
     private sealed class CredentialsInMemory : ICredentialStore
     {

@@ -25,7 +25,8 @@ public interface IPlatform
     void SetTextInput(bool enabled);
 
     /// <summary>Shows a web page in the user's browser. The address is always http or https.</summary>
-    void OpenUrl(Uri address);
+    /// <returns>False when no browser could be started.</returns>
+    bool OpenUrl(Uri address);
 }
 
 /// <summary>The kind of machine that a platform stands for.</summary>

@@ -28,6 +28,16 @@ public sealed class UiDriver(Action step)
         return [.. UiTree.Shown.SelectMany(rect => rect.SceneObject.Components).OfType<T>()];
     }
 
+    /// <summary>Where on the screen each object can be seen, cut to its masks, and whether a modal page shuts it out; back to front.</summary>
+    public IReadOnlyList<(RectTransform Rect, Rect Area, bool IsCovered)> Visible
+    {
+        get
+        {
+            UiTree.Survey();
+            return [.. UiTree.Visible];
+        }
+    }
+
     /// <summary>The frontmost shown object whose path ends with these names; names between them may be left out.</summary>
     public RectTransform Find(string path) =>
         TryFind(path) ?? throw new InvalidOperationException($"Nothing shown is called \"{path}\"");

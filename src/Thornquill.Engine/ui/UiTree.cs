@@ -22,6 +22,18 @@ internal static class UiTree
     /// <summary>Every shown rectangle, back to front.</summary>
     public static IEnumerable<RectTransform> Shown => Entries.Select(entry => entry.Rect);
 
+    /// <summary>
+    /// Every shown rectangle that is not faded out, with the part of it that its masks leave, and whether a modal page shuts
+    /// it out; back to front.
+    /// </summary>
+    public static IEnumerable<(RectTransform Rect, Rect Area, bool IsCovered)> Visible =>
+        from pair in Entries.Index()
+        let entry = pair.Item
+        where entry.State.Alpha > 0
+        let area = entry.State.Clip?.Intersection(entry.Rect.ScreenRect) ?? entry.Rect.ScreenRect
+        where area.Width > 0 && area.Height > 0
+        select (entry.Rect, area, pair.Index < firstUncovered);
+
     public static void Add(Canvas canvas) => Canvases.Add(canvas);
 
     public static void Remove(Canvas canvas) => Canvases.Remove(canvas);

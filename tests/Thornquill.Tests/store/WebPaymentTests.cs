@@ -119,6 +119,20 @@ public sealed class WebPaymentTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_browser_the_player_is_told_that_the_payment_page_would_not_open_and_the_shop_stays()
+    {
+        app.Host.HasBrowser = false;
+        app.SignUp();
+        app.Press("Lobby/shop");
+        app.Buy(0);
+        app.Press("payChannel");
+
+        Assert.Equal(PaymentComponentDialog.NoPaymentPage, app.Ui.TextOf("Tips/bg/title"));
+        Assert.Equal((1, true), (SDialogManager.instance.dialogCount, IsOpen<ShopDialog>()));
+        Assert.Empty(app.Host.OpenedUrls);
+    }
+
+    [Fact]
     public void Every_channel_gets_a_row_that_keeps_its_providers_name_without_an_icon_and_orders_through_itself()
     {
         app.SignUp();

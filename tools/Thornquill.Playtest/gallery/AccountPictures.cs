@@ -54,7 +54,12 @@ internal sealed class AccountPictures : IGalleryTopic
             Snap(studio, "errors");
         }, Email),
         Page<NoNetWorkDialog>("no-network"),
-        Page<AccountDeletionDialog>("delete"),
+        Page<AccountDeletionDialog>("delete", (studio, ui) =>
+        {
+            // One of a pair, which shows the focus by its halo alone.
+            ui.Press(Key.Tab);
+            Snap(studio, "by-keys");
+        }),
     ];
 
     private static Shoot Page<T>(string name, Action<Studio, UiDriver>? then = null, params object?[] args)

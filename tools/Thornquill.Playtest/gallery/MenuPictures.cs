@@ -1,12 +1,13 @@
 using Master;
 using Thornquill.Content;
+using Thornquill.Upgrades;
 
 namespace Thornquill.Playtest;
 
 /// <summary>The lobby and its windows, in a small, a tall and a wide window.</summary>
 internal sealed class MenuPictures : IGalleryTopic
 {
-    private static readonly (int Width, int Height)[] Sizes = [(540, 960), (720, 1600), (1600, 900)];
+    private static readonly (int Width, int Height)[] Sizes = [(540, 960), (720, 1600), (1600, 900), (1280, 720)];
 
     public IEnumerable<Shoot> Shoots() =>
     [
@@ -23,10 +24,21 @@ internal sealed class MenuPictures : IGalleryTopic
             ui.Click("upgrades");
             ui.Press(Key.Shift, Key.Enter, Key.Enter);
         }),
+        Menu("characters-bought", ui =>
+        {
+            ui.Click("characters");
+            ui.Press(Key.Shift, Key.DownArrow);
+        }, BuyHeroes),
+        Menu("upgrades-bought-out", ui =>
+        {
+            ui.Click("upgrades");
+            ui.Press(Key.Shift, Key.DownArrow);
+        }, BuyOut),
         Menu("settings", ui => ui.Press(Key.Escape, Key.DownArrow, Key.Enter)),
     ];
 
-    private static Shoot Menu(string name, Action<UiDriver> arrange, bool unfinishedRun = false) => new($"menu-{name}", studio =>
+    private static Shoot Menu(string name, Action<UiDriver> arrange, Action? beforehand = null, bool unfinishedRun = false) =>
+        new($"menu-{name}", studio =>
     {
         studio.Start(() =>
         {
@@ -34,6 +46,7 @@ internal sealed class MenuPictures : IGalleryTopic
             var stages = new StagesDatabase { stages = [.. Stages.Database.stages, Sandbox.Stage()] };
             ThornquillGame.Boot(new LaunchOptions { Stages = stages });
             GameController.SaveManager.GetSave<StageSave>("Stage").IsPlaying = unfinishedRun;
+            beforehand?.Invoke();
         });
         studio.WaitUntil(() => !SDialogManager.instance.hasAnyDialog);
         studio.Host.Run(1);
@@ -46,4 +59,23 @@ internal sealed class MenuPictures : IGalleryTopic
             studio.Snap($"{width}x{height}");
         }
     });
+
+    /// <summary>Two heroes bought besides the first, who stays the one chosen.</summary>
+    private static void BuyHeroes()
+    {
+        var heroes = GameController.SaveManager.GetSave<CharactersSave>("Characters");
+        heroes.AddBoughtCharacter(1);
+        heroes.AddBoughtCharacter(3);
+    }
+
+    /// <summary>One upgrade with its last level on offer, and one with every level bought.</summary>
+    private static void BuyOut()
+    {
+        var upgrades = GameController.UpgradesManager;
+        foreach (var (type, levels) in new[] { (UpgradeType.Damage, 4), (UpgradeType.Healing, 3) })
+        {
+            for (var level = 0; level < levels; level++)
+                upgrades.IncrementUpgradeLevel(type);
+        }
+    }
 }

@@ -28,6 +28,7 @@ internal sealed class RunScreenPictures : IGalleryTopic
             GameController.UpgradesManager.IncrementUpgradeLevel(UpgradeType.Revive);
             PlayerBehavior.Player.TakeDamage(1e6f);
         }),
+        Over("failed-no-revive", seconds: 1.5f, () => PlayerBehavior.Player.TakeDamage(1e6f)),
         new("screen-chest", Chest),
         new("screen-boss", Boss),
         new("screen-loading", studio =>
@@ -85,5 +86,8 @@ internal sealed class RunScreenPictures : IGalleryTopic
         studio.WaitUntil(() => Screen.bossHealthbar.Boss is not null);
         studio.Host.Run(3);
         studio.SnapBothWays();
+        Screen.pauseButton.Click();
+        studio.Host.Run(0.6f);
+        studio.SnapBothWays("paused");
     }
 }

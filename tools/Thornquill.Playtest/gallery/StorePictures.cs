@@ -27,7 +27,14 @@ internal sealed class StorePictures : IGalleryTopic
                 PayAndWait(studio);
             }
 
-            Press(studio, "BackBtn", "bg/closeBtn", "Lobby/mail");
+            // On a machine with no browser the shop stays, and says why nothing opened.
+            Press(studio, "BackBtn", "pack/card/buy");
+            studio.Host.HasBrowser = false;
+            Visit(studio, "payChannel", "no-browser");
+            studio.Host.HasBrowser = true;
+            studio.Host.Run(3);
+
+            Press(studio, "bg/closeBtn", "Lobby/mail");
             Visit(studio, "historyItem", "mail-detail");
             Visit(studio, "BackBtn", "mail");
         })),

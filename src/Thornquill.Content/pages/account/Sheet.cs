@@ -52,9 +52,15 @@ internal sealed class Sheet
         return part;
     }
 
-    /// <summary>Puts parts side by side on the next line.</summary>
+    /// <summary>Puts parts side by side on the next line. Buttons that share one show their focus by their halo alone.</summary>
     public void Line(Component[] parts, float gapAfter = Space.Medium)
     {
+        if (parts.Length > 1)
+        {
+            foreach (var button in parts.OfType<Button>())
+                button.Unpointed();
+        }
+
         var height = parts.Max(part => part.Rect().Size.Y);
         var left = -(parts.Sum(part => part.Rect().Size.X + Space.Medium) - Space.Medium) / 2;
         used += gapBefore;

@@ -44,17 +44,18 @@ public static partial class Skin
             .Haloed("ui/halo-round", depth: size * 0.04f, margin: size * 0.2f).Pointed();
     }
 
-    /// <summary>The cross on a window's top right corner.</summary>
+    /// <summary>The cross on a window's top right corner. It sits on the frame, so its halo alone shows the focus.</summary>
     public static Button CloseButton(this RectTransform window, string name = "close") =>
-        window.IconButton(name, "close", 104).At(Anchor.TopRight, x: 16, y: 16);
+        window.IconButton(name, "close", 104).At(Anchor.TopRight, x: 16, y: 16).Unpointed();
 
     /// <summary>Gold text that can be pressed. Its label is the child "text".</summary>
+    /// <remarks>Links stand in rows and inside sentences, where selection arrows would cover their neighbours.</remarks>
     public static Button LinkButton(this Component parent, string name, string text, float size = TextSize.Small)
     {
         var button = parent.Button(name);
         var label = button.Label("text", text, size).Tinted(Accent);
         button.TargetGraphic = label;
-        return button.Sized(label.PreferredWidth + 2 * Space.Small, 2 * size).Lively().Haloed("ui/halo").Pointed();
+        return button.Sized(label.PreferredWidth + 2 * Space.Small, 2 * size).Lively().Haloed("ui/halo");
     }
 
     /// <summary>A parchment card that is pressed as a whole.</summary>
@@ -76,7 +77,8 @@ public static partial class Skin
         parent.Button(name, "ui/well").Lively().Haloed("ui/halo").Pointed();
 
     /// <summary>A row with an icon, a caption and an on/off switch; all of it takes the click.</summary>
-    public static ToggleBehavior Switch(this Component parent, string name, string caption, string icon, float width = 720)
+    /// <remarks>Narrow enough that its selection arrows keep off the frame of a window of <see cref="PageWidth"/> less 60.</remarks>
+    public static ToggleBehavior Switch(this Component parent, string name, string caption, string icon, float width = 640)
     {
         var row = parent.WellButton(name).Sized(width, 124);
         row.Icon(icon, 80).At(Anchor.Left, x: Space.Medium);
@@ -132,6 +134,13 @@ public static partial class Skin
     public static Button Pointed(this Button button)
     {
         button.Add(new HighlightableButtonUI());
+        return button;
+    }
+
+    /// <summary>Takes the selection arrows away from a control with no room beside it, such as one of a pair.</summary>
+    public static Button Unpointed(this Button button)
+    {
+        button.Get<HighlightableButtonUI>()?.DestroyComponent();
         return button;
     }
 

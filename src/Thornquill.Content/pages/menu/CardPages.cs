@@ -98,11 +98,32 @@ internal static class CardPages
         card.enabledButtonSprite = Resources.Sprite("ui/button-main");
         card.disabledButtonSprite = Resources.Sprite("ui/button-disabled");
 
-        // The card picks the button's face itself, a third one among them.
-        card.upgradeButton = root.TextButton("buy", "").Sized(300, 112).At(Anchor.Bottom, y: 34);
+        // The card picks the button's face itself, a third one among them. It leaves the selection arrows room on the card.
+        card.upgradeButton = root.TextButton("buy", "").Sized(260, 112).At(Anchor.Bottom, y: 34);
         card.upgradeButton.Require<ButtonFeedback>().disabledSprite = null;
         card.costLabel = card.upgradeButton.Amount("cost", size: 44).Fill(bottom: Space.Small);
+        card.upgradeButton.Add(new InkOnGold(card.enabledButtonSprite));
         return root.Add(card);
+    }
+
+    /// <summary>Writes in ink on the gold face, as every main button does, and in light outlined type on the others.</summary>
+    private sealed class InkOnGold(Sprite gold) : Component
+    {
+        private Image face = null!;
+        private (Label Label, float Outline)[] labels = [];
+
+        protected override void OnStart()
+        {
+            face = Require<Button>().Image;
+            labels = [.. SceneObject.AllInChildren<Label>().Select(label => (label, label.OutlineWidth))];
+        }
+
+        protected override void OnLateUpdate()
+        {
+            var isGold = face.Sprite == gold;
+            foreach (var (label, outline) in labels)
+                (label.Color, label.OutlineWidth) = isGold ? (Skin.Dark, 0) : (Skin.Light, outline);
+        }
     }
 
     private static Label ButtonText(this Button button, string name, string text) =>

@@ -5,10 +5,16 @@ namespace Thornquill.Content;
 /// <summary>The lobby: the title, the stage card between its arrows, Play, and the ways to everything else.</summary>
 public static class LobbyPage
 {
-    private const float CardWidth = 610;
+    private const float CardWidth = 580;
     private const float CardMargin = 30;
     private const float PictureSide = CardWidth - 2 * CardMargin;
     private const float CardY = -10;
+
+    /// <summary>Far enough out that the selection arrows of the stage arrows stay off the card.</summary>
+    private const float ArrowX = 414;
+
+    /// <summary>Between round buttons and tiles, so that the selection arrows of one keep off the next.</summary>
+    private const float ButtonGap = 64;
 
     /// <summary>A wide window has the title and the shelf this far to the left, and the stage as far to the right.</summary>
     private const float WideColumn = 620;
@@ -23,21 +29,21 @@ public static class LobbyPage
             playButtonDisabledSprite = Resources.Sprite("ui/button-disabled"),
         });
 
-        root.Node("title").At(Anchor.Center, y: 610).Sized(940, 360).WhenWide(-WideColumn, 170, scale: 1.3f)
+        root.Node("title").At(Anchor.Center, y: 610).Sized(940, 360).WhenWide(-WideColumn - 20, 170, scale: 1.2f)
             .Image("logo", "menu/logo").Fill().Fitted().Looping(6, Motion.Bob(7));
-        var chooser = root.Node("chooser").WhenWide(WideColumn, 150, scale: 1.4f);
+        var chooser = root.Node("chooser").WhenWide(WideColumn - 20, 150, scale: 1.3f);
         AddStageCard(chooser, lobby);
-        lobby.leftButton = chooser.IconButton("previous", "left", 112).At(Anchor.Center, x: -384, y: CardY + 40);
-        lobby.rightButton = chooser.IconButton("next", "right", 112).At(Anchor.Center, x: 384, y: CardY + 40);
+        lobby.leftButton = chooser.IconButton("previous", "left", 104).At(Anchor.Center, x: -ArrowX, y: CardY + 40);
+        lobby.rightButton = chooser.IconButton("next", "right", 104).At(Anchor.Center, x: ArrowX, y: CardY + 40);
         lobby.playButton = AddPlayButton(chooser);
 
-        var corner = root.Row("corner", Space.Medium).At(Anchor.TopRight, x: -Space.Large, y: -30)
-            .WhenWide(-Space.Large, -30, MainMenuPage.WideBarScale);
+        var corner = root.Row("corner", ButtonGap).At(Anchor.TopRight, x: -Space.Huge, y: -30)
+            .WhenWide(-Space.Huge, -30, MainMenuPage.WideBarScale);
         corner.IconButton("account", "account", 112).Add(new AccountButton()).Require<Button>().onClick += UiSounds.Click;
         StorePages.AddMailButton(corner);
         lobby.settingsButton = corner.IconButton("settings", "gear", 112);
 
-        var shelf = root.Row("shelf", Space.Medium).At(Anchor.Bottom, y: 64).WhenWide(-WideColumn, 300, scale: 1.35f);
+        var shelf = root.Row("shelf", ButtonGap).At(Anchor.Bottom, y: 64).WhenWide(-WideColumn, 300, scale: 1.35f);
         lobby.charactersButton = shelf.ShelfButton("characters", "Heroes", "heroes/wren-portrait");
         lobby.upgradesButton = shelf.ShelfButton("upgrades", "Upgrades", "upgrades/damage");
         StorePages.AddShopButton(shelf);
@@ -51,7 +57,7 @@ public static class LobbyPage
     /// <summary>A tile for the row at the lobby's foot, which has room for three.</summary>
     public static Button ShelfButton(this Component shelf, string name, string caption, string picture)
     {
-        var button = shelf.TextButton(name, caption, ButtonKind.Secondary).Sized(264, 170);
+        var button = shelf.TextButton(name, caption, ButtonKind.Secondary).Sized(248, 170);
         button.Caption().Across(Anchor.Bottom, 60, y: 26, margin: Space.Medium).FontSize = 42;
         button.Image("picture", picture).Sized(132).At(Anchor.Top, y: 46).Fitted();
         return button;

@@ -22,8 +22,8 @@ public sealed record GamePages(
 
         var screen = ScaledCanvas("Game Screen", sortOrder: 1);
         var joystick = JoystickTemplate.AddTo(screen);
-        var hud = new Hud(screen);
         var tint = Tint(screen);
+        var hud = new Hud(screen);
         var (abilitiesWindow, abilitiesLists) = AbilitiesPage.AddTo(screen);
         screen.Add(new SafeAreaManager { screens = [hud.Root] });
         var behavior = screen.Add(new GameScreenBehavior
@@ -40,9 +40,11 @@ public sealed record GamePages(
             bossHealthbar = hud.BossBar,
         });
 
-        // Text that showed through the tint would muddle a window's own.
-        // A pause, though, is when one looks at the clock and the coins.
+        // Text that showed through the tint would muddle a window's own. A pause, though, is when one looks at the clock
+        // and the coins, so they stand clear of the tint then; the pause button bows out, as the window has Continue.
         hud.Root.Add(new Fader(() => tint.image.Color.A > 0 && !behavior.pauseWindow.IsLive ? 0 : 1));
+        hud.PauseButton.Add(new Fader(() => tint.image.Color.A > 0 ? 0 : 1));
+
         // Under a window the numbers stand still with the fight, behind the same tint.
         worldText.Add(new Fader(() => NumbersOpacity.Evaluate(worldText.Count)));
 

@@ -48,9 +48,10 @@ public static partial class StorePages
         order.DarkText("price", "", 76).Across(Anchor.Bottom, 96, y: Space.Large, margin: Space.Large);
         rows.LightText("note", "This is a test purchase.\nNo money moves.").Across(Anchor.Top, 120, y: -280);
 
-        window.TextButton("confirm", "Confirm").Sized(338, Skin.ButtonHeight).Sounding()
+        // A pair, which leaves no room for selection arrows between them.
+        window.TextButton("confirm", "Confirm").Sized(338, Skin.ButtonHeight).Sounding().Unpointed()
             .At(Anchor.BottomRight, -Skin.WindowPadding.Right, Skin.WindowPadding.Bottom);
-        return window.TextButton("cancel", "Cancel", ButtonKind.Secondary).Sized(338, Skin.ButtonHeight).First()
+        return window.TextButton("cancel", "Cancel", ButtonKind.Secondary).Sized(338, Skin.ButtonHeight).First().Unpointed()
             .At(Anchor.BottomLeft, Skin.WindowPadding.Left, Skin.WindowPadding.Bottom);
     });
 

@@ -5,6 +5,9 @@ public sealed class PaymentComponentDialog : SDialog
 {
     public const string Page = "paymentComponent";
 
+    /// <summary>Told when the payment page could not be shown, so that nobody waits for a page that never comes.</summary>
+    public const string NoPaymentPage = "The payment page could not be opened.";
+
     private readonly List<(ChannelInfo Channel, Attributions Provider)> channelInfos = [];
     private Image _goodsIcon = null!;
     private Label _goodsTxt = null!;
@@ -35,7 +38,8 @@ public sealed class PaymentComponentDialog : SDialog
                 return;
 
             Log.Info("PayMethodDialog--- 成功获取H5链接");
-            App.OpenUrl($"{answer?.link}?uniwebview=1");
+            if (!App.OpenUrl($"{answer?.link}?uniwebview=1"))
+                UIManager.instance.ShowTips(NoPaymentPage);
         }, onNoAnswer: NetLoadingDialog.Hide);
     }
 

@@ -1,3 +1,4 @@
+using Thornquill.Harness;
 using static Thornquill.Tests.RunScreens;
 
 namespace Thornquill.Tests;
@@ -55,6 +56,49 @@ public class PauseAndEndScreenTests
         run.WaitForScene(SceneNames.MainMenu);
 
         Assert.Equal((false, 30, 1), (run.StageSave.IsPlaying, GameController.Gold.Amount, Clock.TimeScale));
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 1600)]
+    [InlineData(1280, 720)]
+    [InlineData(1600, 900)]
+    public void A_pause_leaves_the_clock_the_level_and_the_coins_in_plain_sight(int width, int height)
+    {
+        using var run = TestRun.OnEmptyStage();
+        run.Host.ScreenSize = new Vector2(width, height);
+        run.Answer("hud/pause");
+
+        AssertInPlainSight(run, "hud/clock", "experience/level", "hud/coins");
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void A_pause_in_a_boss_fight_leaves_the_boss_s_bar_in_plain_sight(int width, int height)
+    {
+        using var run = TestRun.On(Sandbox.BossStage(BossType.Crab));
+        run.Host.ScreenSize = new Vector2(width, height);
+        Assert.True(run.Host.RunUntil(() => StageController.GameScreen.bossHealthbar.Boss is not null, 30));
+        run.Host.Run(2);
+        run.Answer("hud/pause");
+
+        AssertInPlainSight(run, "boss bar/name", "boss bar/frame", "experience/level");
+    }
+
+    private static void AssertInPlainSight(TestRun run, params string[] paths)
+    {
+        var shown = run.Ui.Visible;
+        foreach (var path in paths)
+        {
+            var part = run.Ui.Find(path);
+            var index = shown.ToList().FindIndex(entry => entry.Rect == part);
+            Assert.True(index >= 0, $"{path} cannot be seen");
+            var cover = shown.Skip(index + 1).FirstOrDefault(entry =>
+                entry.Rect.SceneObject.Get<Graphic>() is { IsLive: true } && !ScreenGeometry.IsWithin(entry.Rect, part)
+                && ScreenGeometry.Meet(ScreenGeometry.Painted(entry.Rect, entry.Area), shown[index].Area));
+            Assert.True(cover.Rect is null, $"{cover.Rect?.SceneObject} lies over {path}");
+        }
     }
 
     [Fact]
