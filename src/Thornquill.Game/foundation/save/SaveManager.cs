@@ -78,15 +78,16 @@ public sealed class SaveManager : PersistentService<SaveManager>, ISaveManager
 
     protected override void OnDestroy() => ForceSave();
 
+    /// <summary>Reports the write once it has happened; one that fails or is skipped has logged an error instead.</summary>
     private static void Write(SaveDatabase database, bool multithreading)
     {
         if (multithreading)
-            SerializationHelper.SerializePersistentInBackground(database, SAVE_FILE_NAME);
-        else if (!SerializationHelper.SerializePersistent(database, SAVE_FILE_NAME))
-            return;
-
-        Log.Info("Save file is updated");
+            SerializationHelper.SerializePersistentInBackground(database, SAVE_FILE_NAME, ReportWritten);
+        else if (SerializationHelper.SerializePersistent(database, SAVE_FILE_NAME))
+            ReportWritten();
     }
+
+    private static void ReportWritten() => Log.Info("Save file is updated");
 
     private static IEnumerator<Wait> WriteWhenFree(SaveDatabase database, bool multithreading)
     {
