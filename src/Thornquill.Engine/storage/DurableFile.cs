@@ -20,6 +20,9 @@ public sealed class DurableFile(string path)
     /// </summary>
     public static bool HoldsBackgroundWrites { get; set; }
 
+    /// <summary>Raised on the caller's thread whenever a write is asked for, with whether it goes to the background.</summary>
+    public static event Action<DurableFile, bool>? Asked;
+
     /// <summary>The files whose background write is held, with the bytes it is to write.</summary>
     public static IEnumerable<(string Path, byte[] Contents)> HeldWrites => Held.Select(file => (file.Path, file.waiting!));
 
@@ -38,6 +41,7 @@ public sealed class DurableFile(string path)
     /// <summary>Writes on the caller's thread, after any write under way. False if it failed.</summary>
     public bool Write(byte[] contents)
     {
+        Asked?.Invoke(this, false);
         WaitForWrites();
         return Replace(contents);
     }
@@ -45,6 +49,7 @@ public sealed class DurableFile(string path)
     /// <param name="onWritten">Runs on the writing thread once the new contents are in place, and never if they are not.</param>
     public void WriteInBackground(byte[] contents, Action? onWritten = null)
     {
+        Asked?.Invoke(this, true);
         lock (gate)
             waiting = contents;
         if (HoldsBackgroundWrites)

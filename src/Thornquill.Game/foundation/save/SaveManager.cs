@@ -16,6 +16,9 @@ public sealed class SaveManager : PersistentService<SaveManager>, ISaveManager
 
     public event Action? OnSaveLoaded;
 
+    /// <summary>Raised once the records have been turned into the text that the next write will carry.</summary>
+    internal event Action? Flushed;
+
     public SaveDatabase? SaveDatabase { get; private set; }
     public bool IsSaveLoaded { get; private set; }
 
@@ -44,6 +47,7 @@ public sealed class SaveManager : PersistentService<SaveManager>, ISaveManager
             return;
 
         SaveDatabase.Flush();
+        Flushed?.Invoke();
         if (saveCoroutine is not { IsRunning: true })
             saveCoroutine = StartRoutine(WriteWhenFree(SaveDatabase, multithreading));
     }
@@ -55,6 +59,7 @@ public sealed class SaveManager : PersistentService<SaveManager>, ISaveManager
             return;
 
         SaveDatabase.Flush();
+        Flushed?.Invoke();
         Write(SaveDatabase, multithreading: false);
     }
 
