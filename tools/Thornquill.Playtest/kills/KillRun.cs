@@ -32,7 +32,7 @@ internal sealed class KillRun
     private int frame;
     private int levelUpsChosen;
     private Standing? flushed;
-    private (Standing? Standing, int Frame) pending;
+    private Standing? pending;
     private Standing? written;
     private SaveManager? watchedSaves;
     private object? watchedScreen;
@@ -40,12 +40,12 @@ internal sealed class KillRun
     private Enemy.BossEnemyBehavior? boss;
     private (int Level, bool Chest, bool Playing, bool EndScreen)? last;
 
-    /// <param name="randomKills">About how many copies are taken at frames chosen by chance alone.</param>
-    public KillRun(HeadlessApp app, RunPlan plan, bool buysRevive, int randomKills)
+    /// <param name="randomKillsPerMinute">Copies taken at frames chosen by chance alone, in a minute of frames.</param>
+    public KillRun(HeadlessApp app, RunPlan plan, bool buysRevive, double randomKillsPerMinute)
     {
         (this.app, this.plan, this.buysRevive) = (app, plan, buysRevive);
         luck = new Random(plan.Seed);
-        randomChance = randomKills / (60.0 * 300);
+        randomChance = randomKillsPerMinute / (60 / app.Host.FrameSeconds);
     }
 
     public Outcome? Outcome { get; private set; }
@@ -85,14 +85,9 @@ internal sealed class KillRun
             return;
 
         if (inBackground)
-        {
-            pending = (flushed, frame);
-        }
+            pending = flushed;
         else
-        {
-            written = flushed;
-            pending = (null, frame);
-        }
+            (written, pending) = (flushed, null);
     }
 
     // A boss that dies saves at once, before this frame is over and its death has been noticed here.
@@ -113,8 +108,8 @@ internal sealed class KillRun
             Take("chance");
 
         // The writes held in this frame are finished as soon as it returns.
-        if (pending.Standing is not null)
-            (written, pending) = (pending.Standing, (null, frame));
+        if (pending is not null)
+            (written, pending) = (pending, null);
     }
 
     /// <summary>Follows the services and the run's screen, which a restart or a new scene replaces.</summary>

@@ -11,7 +11,7 @@ internal sealed record KillRow(RunPlan Plan, bool BuysRevive, Outcome? Outcome, 
 /// </summary>
 internal static class KillsVerb
 {
-    private const int RandomKills = 6;
+    private const double RandomKillsPerMinute = 1.2;
 
     public static Command Create()
     {
@@ -53,7 +53,7 @@ internal static class KillsVerb
         {
             var (plan, buysRevive) = Choose(runSeed, quick);
             using var app = new HeadlessApp(seed: runSeed);
-            var run = new KillRun(app, plan, buysRevive, RandomKills);
+            var run = new KillRun(app, plan, buysRevive, RandomKillsPerMinute);
             var kills = run.Play();
             string[] logged = [.. app.Errors.Distinct().Select(error => $"seed {runSeed}, in the run itself: logged: {error}")];
             var verdict = Comeback.Judge(app, kills, new Random(runSeed));
