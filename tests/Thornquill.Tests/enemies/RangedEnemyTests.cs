@@ -65,14 +65,12 @@ public sealed class RangedEnemyTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, 0)]
-    [InlineData(true, 0)]
-    [InlineData(false, 0.3f)]
-    public void A_dead_enemy_fires_nothing_while_it_dissolves(bool useAttackAnimation, float timeBetweenProjectiles)
+    [InlineData(0)]
+    [InlineData(0.3f)]
+    public void A_dead_enemy_fires_nothing_while_it_dissolves_nor_the_rest_of_its_volley(float timeBetweenProjectiles)
     {
         var enemy = Shooter(new()
         {
-            useAttackAnimation = useAttackAnimation,
             minProjectilesPerAttack = 4,
             maxProjectilesPerAttack = 4,
             timeBetweenProjectiles = timeBetweenProjectiles,
