@@ -21,6 +21,7 @@ public class HeadlessApp : IDisposable
     {
         (this.boot, this.seed) = (boot, seed);
         Host = new HeadlessHost(folder.FullName);
+        Host.Stepped += BetweenFrames;
         Log.Written += Record;
         try
         {
@@ -34,6 +35,19 @@ public class HeadlessApp : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>
+    /// Whether background writes wait for the end of the frame, so that <see cref="Kill"/> and <see cref="Frame"/> see
+    /// them in flight. They are then written on the game's thread.
+    /// </summary>
+    public bool HoldsWrites
+    {
+        get => DurableFile.HoldsBackgroundWrites;
+        set => DurableFile.HoldsBackgroundWrites = value;
+    }
+
+    /// <summary>Raised after each frame, before the writes it held are finished.</summary>
+    public event Action? Frame;
     public UiDriver Ui => field ??= new UiDriver(Host);
 
     /// <summary>With the missing sounds, of which the game only warns.</summary>
@@ -52,7 +66,26 @@ public class HeadlessApp : IDisposable
     public void Restart(Action? meanwhile = null)
     {
         App.Stop();
+        DurableFile.CompleteHeldWrites();
         meanwhile?.Invoke();
+        Start();
+    }
+
+    /// <summary>Ends the game as a kill would, and starts it again on what the disk held at that instant.</summary>
+    public void Kill()
+    {
+        if (!HoldsWrites)
+            throw new InvalidOperationException("A kill needs the writes held, or it would race them");
+
+        var image = DiskImage.Take(Host.DataPath);
+        StopWithout(image);
+        Start();
+    }
+
+    /// <summary>Starts again on a folder that an earlier kill left, whatever has happened since.</summary>
+    public void StartOn(DiskImage image)
+    {
+        StopWithout(image);
         Start();
     }
 
@@ -91,9 +124,26 @@ public class HeadlessApp : IDisposable
         Host.Step();
     }
 
+    /// <summary>Stops, and then puts the image back, so that nothing written while stopping counts.</summary>
+    private void StopWithout(DiskImage image)
+    {
+        App.Stop();
+        DurableFile.CompleteHeldWrites();
+        image.Restore(Host.DataPath);
+    }
+
+    private void BetweenFrames()
+    {
+        Frame?.Invoke();
+        DurableFile.CompleteHeldWrites();
+    }
+
     private void Release()
     {
         App.Stop();
+        DurableFile.CompleteHeldWrites();
+        HoldsWrites = false;
+        Host.Stepped -= BetweenFrames;
         Log.Written -= Record;
         folder.Delete(recursive: true);
     }

@@ -8,7 +8,7 @@ namespace Thornquill.Content;
 /// <summary>A running stage: the hero, the camera, the managers and the screens over them.</summary>
 internal static class GameScene
 {
-    private const float CameraHalfHeight = 6;
+    internal const float CameraHalfHeight = 6;
 
     public static void Build(LaunchOptions options)
     {

@@ -6,31 +6,69 @@ namespace Thornquill.Engine;
 /// </summary>
 public sealed class DurableFile(string path)
 {
+    private static readonly List<DurableFile> Held = [];
+
     private readonly Lock gate = new();
     private Task writing = Task.CompletedTask;
     private byte[]? waiting;
+    private Action? heldCallback;
     private bool mustNotBeReplaced;
+
+    /// <summary>
+    /// While true, a background write waits, on no thread, until <see cref="CompleteHeldWrites"/>: a tool that stops the
+    /// game between frames then knows exactly which writes a kill at that instant would have cut short.
+    /// </summary>
+    public static bool HoldsBackgroundWrites { get; set; }
+
+    /// <summary>Raised on the caller's thread whenever a write is asked for, with whether it goes to the background.</summary>
+    public static event Action<DurableFile, bool>? Asked;
+
+    /// <summary>The files whose background write is held, with the bytes it is to write.</summary>
+    public static IEnumerable<(string Path, byte[] Contents)> HeldWrites => Held.Select(file => (file.Path, file.waiting!));
 
     public string Path { get; } = path;
 
     /// <summary>From the call that asks for a background write until that write has finished.</summary>
-    public bool IsBeingWritten => !writing.IsCompleted;
+    public bool IsBeingWritten => !writing.IsCompleted || Held.Contains(this);
+
+    /// <summary>Writes every held background write, in the order they were first asked for.</summary>
+    public static void CompleteHeldWrites()
+    {
+        foreach (var file in Held.ToArray())
+            file.WaitForWrites();
+    }
 
     /// <summary>Writes on the caller's thread, after any write under way. False if it failed.</summary>
     public bool Write(byte[] contents)
     {
+        Asked?.Invoke(this, false);
         WaitForWrites();
         return Replace(contents);
     }
 
-    public void WriteInBackground(byte[] contents)
+    /// <param name="onWritten">Runs on the writing thread once the new contents are in place, and never if they are not.</param>
+    public void WriteInBackground(byte[] contents, Action? onWritten = null)
     {
+        Asked?.Invoke(this, true);
         lock (gate)
             waiting = contents;
-        writing = writing.ContinueWith(_ => WriteWhatWaits(), TaskScheduler.Default);
+        if (HoldsBackgroundWrites)
+        {
+            if (!Held.Contains(this))
+                Held.Add(this);
+            heldCallback = onWritten ?? heldCallback;
+            return;
+        }
+
+        writing = writing.ContinueWith(_ => WriteWhatWaits(onWritten), TaskScheduler.Default);
     }
 
-    public void WaitForWrites() => writing.Wait();
+    public void WaitForWrites()
+    {
+        if (Held.Remove(this))
+            WriteWhatWaits(Interlocked.Exchange(ref heldCallback, null));
+        writing.Wait();
+    }
 
     /// <summary>Moves an unreadable file out of the way, so that starting afresh destroys nothing.</summary>
     public void SetAside() => mustNotBeReplaced = !Preserve(File.Move);
@@ -58,19 +96,23 @@ public sealed class DurableFile(string path)
         }
     }
 
-    private void WriteWhatWaits()
+    private void WriteWhatWaits(Action? onWritten)
     {
         byte[]? contents;
         lock (gate)
             (contents, waiting) = (waiting, null);
-        if (contents is not null)
-            Replace(contents);
+        if (contents is not null && Replace(contents))
+            onWritten?.Invoke();
     }
 
     private bool Replace(byte[] contents)
     {
         if (mustNotBeReplaced)
+        {
+            // Writing over a damaged file that could not be kept would destroy what may still be recovered from it.
+            Log.Error($"Could not write {Path}: the damaged file there is kept in its place");
             return false;
+        }
 
         var temporary = Path + ".tmp";
         try

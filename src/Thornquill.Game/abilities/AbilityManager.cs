@@ -5,6 +5,9 @@ public sealed class AbilityManager : Component
 {
     private const float WeaponSelectDelay = 0.3f;
 
+    /// <summary>Each is a window to answer, so a saved count without a bound could keep the run from ever going on.</summary>
+    private const int MostWindowsOwed = 50;
+
     internal AbilitiesDatabase abilitiesDatabase = null!;
     internal float chestChanceTier5;
     internal float chestChanceTier3;
@@ -13,6 +16,7 @@ public sealed class AbilityManager : Component
     private readonly List<AbilityType> removedAbilities = [];
     private AbilitiesSave save = null!;
     private StageSave stageSave = null!;
+    private bool isLevelUpOpen;
 
     public int ActiveAbilitiesCapacity => abilitiesDatabase.ActiveAbilitiesCapacity;
     public int PassiveAbilitiesCapacity => abilitiesDatabase.PassiveAbilitiesCapacity;
@@ -42,6 +46,10 @@ public sealed class AbilityManager : Component
             Restore(characterData.StartingAbility, 0);
         if (aquiredAbilities.Count == 0)
             EasingManager.DoAfter(WeaponSelectDelay, ShowWeaponSelectScreen);
+
+        // Counted now: a level that the experience manager raises meanwhile is owed and offered by itself.
+        var owed = Owed();
+        EasingManager.DoAfter(WeaponSelectDelay, () => OfferWhatIsOwed(owed));
     }
 
     public void AddAbility(AbilityData abilityData, int level)
@@ -73,13 +81,30 @@ public sealed class AbilityManager : Component
         ability.Upgrade(level);
     }
 
+    /// <summary>Grants the card chosen on the panel; a level's choice is then no longer owed.</summary>
+    public void Choose(AbilityData ability)
+    {
+        Pick(ability);
+        if (isLevelUpOpen)
+            stageSave.LevelUpsOwed = Math.Max(0, stageSave.LevelUpsOwed - 1);
+        isLevelUpOpen = false;
+    }
+
     // Offers and rewards are drawn only when their window can open, so that each takes the picks before it into account.
-    public void OnXpLevelChanged(int level) =>
-        StageController.GameScreen.WhenFree(() => Offer(LevelUpDraw.Draw(this, level), isLevelUp: true));
+    // Until then they are owed in the stage record, so that a run left in between offers them when it is continued.
+    public void OnXpLevelChanged(int level)
+    {
+        stageSave.LevelUpsOwed++;
+        OfferLevel(level);
+    }
 
     public void ShowWeaponSelectScreen() => StageController.GameScreen.WhenFree(() => Offer(DrawWeapons(), isLevelUp: false));
 
-    public void ShowChest() => StageController.GameScreen.WhenFree(OpenChest);
+    public void ShowChest()
+    {
+        stageSave.ChestsOwed++;
+        StageController.GameScreen.WhenFree(OpenChest);
+    }
 
     /// <summary>What may be offered now, in database order; the endgame abilities once nothing else is left.</summary>
     public List<AbilityData> GetAvailableAbilities()
@@ -135,10 +160,37 @@ public sealed class AbilityManager : Component
             save.Clear();
     }
 
-    private static void Offer(List<AbilityData> offer, bool isLevelUp)
+    private void OfferLevel(int level) => StageController.GameScreen.WhenFree(() =>
     {
-        if (offer.Count > 0)
-            StageController.GameScreen.ShowAbilitiesPanel(offer, isLevelUp);
+        if (!Offer(LevelUpDraw.Draw(this, level), isLevelUp: true))
+            stageSave.LevelUpsOwed = Math.Max(0, stageSave.LevelUpsOwed - 1);
+    });
+
+    /// <summary>False if there was nothing to offer, and so no window.</summary>
+    private bool Offer(List<AbilityData> offer, bool isLevelUp)
+    {
+        if (offer.Count == 0)
+            return false;
+
+        isLevelUpOpen = isLevelUp;
+        StageController.GameScreen.ShowAbilitiesPanel(offer, isLevelUp);
+        return true;
+    }
+
+    /// <summary>The choices and chests of a continued run that were still to come when it was left.</summary>
+    private (int LevelUps, int Chests) Owed()
+    {
+        var levelUps = SavedValue.Fit(stageSave.LevelUpsOwed, 0, MostWindowsOwed, "number of level-up choices owed");
+        var chests = SavedValue.Fit(stageSave.ChestsOwed, 0, MostWindowsOwed, "number of chests owed");
+        return (stageSave.LevelUpsOwed, stageSave.ChestsOwed) = (levelUps, chests);
+    }
+
+    private void OfferWhatIsOwed((int LevelUps, int Chests) owed)
+    {
+        for (var i = 0; i < owed.LevelUps; i++)
+            OfferLevel(StageController.ExperienceManager.Level);
+        for (var i = 0; i < owed.Chests; i++)
+            StageController.GameScreen.WhenFree(OpenChest);
     }
 
     /// <summary>Acquires an ability named by a save or a preset, which may be older than the data.</summary>
@@ -194,6 +246,7 @@ public sealed class AbilityManager : Component
 
     private void OpenChest()
     {
+        stageSave.ChestsOwed = Math.Max(0, stageSave.ChestsOwed - 1);
         var available = GetAvailableAbilities();
         if (available.Count == 0)
             return;

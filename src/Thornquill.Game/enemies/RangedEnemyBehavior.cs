@@ -46,8 +46,12 @@ public class RangedEnemyBehavior : EnemyBehavior
         Circular = 1,
     }
 
+    /// <summary>Does nothing once the enemy has died: it may be dissolving still, or winding up when the blow came.</summary>
     public virtual void Attack()
     {
+        if (!IsAlive)
+            return;
+
         var count = Rng.Range(minProjectilesPerAttack, maxProjectilesPerAttack + 1);
         StartRoutine(attackType == AttackType.Circular ? CircularAttack(count) : AtPlayerAttack(count));
     }
@@ -84,7 +88,7 @@ public class RangedEnemyBehavior : EnemyBehavior
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        if (Clock.Time <= lastAttackTime + rangedAttackCooldown
+        if (!IsAlive || Clock.Time <= lastAttackTime + rangedAttackCooldown
             || Vector2.DistanceSquared(Center, PlayerBehavior.CenterPosition) >= minDistanceToPlayerForAttackingSqr)
         {
             return;
@@ -120,7 +124,7 @@ public class RangedEnemyBehavior : EnemyBehavior
     private IEnumerator<Wait> Volley(int count, float degreesApart)
     {
         var aim = (PlayerBehavior.CenterPosition - Center).Normalized();
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < count && IsAlive; i++)
         {
             LaunchProjectile(aim.Rotated(degreesApart * i + Rng.Range(-projectileSpread, projectileSpread)));
             if (timeBetweenProjectiles > 0)

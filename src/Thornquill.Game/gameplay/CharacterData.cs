@@ -72,9 +72,20 @@ public sealed class CharactersSave : ISave
         onSelectedCharacterChanged?.Invoke();
     }
 
-    /// <summary>Brings the selection back among the heroes that exist.</summary>
-    public void FitTo(int charactersCount) =>
-        selectedCharacterId = SavedValue.Fit(SelectedCharacterId, 0, charactersCount - 1, "character");
+    /// <summary>Brings the selection back among the heroes that exist, to the bought one nearest to it.</summary>
+    public void FitTo(int charactersCount)
+    {
+        var saved = SelectedCharacterId;
+        if (saved >= 0 && saved < charactersCount)
+            return;
+
+        var nearest = Math.Clamp(saved, 0, charactersCount - 1);
+        var fitted = BoughtCharacterIds.Where(id => id >= 0 && id < charactersCount)
+            .DefaultIfEmpty(0)
+            .MinBy(id => Math.Abs((long)id - nearest));
+        Log.Warning($"The saved character is {saved}, which the game doesn't have; using {fitted}");
+        selectedCharacterId = fitted;
+    }
 
     public void Flush() => boughtCharacterIds = [.. BoughtCharacterIds];
 

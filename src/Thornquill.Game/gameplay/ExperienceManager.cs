@@ -73,7 +73,7 @@ public sealed class ExperienceManager : Component
         }
 
         TargetXP = experienceData.GetXP(Level);
-        EasingManager.DoNextFrame(ShowProgress);
+        EasingManager.DoNextFrame(GoOn);
         experienceUI.SetLevelText(Level + 1);
     }
 
@@ -107,6 +107,14 @@ public sealed class ExperienceManager : Component
         experienceUI.SetLevelText(Level + 1);
         GameController.AudioManager.PlaySound(LEVEL_UP_HASH);
         onXpLevelChanged?.Invoke(Level);
+    }
+
+    /// <summary>Raises the levels that a continued run had earned but not yet been given, before any new gem comes.</summary>
+    private void GoOn()
+    {
+        if (XP >= TargetXP && levelling is not { IsRunning: true })
+            levelling = StartRoutine(RiseLevelByLevel());
+        ShowProgress();
     }
 
     private void Store() => (stageSave.XPLEVEL, stageSave.XP) = (Level, XP);

@@ -73,8 +73,9 @@ public sealed class GameController : Component
         if (IsChangingScene)
             return;
 
+        // Coins left by an earlier run have been won all the same.
         if (stageSave.ResetStageData)
-            TempGold.Withdraw(TempGold.Amount);
+            BankTempGold();
         instance!.ChangeScene(SceneNames.MainMenu, SceneNames.Game);
         SaveManager.Save(multithreading: false);
     }
@@ -117,6 +118,10 @@ public sealed class GameController : Component
         TempGold = SaveManager.GetSave<CurrencySave>("temp_gold");
         stageSave = SaveManager.GetSave<StageSave>("Stage");
         stageSave.loadedBefore = true;
+
+        // The game was left on an end screen before that run's coins reached the bank.
+        if (!stageSave.IsPlaying && TempGold.Amount > 0)
+            BankTempGold();
         StartRoutine(StartMusic());
     }
 

@@ -42,6 +42,7 @@ public sealed class StageController : Component
     public static DropManager DropManager => instance.dropManager;
     public static GameScreenBehavior GameScreen => instance.gameScreen;
 
+    /// <summary>The run goes on, and so can be continued again if the game is left before its end.</summary>
     public static void ResurrectPlayer()
     {
         var player = PlayerBehavior.Player;
@@ -49,6 +50,8 @@ public sealed class StageController : Component
         GameScreen.Show(null);
         player.Revive();
         Clock.TimeScale = 1;
+        instance.stageSave.IsPlaying = true;
+        GameController.SaveManager.Save(multithreading: true);
     }
 
     public static void ReturnToMainMenu() => GameController.LoadMainMenu();
@@ -62,6 +65,8 @@ public sealed class StageController : Component
     protected override void OnStart()
     {
         stageSave.FitTo(database.StagesCount);
+        if (stageSave.ResetStageData || testingPreset is not null)
+            stageSave.BeginRun();
         Stage = database.GetStage(stageSave.SelectedStageId);
         director.Timeline = Stage.Timeline;
 
@@ -75,6 +80,7 @@ public sealed class StageController : Component
         PlayerBehavior.Player.onPlayerDied += OnGameFailed;
         director.Stopped += TimelineStopped;
         director.Time = testingPreset?.StartTime ?? SavedTime();
+        cameraManager.SetSize(ZoomAt(director.Time));
         director.Play();
     }
 
@@ -87,12 +93,21 @@ public sealed class StageController : Component
 
     protected override void OnDisable() => director.Stopped -= TimelineStopped;
 
-    /// <summary>A run never resumes in the middle of a boss fight, but at its warning.</summary>
+    /// <summary>A run never resumes in the middle of a boss fight, but at its warning; after the boss has died, it goes on.</summary>
     private double SavedTime()
     {
         var time = SavedValue.Fit(stageSave.Time, 0, (float)Stage.Timeline.Duration, "time of the run");
-        return director.GetClips<BossTrack, Boss>().Find(clip => clip.Start <= time && time <= clip.End)?.Start ?? time;
+        return director.GetClips<BossTrack, Boss>()
+            .Find(clip => clip.Start <= time && time <= clip.End && !stageSave.IsBossDefeated(clip.Start, clip.End))?.Start ?? time;
     }
+
+    /// <summary>
+    /// The view's half height once every camera clip that ended by then has done its work. A clip under way eases on from
+    /// there in its first frame, as it would have done in the run.
+    /// </summary>
+    private float ZoomAt(double time) => director.GetClips<CameraTrack, CameraControl>()
+        .Where(clip => clip.End <= time)
+        .MaxBy(clip => clip.End) is { Asset: CameraControl last } ? last.targetCameraSize : CameraManager.HalfHeight;
 
     private void TimelineStopped(Director stopped)
     {
@@ -105,20 +120,27 @@ public sealed class StageController : Component
             if (stageSave.MaxReachedStageId < next && next < database.StagesCount)
                 stageSave.SetMaxReachedStageId(next);
 
-            EndRun();
+            EndRun(stageCompletedScreen);
             stageCompletedScreen.Show(null);
         });
     }
 
     private void OnGameFailed() => gameScreen.WhenFree(() =>
     {
-        EndRun();
+        EndRun(stageFailedScreen, isOver: !stageFailedScreen.OffersRevive);
         stageFailedScreen.Show();
     });
 
-    private void EndRun()
+    /// <param name="isOver">No revive can follow, so the coins are banked now, and survive a kill on the screen.</param>
+    private void EndRun(StageEndScreen screen, bool isOver = true)
     {
         stageSave.IsPlaying = false;
+        if (isOver)
+        {
+            screen.HoldCoins(GameController.TempGold.Amount);
+            GameController.BankTempGold();
+        }
+
         GameController.SaveManager.Save(multithreading: true);
         gameScreen.Hide(null);
         Clock.TimeScale = 0;

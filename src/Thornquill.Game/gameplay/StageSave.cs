@@ -5,6 +5,9 @@ namespace Thornquill;
 /// <summary>Which stages are open, and how far the current run has come.</summary>
 public sealed class StageSave : ISave
 {
+    /// <summary>The <see cref="BossDefeatedAt"/> of a run in which no boss has died.</summary>
+    public const float NoBossDefeated = -1;
+
     [JsonInclude] internal int maxReachedStageId;
     [JsonInclude] internal int selectedStageId;
     [JsonInclude] internal bool isPlaying;
@@ -14,6 +17,9 @@ public sealed class StageSave : ISave
     [JsonInclude] internal float xp;
     [JsonInclude] internal int enemiesKilled;
     [JsonInclude] internal bool loadedBefore;
+    [JsonInclude] internal int levelUpsOwed;
+    [JsonInclude] internal int chestsOwed;
+    [JsonInclude] internal float bossDefeatedAt = NoBossDefeated;
 
     public event Action<int>? onSelectedStageChanged;
 
@@ -32,6 +38,21 @@ public sealed class StageSave : ISave
     public int XPLEVEL { get => xpLevel; set => xpLevel = value; }
     public float XP { get => xp; set => xp = value; }
     public int EnemiesKilled { get => enemiesKilled; set => enemiesKilled = value; }
+
+    /// <summary>Levels gained whose choice has not been made: open, or waiting behind another window.</summary>
+    public int LevelUpsOwed { get => levelUpsOwed; set => levelUpsOwed = value; }
+
+    /// <summary>Chests picked up whose window has not opened yet, and so whose rewards are not granted.</summary>
+    public int ChestsOwed { get => chestsOwed; set => chestsOwed = value; }
+
+    /// <summary>The timeline time at which the latest boss died; its clip is no longer one to go back to.</summary>
+    public float BossDefeatedAt { get => bossDefeatedAt; set => bossDefeatedAt = value; }
+
+    /// <summary>Forgets what a run before this one left owing.</summary>
+    public void BeginRun() => (levelUpsOwed, chestsOwed, bossDefeatedAt) = (0, 0, NoBossDefeated);
+
+    /// <summary>Whether the boss of a clip with these bounds died in this run.</summary>
+    public bool IsBossDefeated(double start, double end) => start <= bossDefeatedAt && bossDefeatedAt <= end;
 
     public void SetSelectedStageId(int stageId)
     {

@@ -64,6 +64,27 @@ public sealed class RangedEnemyTests : IDisposable
         Assert.All(launches.Zip(launches.Skip(1)), pair => Assert.InRange(pair.Second.Time - pair.First.Time, 0.19, 0.23));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(0.3f)]
+    public void A_dead_enemy_fires_nothing_while_it_dissolves_nor_the_rest_of_its_volley(float timeBetweenProjectiles)
+    {
+        var enemy = Shooter(new()
+        {
+            minProjectilesPerAttack = 4,
+            maxProjectilesPerAttack = 4,
+            timeBetweenProjectiles = timeBetweenProjectiles,
+        });
+        run.Host.Step(timeBetweenProjectiles > 0 ? 2 : 0);
+        var before = launches.Count;
+
+        enemy.TakeDamage(enemy.HP);
+        run.Host.Run(2.5f * Cooldown);
+
+        Assert.Equal(timeBetweenProjectiles > 0 ? 1 : 0, before);
+        Assert.Equal(before, launches.Count);
+    }
+
     [Fact]
     public void Volleys_take_every_size_from_the_least_to_the_most()
     {

@@ -34,4 +34,26 @@ public class PreferencesTests
         Assert.Equal(0, Preferences.GetInt("count"));
         Assert.Equal(contents, File.ReadAllText(app.PathOf($"{Preferences.FileName}.damaged-1")));
     }
+
+    [Fact]
+    public void A_damaged_file_that_cannot_be_moved_aside_is_kept_and_each_skipped_write_is_an_error()
+    {
+        using var app = TestApp.Bare();
+        app.ExpectError("Could not read");
+        app.ExpectError("Could not keep the damaged file");
+        app.ExpectError("kept in its place");
+        app.Restart(() =>
+        {
+            File.WriteAllText(app.PathOf(Preferences.FileName), "[1]");
+            Directory.CreateDirectory(app.PathOf($"{Preferences.FileName}.damaged-1"));
+        });
+        Assert.Equal(0, Preferences.GetInt("count"));
+
+        Preferences.SetInt("count", 3);
+        Preferences.Save();
+        app.Restart();
+
+        Assert.Equal("[1]", File.ReadAllText(app.PathOf(Preferences.FileName)));
+        Assert.Single(app.Errors, error => error.Contains("kept in its place"));
+    }
 }

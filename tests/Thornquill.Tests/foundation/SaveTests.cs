@@ -160,4 +160,60 @@ public sealed class SaveTests : IDisposable
 
         Assert.Equal(["20", $"upload {int.MaxValue}", $"{int.MaxValue}", "upload 5", "5", "upload 0", "0"], told);
     }
+
+    [Theory]
+    [InlineData("deposit", -5)]
+    [InlineData("withdraw", -5)]
+    [InlineData("try", -5)]
+    [InlineData("try", int.MinValue)]
+    public void A_negative_amount_is_refused_with_an_error_and_changes_nothing(string change, int amount)
+    {
+        app.ExpectError("coins is refused");
+        var told = new List<int>();
+        var coins = new CurrencySave { amount = 30, Upload = told.Add };
+        coins.onGoldAmountChanged += told.Add;
+
+        var taken = change switch
+        {
+            "deposit" => Do(() => coins.Deposit(amount)),
+            "withdraw" => Do(() => coins.Withdraw(amount)),
+            _ => coins.TryWithdraw(amount),
+        };
+
+        Assert.Equal((false, 30), (taken, coins.Amount));
+        Assert.Empty(told);
+
+        static bool Do(Action change)
+        {
+            change();
+            return false;
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_damaged_file_that_cannot_be_moved_aside_is_never_written_over_and_never_said_to_be(bool inBackground)
+    {
+        app.ExpectError("not a save file");
+        app.ExpectError("Could not keep the damaged file");
+        app.ExpectError("damaged file there is kept in its place");
+        app.Restart(() =>
+        {
+            File.WriteAllText(SaveFile, "damaged");
+            Directory.CreateDirectory($"{SaveFile}.damaged-1");
+        });
+        var (updates, skips) = Count();
+
+        GameController.Gold.Deposit(5);
+        Saves.Save(inBackground);
+        SerializationHelper.FileNamed(SaveManager.SAVE_FILE_NAME).WaitForWrites();
+
+        Assert.Equal("damaged", File.ReadAllText(SaveFile));
+        Assert.Equal((updates, skips + 1), Count());
+
+        (int Updates, int Skips) Count() => (
+            app.Logged(LogLevel.Info).Count(line => line == "Save file is updated"),
+            app.Errors.Count(error => error.Contains("kept in its place")));
+    }
 }

@@ -36,9 +36,10 @@ public class SceneFlowTests
     }
 
     [Theory]
-    [InlineData(true, 12)]
-    [InlineData(false, 0)]
-    public void An_interrupted_runs_coins_last_only_if_it_is_continued(bool continued, int coins)
+    [InlineData(true, 12, 0)]
+    [InlineData(false, 0, 12)]
+    public void An_interrupted_runs_coins_stay_with_it_if_it_is_continued_and_go_to_the_bank_if_not(
+        bool continued, int runCoins, int banked)
     {
         using var app = new TestApp(Sandbox.Launch(Sandbox.Stage()));
         app.EnterStage();
@@ -47,7 +48,7 @@ public class SceneFlowTests
         app.Restart();
         app.EnterStage(continued: continued);
 
-        Assert.Equal(coins, GameController.TempGold.Amount);
+        Assert.Equal((runCoins, banked), (GameController.TempGold.Amount, GameController.Gold.Amount));
         Assert.Equal(120, App.TargetFrameRate);
     }
 }

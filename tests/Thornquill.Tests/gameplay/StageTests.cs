@@ -39,17 +39,19 @@ public class StageTests
     }
 
     [Fact]
-    public void A_save_that_names_what_the_game_no_longer_has_falls_back_to_the_nearest()
+    public void A_save_that_names_what_the_game_no_longer_has_falls_back_to_the_nearest_that_is_there_to_play()
     {
         using var app = new TestApp();
-        GameController.SaveManager.GetSave<CharactersSave>("Characters").SetSelectedCharacterId(99);
+        var heroes = GameController.SaveManager.GetSave<CharactersSave>("Characters");
+        heroes.AddBoughtCharacter(2);
+        heroes.SetSelectedCharacterId(99);
         GameController.SaveManager.GetSave<UpgradesSave>("Upgrades Save").SetUpgradeLevel(UpgradeType.Damage, 99);
         app.Restart();
 
         app.EnterStage(99);
 
         Assert.Same(Stages.Database.stages[^1], StageController.Stage);
-        Assert.Same(Heroes.Database.characters[^1], PlayerBehavior.Player.Data);
+        Assert.Same(Heroes.Database.characters[2], PlayerBehavior.Player.Data);
         Assert.Equal(
             Databases.Upgrades.GetUpgrade(UpgradeType.Damage)!.levels[^1].Value,
             GameController.UpgradesManager.GetUpgadeValue(UpgradeType.Damage));

@@ -196,7 +196,10 @@ public sealed class WalletTests : IDisposable
                     break;
                 case < 8:
                     var change = random.Next(-10, 30);
-                    app.Gold.Deposit(change);
+                    if (change < 0)
+                        app.Gold.Withdraw(-change);
+                    else
+                        app.Gold.Deposit(change);
                     expected += change;
                     break;
             }

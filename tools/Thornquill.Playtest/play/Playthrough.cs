@@ -21,6 +21,7 @@ internal sealed class Playthrough
 
     private readonly Bot bot;
     private readonly double startTime;
+    private readonly int bankedBefore;
     private readonly List<int> bossFights = [];
     private BossEnemyBehavior? boss;
     private double bossArrivalTime;
@@ -35,6 +36,7 @@ internal sealed class Playthrough
         app.Restart();
 
         bot = new Bot(app, plan.Seed, plan.Style);
+        bankedBefore = GameController.Gold.Amount;
         bot.LeaveLobby();
         startTime = Clock.Time;
     }
@@ -48,7 +50,8 @@ internal sealed class Playthrough
     public int Level => StageController.ExperienceManager.Level + 1;
 
     public int Kills => GameController.SaveManager.GetSave<StageSave>("Stage").EnemiesKilled;
-    public int Gold => GameController.TempGold.Amount;
+    /// <summary>The run's coins, which the end screen has already banked.</summary>
+    public int Gold => GameController.Gold.Amount + GameController.TempGold.Amount - bankedBefore;
 
     public int Evolutions => StageController.AbilityManager is var held
         ? held.GetAquiredAbilityTypes().Count(type => held.GetAbilityData(type)!.IsEvolution)

@@ -92,7 +92,7 @@ public sealed class AbilitiesWindowBehavior : RunWindow
             return;
 
         UiSounds.Click();
-        StageController.AbilityManager.Pick(ability);
+        StageController.AbilityManager.Choose(ability);
         Hide();
     }
 

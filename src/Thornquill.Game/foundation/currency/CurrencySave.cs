@@ -14,10 +14,23 @@ public sealed class CurrencySave : ISave, IJsonOnDeserialized
     /// <summary>Set on the bank alone, whose amount is also the account's gem count. It hears of a change first.</summary>
     internal Action<int>? Upload { get; set; }
 
-    public void Deposit(int depositedAmount) => Set(int.CreateSaturating((long)amount + depositedAmount));
+    /// <summary>A negative amount is refused, with an error: it would be a withdrawal that no check has passed.</summary>
+    public void Deposit(int depositedAmount)
+    {
+        if (IsRefused(depositedAmount, "deposit"))
+            return;
 
-    /// <summary>Never fails: taking more than there is leaves 0.</summary>
-    public void Withdraw(int withdrawnAmount) => Set(Math.Max(0, int.CreateSaturating((long)amount - withdrawnAmount)));
+        Set(int.CreateSaturating((long)amount + depositedAmount));
+    }
+
+    /// <summary>Never fails: taking more than there is leaves 0. A negative amount is refused like a deposit's.</summary>
+    public void Withdraw(int withdrawnAmount)
+    {
+        if (IsRefused(withdrawnAmount, "withdrawal"))
+            return;
+
+        Set(Math.Max(0, int.CreateSaturating((long)amount - withdrawnAmount)));
+    }
 
     public void Set(int newAmount)
     {
@@ -29,7 +42,7 @@ public sealed class CurrencySave : ISave, IJsonOnDeserialized
     /// <summary>Unlike the other changes, this one is not uploaded.</summary>
     public bool TryWithdraw(int withdrawnAmount)
     {
-        if (!CanAfford(withdrawnAmount))
+        if (IsRefused(withdrawnAmount, "withdrawal") || !CanAfford(withdrawnAmount))
             return false;
 
         amount -= withdrawnAmount;
@@ -40,6 +53,15 @@ public sealed class CurrencySave : ISave, IJsonOnDeserialized
     public bool CanAfford(int requiredAmount) => amount >= requiredAmount;
 
     public void Flush() { }
+
+    private static bool IsRefused(int change, string what)
+    {
+        if (change >= 0)
+            return false;
+
+        Log.Error($"A {what} of {change} coins is refused: amounts are never negative");
+        return true;
+    }
 
     void IJsonOnDeserialized.OnDeserialized() => amount = SavedValue.Fit(amount, 0, int.MaxValue, "amount of coins");
 }

@@ -16,6 +16,9 @@ public sealed class SaveManager : PersistentService<SaveManager>, ISaveManager
 
     public event Action? OnSaveLoaded;
 
+    /// <summary>Raised once the records have been turned into the text that the next write will carry.</summary>
+    internal event Action? Flushed;
+
     public SaveDatabase? SaveDatabase { get; private set; }
     public bool IsSaveLoaded { get; private set; }
 
@@ -44,6 +47,7 @@ public sealed class SaveManager : PersistentService<SaveManager>, ISaveManager
             return;
 
         SaveDatabase.Flush();
+        Flushed?.Invoke();
         if (saveCoroutine is not { IsRunning: true })
             saveCoroutine = StartRoutine(WriteWhenFree(SaveDatabase, multithreading));
     }
@@ -55,6 +59,7 @@ public sealed class SaveManager : PersistentService<SaveManager>, ISaveManager
             return;
 
         SaveDatabase.Flush();
+        Flushed?.Invoke();
         Write(SaveDatabase, multithreading: false);
     }
 
@@ -78,15 +83,16 @@ public sealed class SaveManager : PersistentService<SaveManager>, ISaveManager
 
     protected override void OnDestroy() => ForceSave();
 
+    /// <summary>Reports the write once it has happened; one that fails or is skipped has logged an error instead.</summary>
     private static void Write(SaveDatabase database, bool multithreading)
     {
         if (multithreading)
-            SerializationHelper.SerializePersistentInBackground(database, SAVE_FILE_NAME);
-        else if (!SerializationHelper.SerializePersistent(database, SAVE_FILE_NAME))
-            return;
-
-        Log.Info("Save file is updated");
+            SerializationHelper.SerializePersistentInBackground(database, SAVE_FILE_NAME, ReportWritten);
+        else if (SerializationHelper.SerializePersistent(database, SAVE_FILE_NAME))
+            ReportWritten();
     }
+
+    private static void ReportWritten() => Log.Info("Save file is updated");
 
     private static IEnumerator<Wait> WriteWhenFree(SaveDatabase database, bool multithreading)
     {

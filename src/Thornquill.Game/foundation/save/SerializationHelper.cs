@@ -38,8 +38,9 @@ public static class SerializationHelper
         FileNamed(fileName).Write(isJson ? ToJson(objectToSerialize, secureKey) : ToBinary(objectToSerialize));
 
     /// <summary>Takes the bytes now, so that the object is free to change while another thread writes them.</summary>
-    public static void SerializePersistentInBackground(IBinaryForm objectToSerialize, string fileName) =>
-        FileNamed(fileName).WriteInBackground(ToBinary(objectToSerialize));
+    /// <param name="onWritten">Runs on the writing thread, and only if the write succeeded.</param>
+    public static void SerializePersistentInBackground(IBinaryForm objectToSerialize, string fileName, Action? onWritten = null) =>
+        FileNamed(fileName).WriteInBackground(ToBinary(objectToSerialize), onWritten);
 
     /// <summary>A missing file gives a new object. So does an unreadable one, which is first moved aside.</summary>
     public static T DeserializePersistent<T>(string fileName, bool isJson = false, string secureKey = "", bool useLogs = true)

@@ -3,7 +3,15 @@ using Thornquill.Enemy;
 namespace Thornquill.Timelines;
 
 /// <summary>A row of boss fights.</summary>
-public sealed class BossTrack : Track;
+public sealed class BossTrack : Track
+{
+    protected override ClipBehavior CreateBehavior(TimelineClip clip)
+    {
+        var behavior = (BossBehavior)clip.Asset.CreateBehavior();
+        behavior.Clip = clip;
+        return behavior;
+    }
+}
 
 /// <summary>A boss fight. The timeline stands still from the end of its warning until the boss is dead.</summary>
 public sealed class Boss : ClipAsset
@@ -43,9 +51,14 @@ public sealed class BossBehavior : ClipBehavior
     public Vector2 BossSpawnOffset { get; init; }
     public bool ShouldSpawnChest { get; init; }
 
+    /// <summary>Where the clip lies, so that a continued run knows whether its boss has died.</summary>
+    public TimelineClip? Clip { get; set; }
+
+    private static StageSave StageSave => GameController.SaveManager.GetSave<StageSave>("Stage");
+
     public override void OnPlay(double duration)
     {
-        if (hasStarted)
+        if (hasStarted || (Clip is { } clip && StageSave.IsBossDefeated(clip.Start, clip.End)))
             return;
 
         hasStarted = true;
@@ -79,6 +92,10 @@ public sealed class BossBehavior : ClipBehavior
     private void OnBossDied(EnemyBehavior boss)
     {
         boss.onEnemyDied -= OnBossDied;
+
+        // Written at once: a run left from here on must not meet this boss again, nor get a second chest for it.
+        StageSave.BossDefeatedAt = (float)StageController.Director.Time;
+        GameController.SaveManager.Save(multithreading: true);
         StageController.GameScreen.HideBossHealthbar();
         StageController.FieldManager.RemoveFence();
         StageController.Director.Play();

@@ -88,7 +88,10 @@ public sealed class LobbyWindowBehavior : MenuWindow
         if (!IsOfferingToContinue)
             return;
 
+        // Giving up a run keeps what it won, as leaving it from the pause window does.
         save.IsPlaying = false;
+        GameController.BankTempGold();
+        GameController.SaveManager.Save(multithreading: true);
         ContinueModal.Enabled = false;
         contituePopupRect.Require<CanvasGroup>().Interactable = false;
         continueBackgroundImage.DoAlpha(0, PopupCloseSeconds)

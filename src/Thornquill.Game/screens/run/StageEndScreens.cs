@@ -1,3 +1,4 @@
+using Thornquill.Currency;
 using Thornquill.Upgrades;
 
 namespace Thornquill.UI;
@@ -5,6 +6,13 @@ namespace Thornquill.UI;
 /// <summary>A screen that closes a run and leads back to the main menu.</summary>
 public abstract class StageEndScreen : FadingRunWindow
 {
+    /// <summary>Goes on showing the run's coins after they have been banked.</summary>
+    public void HoldCoins(int amount)
+    {
+        foreach (var purse in SceneObject.AllInChildren<CurrencyScreenIncicatorBehavior>())
+            purse.Hold(amount);
+    }
+
     public void Hide(Action? onFinish = null)
     {
         TakeAnswer();
@@ -51,7 +59,7 @@ public sealed class StageFailedScreen : StageEndScreen
 
     private bool revivedAlready;
 
-    private bool OffersRevive => !revivedAlready && GameController.UpgradesManager.IsUpgradeAquired(UpgradeType.Revive);
+    internal bool OffersRevive => !revivedAlready && GameController.UpgradesManager.IsUpgradeAquired(UpgradeType.Revive);
 
     public void Show()
     {

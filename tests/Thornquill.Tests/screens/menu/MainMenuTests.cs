@@ -67,16 +67,21 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
-    public void An_abandoned_run_cannot_be_continued_while_the_prompt_slides_away_or_later()
+    public void An_abandoned_run_cannot_be_continued_while_the_prompt_slides_away_or_later_and_banks_its_coins()
     {
+        GameController.TempGold.Deposit(25);
         InterruptRun();
         ui.Click("abandon");
         ui.Click("Continue/continue");
         app.Host.Run(0.4f);
         Assert.Equal((SceneNames.MainMenu, false, true), (Scenes.ActiveName, ui.IsShown("Continue"), ui.IsSelected("play")));
+        Assert.Equal((25, 0), (GameController.Gold.Amount, GameController.TempGold.Amount));
 
         Restart();
         Assert.Equal(("Stage 3", false), (ui.TextOf("stage/number"), ui.IsShown("Continue")));
+        ui.Click("play");
+        app.WaitForScene(SceneNames.Game);
+        Assert.Equal(25, GameController.Gold.Amount);
     }
 
     [Theory]
