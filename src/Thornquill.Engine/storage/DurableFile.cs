@@ -11,6 +11,12 @@ public sealed class DurableFile(string path)
     private byte[]? waiting;
     private bool mustNotBeReplaced;
 
+    /// <summary>
+    /// Raised on the caller's thread with every version that is handed over to be written, and whether that is in the
+    /// background: a test that kills the application at a random instant rebuilds the folder from them.
+    /// </summary>
+    public static event Action<string, byte[], bool>? HandedOver;
+
     public string Path { get; } = path;
 
     /// <summary>From the call that asks for a background write until that write has finished.</summary>
@@ -19,12 +25,14 @@ public sealed class DurableFile(string path)
     /// <summary>Writes on the caller's thread, after any write under way. False if it failed.</summary>
     public bool Write(byte[] contents)
     {
+        HandedOver?.Invoke(Path, contents, false);
         WaitForWrites();
         return Replace(contents);
     }
 
     public void WriteInBackground(byte[] contents)
     {
+        HandedOver?.Invoke(Path, contents, true);
         lock (gate)
             waiting = contents;
         writing = writing.ContinueWith(_ => WriteWhatWaits(), TaskScheduler.Default);

@@ -48,10 +48,16 @@ public sealed partial class SGameDataManager
             PayManager.SaveData(count, null);
     }
 
-    /// <summary>A logout or a deletion. The device keeps only the paid gems that no account has had.</summary>
+    /// <summary>
+    /// A logout or a deletion. The device keeps only the paid gems that no account has had, or all of its gold when no
+    /// account has had that either, as when the login ends before its count was read.
+    /// </summary>
     internal void LeaveAccount()
     {
         tie = null;
+        if (Ledger.owner == "")
+            return;
+
         Ledger.owner = "";
         SetGems(Ledger.free);
         Save();

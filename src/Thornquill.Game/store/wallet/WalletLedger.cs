@@ -62,14 +62,12 @@ internal sealed class WalletLedger : ISave, IJsonOnDeserialized
     public bool Settle(string account, string orderId) =>
         claims.RemoveAll(each => each.account == account && each.orderId == orderId) > 0;
 
-    /// <summary>An account deleted on the server has nothing left to be paid or told.</summary>
+    /// <summary>An account deleted on the server has nothing left to be paid or told. Its gold goes with the logout.</summary>
     public void Forget(string account)
     {
         counts.RemoveAll(each => each.account == account);
         owed.RemoveAll(each => each.account == account);
         claims.RemoveAll(each => each.account == account);
-        if (owner == account)
-            owner = "";
     }
 
     void IJsonOnDeserialized.OnDeserialized()
