@@ -7,6 +7,7 @@ var verbs = new RootCommand("Plays, measures and photographs Thornquill. The las
     CrowdVerb.Create(),
     SoakVerb.Create(),
     GalleryVerb.Create(),
+    LedgerVerb.Create(),
 };
 
 try
