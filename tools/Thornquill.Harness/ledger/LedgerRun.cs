@@ -342,10 +342,13 @@ public sealed class LedgerRun : IDisposable
             granted += items.Count - (wrong < 0 ? Math.Min(missing, items.Count) : 0);
         }
 
-        if (onServer.Count == 0 && Gold.Amount != expected.OnDevice)
+        // A device killed before it heard that its account was deleted keeps that account's copy until the next login
+        // replaces it, as after a deletion on another device.
+        var ledger = SGameDataManager.instance.Ledger;
+        var isOwnerGone = book.Deleted.Contains(ledger.owner);
+        if (onServer.Count == 0 && !isOwnerGone && Gold.Amount != expected.OnDevice)
             violations.Add($"the device holds {Gold.Amount}, and should hold {expected.OnDevice}, with no account left");
 
-        var ledger = SGameDataManager.instance.Ledger;
         foreach (var debt in ledger.owed)
             violations.Add($"{debt.gems} gems are still owed to {debt.account}");
         foreach (var claim in ledger.claims)

@@ -15,8 +15,18 @@ internal static class LedgerVerb
 
     public static Command Create()
     {
-        var sequences = new Option<int>("--sequences") { Description = "How many to run", HelpName = "N", Required = true };
-        var seed = new Option<int>("--seed") { Description = "The same seed, the same sequences", HelpName = "S", Required = true };
+        var sequences = new Option<int>("--sequences")
+        {
+            Description = "How many to run",
+            HelpName = "N",
+            DefaultValueFactory = _ => 1000,
+        };
+        var seed = new Option<int>("--seed")
+        {
+            Description = "The same seed, the same sequences",
+            HelpName = "S",
+            DefaultValueFactory = _ => 1,
+        };
         var workers = new Option<int>("--workers")
         {
             Description = "Processes that run them side by side",
@@ -24,11 +34,34 @@ internal static class LedgerVerb
             DefaultValueFactory = _ => Math.Clamp(Environment.ProcessorCount / 2, 1, 8),
         };
         var slice = new Option<string?>(SliceOption) { Hidden = true };
-        var verb = new Command("ledger", "Searches for a paid gem that is lost or granted twice") { sequences, seed, workers, slice };
-        verb.SetAction(given => given.GetValue(slice) is { } part
-            ? RunSlice(given.GetValue(sequences), given.GetValue(seed), part)
+        var replay = new Option<int?>("--replay")
+        {
+            Description = "Tells step by step what the sequence of a failure's seed does, shrunk",
+            HelpName = "SEED",
+        };
+        var verb = new Command("ledger", "Searches for a paid gem that is lost or granted twice")
+        {
+            sequences, seed, workers, slice, replay,
+        };
+        verb.SetAction(given => given.GetValue(replay) is { } failed ? Replay(failed)
+            : given.GetValue(slice) is { } part ? RunSlice(given.GetValue(sequences), given.GetValue(seed), part)
             : Run(given.GetValue(sequences), given.GetValue(seed), given.GetValue(workers)));
         return verb;
+    }
+
+    private static int Replay(int failed)
+    {
+        using var world = new LedgerWorld();
+        var steps = LedgerSearch.Sequence(failed);
+        if (!LedgerSearch.Run(world, steps).IsSound)
+            steps = LedgerSearch.Shrink(world, steps);
+
+        LedgerRun.Trace = Console.WriteLine;
+        var outcome = LedgerSearch.Run(world, steps);
+        LedgerRun.Trace = null;
+        foreach (var violation in outcome.Violations)
+            Console.WriteLine($"VIOLATION {violation}");
+        return outcome.IsSound ? 0 : 1;
     }
 
     private static int Run(int sequences, int seed, int workers)
