@@ -1,3 +1,4 @@
+using System.Net;
 using System.Security.Cryptography;
 using System.Text.RegularExpressions;
 
@@ -15,13 +16,16 @@ internal sealed partial class AccountEndpoints : IEndpoints
     [GeneratedRegex(@"^[0-9]{5,19}\z")]
     private static partial Regex Phone { get; }
 
+    private static readonly Answer WrongPassword = Answer.Refused(401, "The account or the password is wrong.");
+
     public void Map(Api api)
     {
         var database = api.Database;
         database.Define(Accounts.Schema);
+        var throttle = new LoginThrottle(database);
 
         api.Plain<Credentials>("/hpay/sys/register", request => Register(database, request));
-        api.Plain<Credentials>("/hpay/sys/login", request => LogIn(database, request));
+        api.Plain<Credentials>("/hpay/sys/login", (request, caller) => LogIn(database, throttle, request, caller, api.Now));
         api.Plain<Visitor>("/hpay/sys/vistorLogin", request => LogInVisitor(database, request));
         api.Plain<User>("/hpay/sys/del", request => Delete(database, request));
 
@@ -52,16 +56,23 @@ internal sealed partial class AccountEndpoints : IEndpoints
     }
 
     // A login by phone also carries whatever stood in the page's hidden e-mail field, so a phone always decides.
-    private static Answer LogIn(Database database, Credentials request)
+    private static Answer LogIn(
+        Database database, LoginThrottle throttle, Credentials request, IPAddress caller, DateTimeOffset now)
     {
         var (email, phone) = request.phone is "" ? (request.email, null) : ((string?)null, Digits(request.phone));
         var found = database.Query(
             $"SELECT id, password_hash FROM accounts WHERE email = {email} OR phone = {phone}",
             row => (Id: row.GetString(0), Hash: row.GetString(1)));
 
-        return found is [var account] && Accounts.Matches(account.Hash, request.password)
-            ? Answer.Ok(new { id = account.Id, liveUserId = account.Id })
-            : Answer.Refused(401, "The account or the password is wrong.");
+        var account = found is [var named] ? $"account {named.Id}" : $"name {(phone ?? email)?.ToLowerInvariant()}";
+        var who = new LoginThrottle.Subjects(account, $"address {caller}");
+        if (throttle.IsLocked(who, now))
+            return WrongPassword with { Delay = LoginThrottle.LockedDelay };
+        if (found is not [var (id, hash)] || !Accounts.Matches(hash, request.password))
+            return WrongPassword with { Delay = throttle.Fail(who, now) };
+
+        throttle.Succeed(who);
+        return Answer.Ok(new { id, liveUserId = id });
     }
 
     private static Answer LogInVisitor(Database database, Visitor request)

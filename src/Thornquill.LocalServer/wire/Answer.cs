@@ -8,6 +8,9 @@ internal sealed record Answer(int Code, string Message, object? Data = null)
 {
     public static Answer NoSuchUser { get; } = Refused(404, "There is no such account.");
 
+    /// <summary>How long the answer is held back, on the server's clock, before it is sent.</summary>
+    public TimeSpan Delay { get; init; }
+
     public static Answer Ok(object? data = null) => new(200, "success", data);
 
     /// <summary>The transfer still succeeds: the code travels in the envelope.</summary>

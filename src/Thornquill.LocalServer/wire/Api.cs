@@ -1,3 +1,4 @@
+using System.Net;
 using System.Net.Mime;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -18,6 +19,8 @@ internal interface IEndpoints
 internal sealed class Api(WebApplication app, SharedKeys keys, Database database, ServerOptions options)
 {
     private const string SealedField = "request_data";
+
+    private readonly Replays replays = new(database);
 
     private static readonly JsonSerializerOptions Json = new()
     {
@@ -43,25 +46,38 @@ internal sealed class Api(WebApplication app, SharedKeys keys, Database database
 
     /// <summary>An endpoint that takes its record in the plain JSON envelope, and answers with its data in the clear.</summary>
     public void Plain<TRequest>(string path, Func<TRequest, Answer> handle) where TRequest : class =>
+        Plain<TRequest>(path, (record, _) => handle(record));
+
+    /// <summary>An endpoint that takes its record in the plain JSON envelope, and hears who is calling.</summary>
+    public void Plain<TRequest>(string path, Func<TRequest, IPAddress, Answer> handle) where TRequest : class =>
         Map(path, async request =>
         {
             var envelope = await ReadJson<PlainEnvelope<TRequest>>(request);
             var record = envelope.requestData ?? throw Malformed();
-            return database.Atomically(() => handle(record));
+            var caller = request.HttpContext.Connection.RemoteIpAddress ?? IPAddress.None;
+            return database.Atomically(() => handle(record, caller));
         });
 
-    /// <summary>An endpoint that takes an encrypted, signed record, and encrypts its answer's data.</summary>
+    /// <summary>
+    /// An endpoint that takes an encrypted, signed record, and encrypts its answer's data. A request is carried out once,
+    /// and only while its time stamp is fresh.
+    /// </summary>
     public void Sealed<TRequest>(string path, Func<TRequest, Answer> handle) where TRequest : class =>
         Map(path, async request =>
         {
-            var record = JsonSerializer.Deserialize<TRequest>(await Unseal(request), Json) ?? throw Malformed();
-            var answer = database.Atomically(() => handle(record));
+            var (json, signature, timestamp) = await Unseal(request);
+            var record = JsonSerializer.Deserialize<TRequest>(json, Json) ?? throw Malformed();
+            var answer = database.Atomically(() => replays.Admit(signature, timestamp, Now)
+                ? handle(record)
+                : throw Unauthorized("This request was received already."));
             return answer.Code == StatusCodes.Status200OK
                 ? answer with { Data = keys.EncryptAnswer(JsonSerializer.SerializeToUtf8Bytes(answer.Data ?? new(), Json)) }
                 : answer;
         });
 
     private static BadHttpRequestException Malformed() => new("The request is malformed.");
+
+    private static BadHttpRequestException Unauthorized(string reason) => new(reason, StatusCodes.Status401Unauthorized);
 
     private static async Task<T> ReadJson<T>(HttpRequest request) => request.HasJsonContentType()
         ? await JsonSerializer.DeserializeAsync<T>(request.Body, Json) ?? throw Malformed()
@@ -75,6 +91,7 @@ internal sealed class Api(WebApplication app, SharedKeys keys, Database database
             answer = context.Request.IsHttps
                 ? await respond(context.Request)
                 : throw new BadHttpRequestException("The API is served over HTTPS only.", StatusCodes.Status403Forbidden);
+            await Task.Delay(answer.Delay, options.Calendar, context.RequestAborted);
         }
         catch (Exception fault) when (!context.RequestAborted.IsCancellationRequested)
         {
@@ -96,17 +113,20 @@ internal sealed class Api(WebApplication app, SharedKeys keys, Database database
         return Answer.Refused(StatusCodes.Status500InternalServerError, "The server failed.");
     }
 
-    private async Task<byte[]> Unseal(HttpRequest request)
+    private async Task<(byte[] Json, string Signature, string Timestamp)> Unseal(HttpRequest request)
     {
         var body = request.HasFormContentType
             ? (await request.ReadFormAsync())[SealedField].ToString()
             : (await ReadJson<SealedEnvelope>(request)).request_data;
 
         string Header(string name) => request.Headers[$"s-encode-{name}"].ToString();
-        if (Header("v1") != keys.SchemeTag || !keys.IsSigned(body, Header("timestamp"), Header("sign")))
-            throw new BadHttpRequestException("The signature is wrong.", StatusCodes.Status401Unauthorized);
+        var (signature, timestamp) = (Header("sign"), Header("timestamp"));
+        if (Header("v1") != keys.SchemeTag || !keys.IsSigned(body, timestamp, signature))
+            throw Unauthorized("The signature is wrong.");
+        if (!Replays.IsFresh(timestamp, Now))
+            throw Unauthorized("The request's time stamp is too far from the server's clock.");
 
-        return keys.Decrypt(body, Header("rsa")) ?? throw Malformed();
+        return (keys.Decrypt(body, Header("rsa")) ?? throw Malformed(), signature, timestamp);
     }
 
     private Uri Listening(string scheme) => app.Urls.Select(url => new Uri(url)).First(address => address.Scheme == scheme);

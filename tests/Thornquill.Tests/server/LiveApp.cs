@@ -25,6 +25,7 @@ public sealed class LiveApp : TestApp
     private LiveApp(TestServer server, HttpTransport transport, FakeWeb net, Action? prepare) : base(() =>
     {
         var running = server.Running;
+        server.Follow(Clock.Calendar);
         Web.Transport = net;
         var standIn = new StandIn(running.ClientConfig, running.Certificate, running.PagesAddress);
         Deployment.Current.UseStandIn(Task.FromResult(standIn));

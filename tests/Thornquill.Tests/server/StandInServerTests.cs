@@ -23,6 +23,7 @@ public sealed class StandInServerTests : IDisposable
 
     public StandInServerTests()
     {
+        server.Follow(app.Host.Calendar);
         Deployment.Current = Deployment.Parse(server.Running.ClientConfig);
         Assert.Equal(200, Code("register", new { email = Email, phone = "44 7700-900123", password = Password }));
     }
@@ -67,33 +68,147 @@ public sealed class StandInServerTests : IDisposable
     public void A_visitor_login_never_opens_a_registered_account() =>
         Assert.Equal("2", (string?)Post("vistorLogin", new { userId = "1" })["data"]!["id"]);
 
-    [Fact]
-    public void A_reset_code_is_for_one_account_works_once_expires_and_allows_few_guesses()
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(5, false)]
+    [InlineData(30, false)]
+    public void Wrong_passwords_are_slowed_and_from_the_sixth_on_refused_until_the_wait_is_over(int misses, bool opensAfter)
     {
-        string Mail()
+        var wrong = Post("login", new { email = Email, password = "thistle-dawn" });
+        var waits = new List<TimeSpan> { server.Waited };
+        for (var miss = 1; miss < misses; miss++)
         {
-            Assert.Equal(200, Code("password/find", new { email = Email }));
-            return server.MailedCode;
+            var answer = Post("login", new { email = Email, password = "thistle-dawn" });
+            Assert.Equal($"{wrong["code"]} {wrong["message"]}", $"{answer["code"]} {answer["message"]}");
+            waits.Add(server.Waited);
         }
 
-        int Reset(string captcha, string email = Email) =>
-            Code("password/reset", new { email, captcha, newPassword = "bramble" });
+        var slowdowns = waits.Zip(waits.Skip(1), (before, after) => after - before).Prepend(waits[0]).ToList();
+        Assert.All(slowdowns, slowdown => Assert.InRange(slowdown, TimeSpan.FromSeconds(0.1), TimeSpan.FromSeconds(5)));
+        Assert.Equal(slowdowns.Order(), slowdowns);
 
+        Assert.Equal(opensAfter, LogsIn(Email, Password));
+        server.Skip(LoginThrottle.LockTime);
+        Assert.True(LogsIn(Email, Password));
+    }
+
+    [Fact]
+    public void One_caller_guessing_at_many_accounts_is_refused_for_a_while_and_a_phone_counts_as_its_account()
+    {
+        for (var miss = 0; miss < 4; miss++)
+            Assert.False(LogsIn("whatever", "thistle-dawn", phone: "447700900123"));
+        Assert.False(LogsIn(Email, "thistle-dawn"));
+        Assert.False(LogsIn(Email, Password));
+        server.Skip(LoginThrottle.LockTime);
+
+        for (var miss = 0; miss < 15; miss++)
+            Assert.False(LogsIn($"nobody{miss}@example.com", Password));
+        Assert.False(LogsIn(Email, Password));
+        server.Skip(LoginThrottle.LockTime);
+        Assert.True(LogsIn(Email, Password));
+    }
+
+    [Fact]
+    public void A_reset_code_is_for_one_account_works_once_and_expires()
+    {
         var code = Mail();
         server.Skip(TimeSpan.FromMinutes(16));
         Assert.Equal(WrongCode, Reset(code));
 
         code = Mail();
-        for (var guess = 0; guess < 5; guess++)
-            Assert.Equal(WrongCode, Reset("guess"));
-        Assert.Equal(WrongCode, Reset(code));
-        Assert.Equal(200, Code("login", new { email = Email, password = Password }));
-
-        code = Mail();
         Code("register", new { email = "moth@example.com", password = Password });
         Assert.Equal([WrongCode, 200, WrongCode], [Reset(code, "moth@example.com"), Reset(code), Reset(code)]);
-        Assert.NotEqual(200, Code("login", new { email = Email, password = Password }));
-        Assert.Equal(200, Code("login", new { email = Email, password = "bramble" }));
+        Assert.False(LogsIn(Email, Password));
+        Assert.True(LogsIn(Email, "bramble"));
+    }
+
+    [Fact]
+    public void A_code_asked_for_twenty_times_in_a_minute_is_mailed_once_and_stays_good()
+    {
+        var codes = Enumerable.Range(0, 20).Select(_ => Mail()).ToList();
+        server.Skip(TimeSpan.FromSeconds(59));
+        codes.Add(Mail());
+
+        Assert.Single(Directory.GetFiles(server.Running.OutboxFolder));
+        Assert.Single(codes.Distinct());
+        Assert.Equal(200, Reset(codes[0]));
+
+        server.Skip(TimeSpan.FromMinutes(1));
+        Mail();
+        Assert.Equal(2, Directory.GetFiles(server.Running.OutboxFolder).Length);
+    }
+
+    [Fact]
+    public void Wrong_codes_are_counted_by_the_hour_whichever_code_they_were_meant_for()
+    {
+        Mail();
+        for (var guess = 0; guess < 3; guess++)
+            Assert.Equal(WrongCode, Reset("123456"));
+
+        server.Skip(TimeSpan.FromMinutes(1));
+        var code = Mail();
+        Assert.Equal([WrongCode, WrongCode, WrongCode], [Reset("123456"), Reset("654321"), Reset(code)]);
+        Assert.True(LogsIn(Email, Password));
+
+        server.Skip(TimeSpan.FromHours(1));
+        Assert.Equal(200, Reset(Mail()));
+    }
+
+    [Fact]
+    public void The_outbox_keeps_only_the_newest_mail_in_the_order_of_sending_though_the_clock_be_set_back()
+    {
+        var outbox = new Outbox(Path.Combine(server.Folder, "mail"));
+        var sent = DateTimeOffset.UnixEpoch.AddDays(1);
+        for (var mail = 0; mail < Outbox.Kept + 5; mail++)
+            outbox.Send(Email, "Hello", sent.AddSeconds(mail % 50 / 3), $"mail {mail}");
+
+        var kept = Directory.GetFiles(Path.Combine(server.Folder, "mail")).Order().Select(File.ReadAllText).ToList();
+        Assert.Equal(Outbox.Kept, kept.Count);
+        Assert.EndsWith("\n\nmail 5\n", kept[0], StringComparison.Ordinal);
+        Assert.EndsWith($"\n\nmail {Outbox.Kept + 4}\n", kept[^1], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_sealed_request_is_carried_out_once_and_only_while_its_time_stamp_is_near_the_servers_clock()
+    {
+        var upload = Upload(10);
+        var delayed = Upload(20);
+        var early = Upload(30);
+        app.Host.UtcNow += Replays.Tolerance + TimeSpan.FromSeconds(1);
+        var ahead = Upload(40);
+        app.Host.UtcNow -= Replays.Tolerance + TimeSpan.FromSeconds(1);
+
+        Assert.Equal([401, 200, 401], new[] { Send(ahead), Send(upload), Send(upload) }.Select(answer => answer.StatusCode));
+        server.Skip(TimeSpan.FromSeconds(5));
+        Assert.Equal((200, 20), (Send(delayed).StatusCode, Gems));
+
+        server.Restart();
+        var address = Upload(0).Url;
+        Assert.Equal(401, Send(delayed with { Url = address }).StatusCode);
+        app.Host.UtcNow += Replays.Tolerance;
+        Assert.Equal((401, 20), (Send(early with { Url = address }).StatusCode, Gems));
+    }
+
+    [Fact]
+    public void A_client_that_repeats_a_request_whose_answer_was_lost_is_heard_again()
+    {
+        var web = new FakeWeb();
+        Web.Transport = web;
+        var heard = new List<string>();
+        void Load() => NetClient.PostWithUrl<LoadGameData>(
+            $"{server.Running.Address}hpay/sys/sync/data/load", new() { ["userId"] = "1" },
+            (isSuccess, _) => heard.Add($"{isSuccess}"), () => heard.Add("no answer"));
+
+        Load();
+        Send(web.Sent[0].Request);
+        web.Sent[0].End(WebAnswer.TimedOut);
+        Load();
+        web.Sent[1].End(Send(web.Sent[1].Request));
+        app.Host.Step();
+
+        Assert.Equal(["no answer", "True"], heard);
+        Assert.Equal(web.Sent[0].Request.Headers["s-encode-timestamp"], web.Sent[1].Request.Headers["s-encode-timestamp"]);
+        Assert.Equal(401, Send(web.Sent[0].Request).StatusCode);
     }
 
     [Fact]
@@ -224,6 +339,17 @@ public sealed class StandInServerTests : IDisposable
             process.WaitForExit();
         }
     }
+
+    private string Mail()
+    {
+        Assert.Equal(200, Code("password/find", new { email = Email }));
+        return server.MailedCode;
+    }
+
+    private int Reset(string captcha, string email = Email) =>
+        Code("password/reset", new { email, captcha, newPassword = "bramble" });
+
+    private bool LogsIn(string email, string password, string phone = "") => Code("login", new { email, phone, password }) == 200;
 
     private static JsonNode Opened(WebAnswer answer) =>
         JsonNode.Parse(AESHelper.Decrypt((string)JsonNode.Parse(answer.Text)!["data"]!, AESHelper.BRASK_AES_INITVECTOR))!;

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Thornquill.Harness;
 using Thornquill.LocalServer;
 
 namespace Thornquill.Tests;
@@ -7,7 +8,7 @@ namespace Thornquill.Tests;
 public sealed class TestServer : IDisposable
 {
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("thornquill-server-");
-    private readonly ShiftedCalendar calendar = new();
+    private readonly ServerClock calendar = new();
     private readonly List<string> faults = [];
 
     public TestServer() => Running = Start();
@@ -20,7 +21,13 @@ public sealed class TestServer : IDisposable
     public string MailedCode =>
         Regex.Match(File.ReadAllText(Directory.GetFiles(Running.OutboxFolder).Max()!), @"code is (\d+)").Groups[1].Value;
 
-    public void Skip(TimeSpan time) => calendar.Shift += time;
+    /// <summary>All that the server has held its answers back for.</summary>
+    public TimeSpan Waited => calendar.Waited;
+
+    /// <summary>From now on the server's clock reads the game's, plus whatever was skipped, as on one machine.</summary>
+    public void Follow(TimeProvider game) => calendar.Followed = game;
+
+    public void Skip(TimeSpan time) => calendar.Skip(time);
 
     /// <summary>Stops and starts again on the same folder, at another port.</summary>
     public void Restart(Action? meanwhile = null)
@@ -40,11 +47,4 @@ public sealed class TestServer : IDisposable
     }
 
     private StandInServer Start() => StandInServer.StartAsync(new(Folder) { Calendar = calendar, Report = faults.Add }).Result;
-
-    private sealed class ShiftedCalendar : TimeProvider
-    {
-        public TimeSpan Shift { get; set; }
-
-        public override DateTimeOffset GetUtcNow() => base.GetUtcNow() + Shift;
-    }
 }

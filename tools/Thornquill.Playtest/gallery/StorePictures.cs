@@ -57,12 +57,14 @@ internal sealed class StorePictures : IGalleryTopic
     private static void WithServer(Studio studio, bool isIap, Action<UiDriver> script)
     {
         var folder = Directory.CreateTempSubdirectory("thornquill-server-");
-        var server = StandInServer.StartAsync(new(folder.FullName)).Result;
+        var calendar = new ServerClock();
+        var server = StandInServer.StartAsync(new(folder.FullName) { Calendar = calendar }).Result;
         using var transport = new HttpTransport();
         try
         {
             studio.Start(() =>
             {
+                calendar.Followed = Clock.Calendar;
                 Web.Transport = new Prompt(transport);
                 Deployment.Current.gameConfig.IapModel = isIap;
                 var standIn = new StandIn(server.ClientConfig, server.Certificate, server.PagesAddress);

@@ -30,11 +30,12 @@ internal sealed partial class Outside : IWebTransport, IDisposable
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("thornquill-server-");
     private readonly HttpTransport https = new();
     private readonly PriorityQueue<Action, int> answers = new();
+    private readonly ServerClock calendar = new();
     private readonly StandInServer server;
     private readonly Random luck;
 
-    public Outside(Random luck) =>
-        (this.luck, server) = (luck, StandInServer.StartAsync(new(folder.FullName) { Report = Log.Error }).Result);
+    public Outside(Random luck) => (this.luck, server) =
+        (luck, StandInServer.StartAsync(new(folder.FullName) { Calendar = calendar, Report = Log.Error }).Result);
 
     public Line Line { get; set; }
 
@@ -44,6 +45,7 @@ internal sealed partial class Outside : IWebTransport, IDisposable
     /// <summary>Call at every start of the game.</summary>
     public void Connect()
     {
+        calendar.Followed = Clock.Calendar;
         answers.Clear();
         Web.Transport = this;
         Java.Runtime = new StoreApp();

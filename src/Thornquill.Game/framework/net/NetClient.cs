@@ -31,7 +31,8 @@ public static class NetClient
         var json = WireJson.Write(parameter);
         Log.Info($"{Tag}--- 请求接口:{url} \n 请求参数:{json}");
 
-        // Sealed only as it leaves: a stand-in server that is still starting has not told its keys yet.
+        // Sealed only as it leaves: a stand-in server that is still starting has not told its keys yet, and a server takes a
+        // time stamp only while it is fresh. Each call is a new request, with its own IV, time stamp and signature.
         Web.Send(WebRequest.Post(url) with { TimeoutSeconds = TimeoutSeconds }, request => Seal(request, json)).Then(answer =>
         {
             if (answer.IsSuccess && Open<T>(url, answer.Text) is var (isSuccess, result))
