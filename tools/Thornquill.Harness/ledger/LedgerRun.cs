@@ -14,6 +14,11 @@ public sealed class LedgerRun : IDisposable
     private const float FrameSeconds = 0.25f;
     private const int SettleFrames = 30;
 
+    private static readonly TimeSpan Apart = TimeSpan.FromHours(2);
+
+    // Longer than a login stays locked after failures.
+    private static readonly TimeSpan SettleAfter = TimeSpan.FromMinutes(20);
+
     private readonly LedgerWorld world;
     private readonly string prefix;
     private readonly LedgerNet net;
@@ -47,6 +52,8 @@ public sealed class LedgerRun : IDisposable
 
     public void Dispose()
     {
+        if (device is not null)
+            world.NextStart = device.Host.UtcNow + Apart;
         DurableFile.HandedOver -= Record;
         device?.Dispose();
         device = null;
@@ -85,6 +92,9 @@ public sealed class LedgerRun : IDisposable
 
     private void Boot()
     {
+        if (device is null)
+            ((HeadlessHost)App.Platform).UtcNow = world.NextStart;
+        world.ServerTime.Followed = Clock.Calendar;
         Web.Transport = net;
         var server = world.Server;
         Deployment.Current.UseStandIn(Task.FromResult(new StandIn(server.ClientConfig, server.Certificate, server.PagesAddress)));
@@ -305,6 +315,7 @@ public sealed class LedgerRun : IDisposable
         net.IsReliable = true;
         var random = new Random(0);
         Run(8, random);
+        device!.Host.UtcNow += SettleAfter;
         Dictionary<string, int?> onServer = [];
         foreach (var email in Live())
         {

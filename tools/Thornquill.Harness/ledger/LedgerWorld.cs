@@ -15,11 +15,21 @@ public sealed class LedgerWorld : IDisposable
     public LedgerWorld()
     {
         // Thousands of accounts are made and logged in to: a slow hash would be nearly all of the time.
-        Server = StandInServer.StartAsync(new(folder.FullName) { Report = Report, PasswordRounds = FewRounds }).Result;
+        var options = new ServerOptions(folder.FullName) { Calendar = ServerTime, Report = Report, PasswordRounds = FewRounds };
+        Server = StandInServer.StartAsync(options).Result;
         Transport = new HttpTransport();
     }
 
     public StandInServer Server { get; }
+
+    /// <summary>Follows the calendar of the device that is running, as a signed request's time stamp must.</summary>
+    internal ServerClock ServerTime { get; } = new();
+
+    /// <summary>
+    /// Where the next sequence's calendar begins: well after the last one's end, so that the server has forgotten its
+    /// failed logins, and the time stamps that it has seen lie behind.
+    /// </summary>
+    internal DateTimeOffset NextStart { get; set; } = new(2026, 6, 1, 12, 0, 0, TimeSpan.Zero);
 
     internal HttpTransport Transport { get; }
 
