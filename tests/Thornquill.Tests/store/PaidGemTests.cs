@@ -153,6 +153,37 @@ public sealed class PaidGemTests : IDisposable
         Assert.Equal((1600, 1600), (app.Gold.Amount, app.GemsOnServer()));
     }
 
+    [Fact]
+    public void Gold_won_before_the_first_login_outlasts_a_logout_that_comes_before_the_logins_read()
+    {
+        app.Gold.Deposit(49);
+        app.Answer(WalletRead, WebAnswer.TimedOut);
+        app.SignUp();
+        app.LogOut();
+        Assert.Equal(49, app.Gold.Amount);
+
+        app.Intercept(null);
+        app.LogIn();
+        Assert.Equal((49, 49), (app.Gold.Amount, app.GemsOnServer()));
+    }
+
+    [Fact]
+    public void A_deleted_account_takes_its_gems_along_and_leaves_those_that_no_account_had()
+    {
+        app.SignUp();
+        BuyInApp("plyk.med3");
+        Assert.True(LoginNetManager.instance.SendDeleteAccount(null));
+        app.Settle();
+        Assert.Equal(0, app.Gold.Amount);
+
+        BuyInApp("plyk.med1");
+        app.Answer(WalletRead, WebAnswer.TimedOut);
+        app.SignUp(OtherEmail);
+        Assert.True(LoginNetManager.instance.SendDeleteAccount(null));
+        app.Settle();
+        Assert.Equal(5, app.Gold.Amount);
+    }
+
     /// <summary>The first account is left with an order claimed for it while another was logged in.</summary>
     private void OweToFirstAccount()
     {
