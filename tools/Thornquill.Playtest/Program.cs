@@ -8,6 +8,7 @@ var verbs = new RootCommand("Plays, measures and photographs Thornquill. The las
     SoakVerb.Create(),
     GalleryVerb.Create(),
     KillsVerb.Create(),
+    LedgerVerb.Create(),
 };
 
 try

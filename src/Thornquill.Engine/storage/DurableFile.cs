@@ -20,8 +20,11 @@ public sealed class DurableFile(string path)
     /// </summary>
     public static bool HoldsBackgroundWrites { get; set; }
 
-    /// <summary>Raised on the caller's thread whenever a write is asked for, with whether it goes to the background.</summary>
-    public static event Action<DurableFile, bool>? Asked;
+    /// <summary>
+    /// Raised on the caller's thread with every version that is asked to be written, and whether it goes to the background:
+    /// a test that kills the application at a random instant rebuilds the folder from them.
+    /// </summary>
+    public static event Action<DurableFile, byte[], bool>? Asked;
 
     /// <summary>The files whose background write is held, with the bytes it is to write.</summary>
     public static IEnumerable<(string Path, byte[] Contents)> HeldWrites => Held.Select(file => (file.Path, file.waiting!));
@@ -41,7 +44,7 @@ public sealed class DurableFile(string path)
     /// <summary>Writes on the caller's thread, after any write under way. False if it failed.</summary>
     public bool Write(byte[] contents)
     {
-        Asked?.Invoke(this, false);
+        Asked?.Invoke(this, contents, false);
         WaitForWrites();
         return Replace(contents);
     }
@@ -49,7 +52,7 @@ public sealed class DurableFile(string path)
     /// <param name="onWritten">Runs on the writing thread once the new contents are in place, and never if they are not.</param>
     public void WriteInBackground(byte[] contents, Action? onWritten = null)
     {
-        Asked?.Invoke(this, true);
+        Asked?.Invoke(this, contents, true);
         lock (gate)
             waiting = contents;
         if (HoldsBackgroundWrites)

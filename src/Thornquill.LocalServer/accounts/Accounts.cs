@@ -15,9 +15,12 @@ internal static class Accounts
             password_hash TEXT)
         """;
 
+    public const int StandardRounds = 100_000;
+
     private const int ShortestPassword = 6;
 
-    private static readonly PasswordHasher<string> Hasher = new();
+    // One for the process: the last server to start sets it.
+    private static PasswordHasher<string> Hasher = new();
 
     /// <summary>The account that a request's user id names, if there is one.</summary>
     public static long? FindAccount(this Database database, string? userId) =>
@@ -34,6 +37,9 @@ internal static class Accounts
     public static Answer? RefuseWeak(string password) => password.Length < ShortestPassword
         ? Answer.Refused(400, $"A password needs at least {ShortestPassword} characters.")
         : null;
+
+    public static void UseRounds(int rounds) =>
+        Hasher = new(Microsoft.Extensions.Options.Options.Create(new PasswordHasherOptions { IterationCount = rounds }));
 
     /// <summary>Salted and slow, for passwords and reset codes alike.</summary>
     public static string Hash(string secret) => Hasher.HashPassword("", secret);

@@ -9,6 +9,12 @@ public sealed record ServerOptions(string DataFolder)
 
     public TimeProvider Calendar { get; init; } = TimeProvider.System;
 
+    /// <summary>
+    /// How slow a password's hash is made, in rounds. Only a test that makes thousands of accounts has cause for fewer;
+    /// nothing that a client sees changes.
+    /// </summary>
+    public int PasswordRounds { get; init; } = Accounts.StandardRounds;
+
     /// <summary>Hears of the server's own faults, on any thread. Requests and their secrets never reach it.</summary>
     public Action<string> Report { get; init; } = _ => { };
 }

@@ -51,8 +51,8 @@ public sealed class WalletTests : IDisposable
         app.Gold.Set(1000);
         app.Settle();
 
-        // The device's copy is out of date, as after playing elsewhere.
-        Assert.True(app.Gold.TryWithdraw(600));
+        // The device's copy is out of date: the account has been played elsewhere.
+        UploadElsewhere(400);
         app.Hold(slowRequest);
         app.Restart();
         app.Host.Run(1);
@@ -60,7 +60,7 @@ public sealed class WalletTests : IDisposable
         app.Host.Run(1);
 
         app.Release();
-        Assert.Equal((900, 900), (app.Gold.Amount, app.GemsOnServer()));
+        Assert.Equal((300, 300), (app.Gold.Amount, app.GemsOnServer()));
     }
 
     [Fact]
@@ -90,12 +90,7 @@ public sealed class WalletTests : IDisposable
         Assert.Equal((250, 250), (app.Gold.Amount, app.GemsOnServer()));
 
         // Once it has arrived it is not sent again, over a count that another device has uploaded since.
-        var elsewhere = new Dictionary<string, object?>
-        {
-            ["userId"] = LoginNetManager.instance.loginId,
-            ["data"] = new { wallet = new { gem = 900 } },
-        };
-        Net.NetClient.PostWithUrl<PayConfigResp>(LoginNetManager.instance._urls[LoginNetType.UpLoadData], elsewhere, null);
+        UploadElsewhere(900);
         app.StartAgain();
         Assert.Equal(900, app.Gold.Amount);
     }
@@ -212,6 +207,18 @@ public sealed class WalletTests : IDisposable
         app.Release();
         app.Host.Run(PollSeconds);
         Assert.Equal((expected, expected), (app.Gold.Amount, app.GemsOnServer()));
+    }
+
+    /// <summary>What another device would upload for the account that is logged in.</summary>
+    private void UploadElsewhere(int gem)
+    {
+        var elsewhere = new Dictionary<string, object?>
+        {
+            ["userId"] = LoginNetManager.instance.loginId,
+            ["data"] = new { wallet = new { gem } },
+        };
+        Net.NetClient.PostWithUrl<PayConfigResp>(LoginNetManager.instance._urls[LoginNetType.UpLoadData], elsewhere, null);
+        app.Settle();
     }
 
     private void LogIn(string email)

@@ -159,12 +159,12 @@ public sealed class WebPaymentTests : IDisposable
     public void A_claim_grants_every_gem_row_even_of_an_unknown_pack_and_shows_the_first()
     {
         app.SignUp();
-        object Row(int itemType, int itemCount) => new { itemType, itemCount };
+        object Row(int itemType, int itemCount) => new { itemType, itemCount, orderId = $"{itemType}-{itemCount}" };
         app.Answer(Claim, Success(new { claim_rewards = new[] { Row(2, 50), Row(1, 77), null, Row(1, 6100) } }));
         List<object?> added = [];
         SGameDataManager.listener.OnGemsAdd(this, added.AddRange);
 
-        WebPayManager.instance.RequestClaim(["a"]);
+        WebPayManager.instance.RequestClaim(["2-50", "1-77", "1-6100"]);
         app.Settle();
         Assert.Equal([77, 6100], added);
         Assert.Equal(["+77"], Texts("num"));

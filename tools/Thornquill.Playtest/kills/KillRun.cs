@@ -79,7 +79,7 @@ internal sealed class KillRun
     private static bool IsSaveFile(DurableFile file) => Path.GetFileName(file.Path) == SaveManager.SAVE_FILE_NAME;
 
     // A write carries the text of the latest flush; one in the background lands only once its frame is over.
-    private void OnWriteAsked(DurableFile file, bool inBackground)
+    private void OnWriteAsked(DurableFile file, byte[] _, bool inBackground)
     {
         if (!IsSaveFile(file))
             return;

@@ -89,7 +89,11 @@ public sealed partial class LoginNetManager : SManager<LoginNetManager>
         TryPost(LoginNetType.DeleteAccount, new DeleteAccount(), (LoginNetResponseData<LoginNetResponseData<bool>> answer) =>
         {
             if (answer.isSuccess)
+            {
+                SGameDataManager.instance.ForgetAccount(loginId!);
                 LeaveAccount();
+            }
+
             callback?.Invoke(new() { code = answer.code, message = answer.message });
         });
 
@@ -154,8 +158,9 @@ public sealed partial class LoginNetManager : SManager<LoginNetManager>
         AccountSlots.ForgetCurrentId();
         LoginUIManager.SetLastUser(account: "", phone: "", password: "");
 
-        // Only now that the id is gone: before, the 0 would be uploaded as the account's count.
-        SGameDataManager.instance.SetGems(0);
+        // Only now that the id is gone: before, the count left would be uploaded as the account's. Paid gems that no
+        // account has had stay on the device.
+        SGameDataManager.instance.LeaveAccount();
         WebPayManager.instance.StopCheckWebRecharge();
     }
 

@@ -1,15 +1,25 @@
 using Master;
 using UserLogin;
 
-// While an account is logged in, the server is asked again and again for orders that were paid on the web page.
+// While an account is logged in, the server is asked again and again for orders that were paid on the web page. A claim
+// is written down before it is sent; one whose answer never came is settled against the history at a later poll, since
+// the server lists a claimed order there and no longer among the rewards. So each order is granted once.
 public sealed partial class WebPayManager
 {
     private const string PollTimer = "WebRechargeTimer";
     private const float PollSeconds = 5;
     private const int Endless = -1;
 
-    /// <summary>The orders that were listed before their account's wallet had been read.</summary>
-    private (string Account, List<string> Ids)? waitingClaim;
+    /// <summary>A poll is under way: the next waits for it, so that no two settle the same claim.</summary>
+    private bool isPolling;
+
+    /// <summary>A poll was asked for while one was under way.</summary>
+    private bool isPollAsked;
+
+    /// <summary>The account whose rewards were listed before its wallet had been read.</summary>
+    private string? listedBeforeRead;
+
+    private static WalletLedger Ledger => SGameDataManager.instance.Ledger;
 
     public void StartCheckWebRecharge(bool atOnce)
     {
@@ -24,70 +34,129 @@ public sealed partial class WebPayManager
 
     public void StopCheckWebRecharge() => SPlayer.timer.RemoveTimer(PollTimer);
 
-    /// <summary>Asks once, and claims whatever is waiting.</summary>
+    /// <summary>Asks once, claims whatever is waiting, and settles the claims that got no answer.</summary>
     public void RequestRewardList()
     {
         if (PayNetPostRewardList.ForCurrentUser() is not { } request)
             return;
 
-        var account = LoginNetManager.instance.loginId;
-        Ask(PayNetType.RewardList, request, (PayNetGetRewardList? list) =>
+        if (isPolling)
         {
-            List<string> ids = [.. (list?.rewards ?? []).Select(reward => reward?.orderId).OfType<string>()];
-            if (ids.Count > 0 && account == LoginNetManager.instance.loginId)
-                RequestClaim(ids);
-        });
-    }
-
-    /// <summary>Claims orders for whoever is logged in. Right after a login, that waits until the wallet has been read.</summary>
-    public void RequestClaim(List<string> ids)
-    {
-        if (LoginNetManager.instance.loginId is not { } account || !int.TryParse(account, out var userId))
-            return;
-
-        if (SGameDataManager.instance.ReadyAccount != account)
-        {
-            waitingClaim = (account, ids);
+            isPollAsked = true;
             return;
         }
 
-        Ask(PayNetType.Claim, new PayNetPostClaim { rewardOrderIds = ids, userId = userId }, (PayNetGetClaim? claim) =>
+        isPolling = true;
+        var account = LoginNetManager.instance.loginId!;
+        Ask(PayNetType.RewardList, request, (PayNetGetRewardList? list) =>
         {
-            foreach (var reward in claim?.claim_rewards ?? [])
+            // Right after a login this waits until the wallet has been read, which asks again.
+            if (list?.rewards is not { } rewards || SGameDataManager.instance.ReadyAccount != account)
             {
-                if (reward?.itemType != ShopItemCfg.GemType)
-                    continue;
-
-                if (SGameDataManager.instance.ReadyAccount == account)
-                    Grant(reward.itemCount);
-                else
-                    Owe(account, reward.itemCount);
+                if (list?.rewards is { Length: > 0 } || Ledger.claims.Exists(each => each.account == account))
+                    listedBeforeRead = account;
+                EndPoll();
+                return;
             }
+
+            List<string> listed = [.. rewards.Select(reward => reward?.orderId).OfType<string>().Distinct()];
+            Claim(account, listed, () => SettleUnanswered(account, listed, EndPoll));
         });
+    }
+
+    /// <summary>Claims orders for whoever is logged in, once the wallet has been read.</summary>
+    public void RequestClaim(List<string> ids)
+    {
+        if (SGameDataManager.instance.ReadyAccount is { } account && !isPolling)
+        {
+            isPolling = true;
+            Claim(account, ids, EndPoll);
+        }
     }
 
     internal void OnWalletRead(string account)
     {
-        if (Preferences.HasKey(OwedKey(account)))
-        {
-            Grant(Preferences.GetInt(OwedKey(account)));
-            Preferences.DeleteKey(OwedKey(account));
-            Preferences.Save();
-        }
-
-        var claim = waitingClaim;
-        waitingClaim = null;
-        if (claim?.Account == account)
-            RequestClaim(claim.Value.Ids);
+        if (Ledger.TakeOwed(account) is > 0 and var owed)
+            Grant(owed);
+        if (listedBeforeRead == account)
+            RequestRewardList();
+        listedBeforeRead = null;
     }
 
-    private static string OwedKey(string account) => $"owed_gems_{account}";
-
-    /// <summary>An order is given out once, so gems that come after their owner has left wait for the next login.</summary>
-    private static void Owe(string account, int gems)
+    private void Claim(string account, List<string> ids, Action then)
     {
-        Preferences.SetInt(OwedKey(account), int.CreateSaturating((long)Preferences.GetInt(OwedKey(account)) + gems));
-        Preferences.Save();
+        if (ids.Count == 0 || !int.TryParse(account, out var userId))
+        {
+            then();
+            return;
+        }
+
+        foreach (var id in ids)
+            Ledger.Claim(account, id);
+        SGameDataManager.Save();
+
+        Ask(PayNetType.Claim, new PayNetPostClaim { rewardOrderIds = ids, userId = userId }, (PayNetGetClaim? claim) =>
+        {
+            // Orders that the answer lacks stay recorded, and the next poll settles them.
+            Give(account, claim?.claim_rewards ?? [], ids.Contains);
+            then();
+        });
+    }
+
+    /// <summary>Recorded claims whose orders are no longer listed were carried out; the history tells what they were.</summary>
+    private void SettleUnanswered(string account, List<string> listed, Action then)
+    {
+        List<string> unsettled =
+            [.. Ledger.claims.Where(each => each.account == account && !listed.Contains(each.orderId)).Select(each => each.orderId)];
+        if (unsettled.Count == 0 || PayNetPostRewardList.ForCurrentUser() is not { } request
+            || LoginNetManager.instance.loginId != account)
+        {
+            then();
+            return;
+        }
+
+        Ask(PayNetType.List_History, request, (PayNetGetRewardList? history) =>
+        {
+            if (history?.rewards is { } rewards && LoginNetManager.instance.loginId == account)
+            {
+                Give(account, rewards, unsettled.Contains);
+
+                // Never this account's, or gone with it.
+                foreach (var id in unsettled)
+                    Ledger.Settle(account, id);
+                SGameDataManager.Save();
+            }
+
+            then();
+        });
+    }
+
+    /// <summary>Grants the recorded claims among the rows, or owes them to their account when it has left.</summary>
+    /// <remarks>Each order leaves the record in the same write that grants it, or owes it.</remarks>
+    private void Give(string account, IEnumerable<PayNetReward?> rows, Func<string, bool> isAsked)
+    {
+        foreach (var row in rows)
+        {
+            if (row?.orderId is not { } id || !isAsked(id) || !Ledger.Settle(account, id) || row.itemType != ShopItemCfg.GemType)
+                continue;
+
+            if (SGameDataManager.instance.ReadyAccount == account)
+                Grant(row.itemCount);
+            else
+                Ledger.Owe(account, row.itemCount);
+        }
+
+        SGameDataManager.Save();
+    }
+
+    private void EndPoll()
+    {
+        isPolling = false;
+        if (isPollAsked)
+        {
+            isPollAsked = false;
+            RequestRewardList();
+        }
     }
 
     private void Poll()

@@ -115,10 +115,12 @@ public sealed class PurchaseController : Component, IStoreListener
     public PurchaseProcessingResult ProcessPurchase(Product purchased)
     {
         Log.Info($"IAP ProcessPurchase:{purchased.Id}");
-        if (Config.IapTest)
-            SGameDataManager.instance.AddGems(TestPurchaseGems);
-        foreach (var pack in Util.GetShopItemData().Where(pack => pack.IapProductId == purchased.Id))
-            SGameDataManager.instance.AddGems(pack.propCount);
+
+        // In one grant, and so in one write: a kill between two would leave the purchase half delivered.
+        var gems = (Config.IapTest ? TestPurchaseGems : 0L)
+            + Util.GetShopItemData().Where(pack => pack.IapProductId == purchased.Id).Sum(pack => (long)pack.propCount);
+        if (gems > 0)
+            SGameDataManager.instance.AddGems(int.CreateSaturating(gems));
         return PurchaseProcessingResult.Complete;
     }
 

@@ -1,20 +1,22 @@
 using Master;
 using UserLogin;
 
-// A login replaces the device's count with the account's. That takes two requests, and the player plays on meanwhile:
-// whatever the server has not been told by then is added to the count that it answers.
+// A login replaces the device's count with the account's, but for paid gems that no account has had yet, and for whatever
+// the account's server has not heard of. The ledger remembers both across kills; reads and uploads go in line, one at a time.
 public sealed partial class SGameDataManager
 {
     private const float ReadRetrySeconds = 5;
 
-    private int countAtLogin;
+    /// <summary>The gold won in play, apart from free paid gems, when the login was sent.</summary>
+    private int playAtLogin;
+
     private Tie? tie;
 
     /// <summary>The account that is logged in, once its count has been read. Only then may it be paid.</summary>
     internal string? ReadyAccount => tie is { IsRead: true } && IsLoggedIn(tie) ? tie.Account : null;
 
     /// <summary>A login is about to be sent.</summary>
-    public void BeginLogin() => countAtLogin = Gold.Amount;
+    public void BeginLogin() => playAtLogin = Gold.Amount - Ledger.free;
 
     /// <summary>That login has ended. After a success the account's count is read.</summary>
     public void EndLogin(bool isSuccess)
@@ -22,20 +24,50 @@ public sealed partial class SGameDataManager
         if (!isSuccess)
             return;
 
-        var account = LoginNetManager.instance.loginId!;
-        tie = new Tie(account) { Reported = tie?.Account == account ? tie.Reported : countAtLogin };
+        tie = new Tie(LoginNetManager.instance.loginId!);
         Read(tie);
     }
 
-    /// <summary>Refuses while the account's count is being read: the device's would overwrite it.</summary>
-    internal bool TryReport(int count)
+    /// <summary>Called by the gold record after every change but a <see cref="CurrencySave.TryWithdraw"/>.</summary>
+    internal void OnGoldChanged(int count)
     {
-        if (tie is null || !IsLoggedIn(tie))
-            return true;
+        var book = Ledger;
+        if (ReadyAccount is { } account)
+        {
+            book.free = 0;
+            book.CountOf(account).latest = count;
+            Upload(account, count);
+            return;
+        }
 
-        if (tie.IsRead)
-            tie.Reported = count;
-        return tie.IsRead;
+        // Spending takes gold won in play first, and paid gems only once that is gone.
+        book.free = Math.Clamp(count, 0, book.free);
+
+        // The count of an account that is still being read is worked out from the answer.
+        if (tie is null || !IsLoggedIn(tie))
+            PayManager.SaveData(count, null);
+    }
+
+    /// <summary>
+    /// A logout or a deletion. The device keeps only the paid gems that no account has had, or all of its gold when no
+    /// account has had that either, as when the login ends before its count was read.
+    /// </summary>
+    internal void LeaveAccount()
+    {
+        tie = null;
+        if (Ledger.owner == "")
+            return;
+
+        Ledger.owner = "";
+        SetGems(Ledger.free);
+        Save();
+    }
+
+    /// <summary>The server has deleted the account: nothing more is owed to it or to be told to it.</summary>
+    internal void ForgetAccount(string account)
+    {
+        Ledger.Forget(account);
+        Save();
     }
 
     private static bool IsLoggedIn(Tie login) => login.Account == LoginNetManager.instance.loginId;
@@ -47,13 +79,8 @@ public sealed partial class SGameDataManager
         if (!IsCurrent(login))
             return;
 
-        // An upload that was cut off, by the network or by quitting, was made first and must take effect first.
-        if (UnansweredUpload.Find(login.Account) is { } count)
-            PayManager.SaveData(count, (_, _) => Read(login), onNoAnswer: Retry);
-        else
-            WebPayManager.instance.GetGemNum(record => Adopt(login, record.clientData?.wallet), onFailure: Retry);
-
-        void Retry() => SPlayer.timer.SetTimer(ReadRetrySeconds, () => Read(login), null, 1);
+        login.IsRead = false;
+        WebPayManager.instance.GetGemNum(record => Adopt(login, record.clientData?.wallet), onFailure: () => RetryRead(login));
     }
 
     private void Adopt(Tie login, Wallet? wallet)
@@ -61,20 +88,65 @@ public sealed partial class SGameDataManager
         if (!IsCurrent(login))
             return;
 
-        // An account that has never had a wallet starts with the gold that was earned before it.
-        var count = wallet is null ? Gold.Amount : (long)wallet.gem + Gold.Amount - login.Reported;
+        var book = Ledger;
+        var (account, gold, free) = (login.Account, Gold.Amount, book.free);
+        var read = wallet?.gem;
+        var held = read ?? 0;
+        var known = book.FindCount(account);
+
+        // An upload that got no answer carried a change: replayed on top of the count read, unless that count is its own.
+        long unheard = known is null ? 0 : (long)known.latest - known.BasisFor(held);
+        long count = book.owner == account && known is not null ? (long)held + gold - known.BasisFor(held)
+            : book.owner == account ? (read is null ? gold : held)
+
+            // A new account starts with the gold that was won before it, unless that was another account's.
+            : book.owner == "" && read is null ? gold + unheard
+            : (long)held + unheard + free + (gold - free - playAtLogin);
+
         login.IsRead = true;
-        SetGems(int.CreateSaturating(Math.Max(0, count)));
-        WebPayManager.instance.OnWalletRead(login.Account);
+        book.owner = account;
+        book.free = 0;
+        var settled = int.CreateSaturating(Math.Max(0, count));
+        (known = book.CountOf(account)).known = read;
+        (known.sent, known.latest) = (null, settled);
+        SetGems(settled);
+        Save();
+        WebPayManager.instance.OnWalletRead(account);
     }
+
+    private void Upload(string account, int count) => PayManager.Upload(account, count,
+        beforeSend: () =>
+        {
+            // Written down before it can arrive: once the server may hold it, a kill must not lose that it might.
+            Ledger.CountOf(account).sent = count;
+            Save();
+        },
+        onAnswer: isSuccess =>
+        {
+            if (isSuccess && Ledger.FindCount(account) is { } known)
+                (known.known, known.sent) = (count, known.sent == count ? null : known.sent);
+            else if (!isSuccess)
+                Unheard(account);
+        });
+
+    /// <summary>The server may or may not hold the count: later ones wait until a read tells, a while later.</summary>
+    private void Unheard(string account)
+    {
+        PayManager.DropUploads(account);
+        if (ReadyAccount != account)
+            return;
+
+        var login = tie!;
+        login.IsRead = false;
+        RetryRead(login);
+    }
+
+    private void RetryRead(Tie login) => SPlayer.timer.SetTimer(ReadRetrySeconds, () => Read(login), null, 1);
 
     /// <summary>Binds the device's gold to an account, from a login until the next one or the logout.</summary>
     private sealed class Tie(string account)
     {
         public string Account => account;
-
-        /// <summary>The device's count when the account last heard of it, or else when the login began.</summary>
-        public int Reported { get; set; }
 
         public bool IsRead { get; set; }
     }

@@ -5,9 +5,12 @@ using UserLogin;
 /// <summary>The gem wallet. Its gems are the game's gold, and the server keeps a copy of the count for each account.</summary>
 public sealed partial class SGameDataManager : SManager<SGameDataManager>
 {
-    private CurrencySave? currencySave;
+    private static SGameDataManager? running;
 
-    static SGameDataManager() => AppState.OnReset(() => listener = new Listener());
+    private CurrencySave? currencySave;
+    private WalletLedger? ledger;
+
+    static SGameDataManager() => AppState.OnReset(() => (listener, running) = (new Listener(), null));
 
     /// <summary>The two ways in which the store changes the count.</summary>
     public enum GemsEventType
@@ -18,25 +21,36 @@ public sealed partial class SGameDataManager : SManager<SGameDataManager>
 
     public static Listener listener { get; private set; } = new();
 
+    /// <summary>The account that may be paid, without making the manager if there is none yet.</summary>
+    internal static string? ReadyAccountIfRunning => running is { IsDestroyed: false } manager ? manager.ReadyAccount : null;
+
+    internal WalletLedger Ledger => ledger ?? FetchLedger();
+
     private CurrencySave Gold => currencySave ?? FetchGold();
 
-    /// <summary>Adds gems that were paid for, and has them on the disk before it returns.</summary>
+    /// <summary>
+    /// Adds gems that were paid for, and has them on the disk before it returns. Without an account whose count has been
+    /// read they stay the device's own, and the next login adds them to its account.
+    /// </summary>
     public void AddGems(int num)
     {
+        if (ReadyAccount is null)
+            Ledger.free = int.CreateSaturating((long)Ledger.free + num);
         Gold.Deposit(num);
-        GameController.SaveManager.ForceSave();
+        Save();
         listener.EmitEvent(GemsEventType.OnGemsAdd, num);
     }
 
     public void SetGems(int num)
     {
-        // What a logout takes off the device is no change to the account's count.
-        if (!LoginNetManager.instance.isLogin)
-            tie = null;
-
         Gold.Set(num);
         listener.EmitEvent(GemsEventType.OnGemsSet, num);
     }
+
+    /// <summary>The gold and the ledger, in one write.</summary>
+    internal static void Save() => GameController.SaveManager.ForceSave();
+
+    protected override void OnCreate() => running = this;
 
     protected override void OnStart() => FetchGold();
 
@@ -46,6 +60,8 @@ public sealed partial class SGameDataManager : SManager<SGameDataManager>
         currencySave.Upload = WebPayManager.instance.SaveGemNum;
         return currencySave;
     }
+
+    private WalletLedger FetchLedger() => ledger = GameController.SaveManager.GetSave<WalletLedger>(WalletLedger.SaveName);
 
     /// <summary>The wallet's events. Their one argument is the amount that was added or set.</summary>
     public sealed class Listener : SEventDispatch<GemsEventType>

@@ -30,69 +30,92 @@ public sealed partial class WebPayManager
             onFailure?.Invoke();
     }, onFailure);
 
-    /// <summary>Uploads the count. Whatever the answer, the device's count stays.</summary>
-    public void SaveGemNum(int num)
-    {
-        if (SGameDataManager.instance.TryReport(num))
-            PayManager.SaveData(num, null);
-    }
+    /// <summary>Uploads the count, when there is an account to tell. Whatever the answer, the device's count stays.</summary>
+    public void SaveGemNum(int num) => SGameDataManager.instance.OnGoldChanged(num);
 }
 
 // Wallet requests leave one at a time, each when the one before has ended, so that none can overtake another.
 public static partial class PayManager
 {
-    /// <summary>The first is under way.</summary>
-    private static readonly List<(RequestKind Kind, Action Send)> WalletLine = [];
+    /// <summary>The first is under way, or is about to leave.</summary>
+    private static readonly List<Queued> WalletLine = [];
 
     static PayManager() => AppState.OnReset(WalletLine.Clear);
 
     private static Dictionary<string, object?> Basic => new() { ["product_id"] = UserLoginObj.Instance!.gameConfig.ProductId };
 
     public static void GetGem(Action<bool, LoadGameData?>? callback, Action? onNoAnswer = null) => JoinLine(
-        new(LoginNetType.LoadData, Account.loginId, IsAwaited: true),
+        new(LoginNetType.LoadData, Account.loginId, IsLatestOnly: false),
         new() { ["userId"] = Account.loginId, ["basic"] = Basic },
-        callback, onNoAnswer);
+        null, callback, onNoAnswer);
 
-    public static void SaveData(int num, Action<bool, PayConfigResp?>? callback, Action? onNoAnswer = null)
+    public static void SaveData(int num, Action<bool, PayConfigResp?>? callback, Action? onNoAnswer = null) =>
+        Send(Account.loginId, num, null, callback, onNoAnswer, isLatestOnly: callback is null);
+
+    /// <summary>An account's count. Behind a slow server only the latest waits, and the line doesn't grow with every coin.</summary>
+    /// <param name="account">Whose count it is.</param>
+    /// <param name="num">The count.</param>
+    /// <param name="beforeSend">Runs just before it leaves, if it does.</param>
+    /// <param name="onAnswer">Whether the server took it; false too when no answer came.</param>
+    internal static void Upload(string account, int num, Action beforeSend, Action<bool> onAnswer) =>
+        Send(account, num, beforeSend, (isSuccess, _) => onAnswer(isSuccess), () => onAnswer(false), isLatestOnly: true);
+
+    /// <summary>The account's uploads that have not left yet.</summary>
+    internal static void DropUploads(string account) => WalletLine.RemoveAll(each =>
+        !each.IsSent && each.Kind is { Type: LoginNetType.UpLoadData, IsLatestOnly: true } && each.Kind.UserId == account);
+
+    private static void Send(
+        string? account, int num, Action? beforeSend, Action<bool, PayConfigResp?>? callback, Action? onNoAnswer,
+        bool isLatestOnly)
     {
-        var account = Account.loginId;
-        var kind = new RequestKind(LoginNetType.UpLoadData, account, IsAwaited: callback is not null);
-
-        // Behind a slow server only the latest count matters, and the line must not grow with every coin.
-        if (!kind.IsAwaited && WalletLine is [_, .., var last] && last.Kind == kind)
+        var kind = new RequestKind(LoginNetType.UpLoadData, account, isLatestOnly);
+        if (isLatestOnly && WalletLine is [.., { IsSent: false } last] && last.Kind == kind)
             WalletLine.RemoveAt(WalletLine.Count - 1);
 
-        if (Account.isLogin)
-            UnansweredUpload.Remember(account!, num);
-
         var data = new ClientData { wallet = new Wallet { gem = num } };
-        JoinLine<PayConfigResp>(kind, new() { ["userId"] = account, ["data"] = data, ["basic"] = Basic }, (isSuccess, record) =>
-        {
-            UnansweredUpload.Forget(account, num);
-            callback?.Invoke(isSuccess, record);
-        }, onNoAnswer);
+        JoinLine(kind, new() { ["userId"] = account, ["data"] = data, ["basic"] = Basic }, beforeSend, callback, onNoAnswer);
     }
 
     private static void JoinLine<T>(
-        RequestKind kind, Dictionary<string, object?> parameters, Action<bool, T?>? callback, Action? onNoAnswer)
+        RequestKind kind, Dictionary<string, object?> parameters, Action? beforeSend, Action<bool, T?>? callback,
+        Action? onNoAnswer)
         where T : class, new()
     {
-        WalletLine.Add((kind, Send));
+        var queued = new Queued(kind, Send);
+        WalletLine.Add(queued);
         if (WalletLine.Count == 1)
-            Send();
+            queued.Leave();
 
-        void Send() => NetClient.PostWithUrl<T>(
-            Account._urls[kind.Type], parameters,
-            (isSuccess, record) => End(() => callback?.Invoke(isSuccess, record)), () => End(onNoAnswer));
+        void Send()
+        {
+            beforeSend?.Invoke();
+            NetClient.PostWithUrl<T>(
+                Account._urls[kind.Type], parameters,
+                (isSuccess, record) => End(() => callback?.Invoke(isSuccess, record)), () => End(onNoAnswer));
+        }
 
+        // The caller hears first, so that what it makes of the answer holds for the next request.
         static void End(Action? tell)
         {
             WalletLine.RemoveAt(0);
-            if (WalletLine is [var next, ..])
-                next.Send();
             tell?.Invoke();
+            if (WalletLine is [{ IsSent: false } next, ..])
+                next.Leave();
         }
     }
 
-    private sealed record RequestKind(LoginNetType Type, string? UserId, bool IsAwaited);
+    private sealed record RequestKind(LoginNetType Type, string? UserId, bool IsLatestOnly);
+
+    private sealed class Queued(RequestKind kind, Action send)
+    {
+        public RequestKind Kind => kind;
+
+        public bool IsSent { get; private set; }
+
+        public void Leave()
+        {
+            IsSent = true;
+            send();
+        }
+    }
 }

@@ -1,0 +1,208 @@
+using Master;
+using UserLogin;
+using static Thornquill.Tests.Shopping;
+
+namespace Thornquill.Tests;
+
+/// <summary>Paths on which a paid gem was once lost or granted twice, each as it was first seen.</summary>
+public sealed class PaidGemTests : IDisposable
+{
+    private const string OtherEmail = "morel@example.com";
+
+    private readonly LiveApp app = InAppMode();
+
+    public void Dispose() => app.Dispose();
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Gems_bought_in_app_with_no_account_bound_are_added_to_the_next_login(bool afterFailedLogin)
+    {
+        app.SignUp();
+        app.Gold.Set(500);
+        app.Settle();
+        if (afterFailedLogin)
+            app.Answer("/login", WebAnswer.TimedOut);
+        if (afterFailedLogin)
+            app.StartAgain();
+        else
+            app.LogOut();
+        Assert.False(LoginNetManager.instance.isLogin);
+
+        BuyInApp("plyk.gem1");
+        app.Intercept(null);
+        if (afterFailedLogin)
+            app.StartAgain();
+        else
+            app.LogIn();
+
+        Assert.Equal((3500, 3500), (app.Gold.Amount, app.GemsOnServer()));
+    }
+
+    [Fact]
+    public void An_account_made_after_a_failed_login_does_not_take_the_last_accounts_gold()
+    {
+        app.SignUp(OtherEmail);
+        BuyInApp("plyk.gem1");
+        app.Answer("/login", WebAnswer.TimedOut);
+        app.StartAgain();
+        Assert.Equal(3000, app.Gold.Amount);
+
+        app.Intercept(null);
+        app.SignUp();
+        Assert.Equal((0, 0), (app.Gold.Amount, app.GemsOnServer()));
+        app.LogIn(OtherEmail);
+        Assert.Equal((3000, 3000), (app.Gold.Amount, app.GemsOnServer()));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_claim_carried_out_without_its_answer_reaching_the_game_is_granted_once_later(bool isKilled)
+    {
+        app.SignUp();
+        InBrowser(app.Order());
+        app.Intercept(each =>
+        {
+            if (!each.IsFor(Claim))
+                return each.Forward();
+
+            // Carried out; and then the answer is lost, or the game dies before it comes.
+            each.Forward();
+            return isKilled ? null : WebAnswer.TimedOut;
+        });
+        app.Host.Run(PollSeconds);
+        Assert.Equal(0, app.Gold.Amount);
+
+        if (isKilled)
+            app.Restart();
+        app.Intercept(null);
+        app.Host.Run(2 * PollSeconds);
+        app.StartAgain();
+        app.Host.Run(PollSeconds);
+        Assert.Equal((3000, 3000), (app.Gold.Amount, app.GemsOnServer()));
+    }
+
+    [Fact]
+    public void A_kill_just_after_an_owed_grant_was_saved_does_not_grant_it_again()
+    {
+        OweToFirstAccount();
+        var saved = new Dictionary<string, byte[]>();
+        SGameDataManager.listener.OnGemsAdd(this, _ =>
+        {
+            // What the disk holds at that instant; and a dead game sends nothing more.
+            foreach (var file in Directory.GetFiles(app.Host.DataPath))
+                saved[file] = File.ReadAllBytes(file);
+            app.Intercept(_ => null);
+        });
+
+        LoginNetManager.instance.SendLogin(new() { email = LiveApp.Email, password = LiveApp.Password }, null, false);
+        app.Host.Run(1);
+        Assert.Equal(3000, app.Gold.Amount);
+        app.Restart(() =>
+        {
+            foreach (var (file, bytes) in saved)
+                File.WriteAllBytes(file, bytes);
+            app.Intercept(null);
+        });
+        app.Settle();
+        app.LogIn();
+        Assert.Equal((3000, 3000), (app.Gold.Amount, app.GemsOnServer()));
+    }
+
+    [Fact]
+    public void Deleting_an_account_keeps_what_the_device_owes_to_the_others_and_their_unanswered_uploads()
+    {
+        OweToFirstAccount();
+        app.SignUp("sorrel@example.com");
+        var deleted = false;
+        Assert.True(LoginNetManager.instance.SendDeleteAccount(answer =>
+        {
+            deleted = answer.isSuccess;
+            PlayerPrefsMgr.DeleteAccount("sorrel@example.com");
+        }));
+        app.Settle();
+        Assert.True(deleted && App.IsQuitRequested);
+
+        app.StartAgain();
+        app.LogIn();
+        Assert.Equal((3000, 3000), (app.Gold.Amount, app.GemsOnServer()));
+    }
+
+    [Fact]
+    public void An_unanswered_upload_is_replayed_as_the_change_it_carried_on_top_of_what_the_server_gained()
+    {
+        app.SignUp();
+        app.Gold.Set(1000);
+        app.Settle();
+        app.Answer(WalletUpload, WebAnswer.TimedOut);
+        app.Gold.Deposit(100);
+        app.Settle();
+        app.Intercept(null);
+
+        // Meanwhile another device raised the account's count.
+        var elsewhere = new Dictionary<string, object?>
+        {
+            ["userId"] = LoginNetManager.instance.loginId,
+            ["data"] = new { wallet = new { gem = 1500 } },
+        };
+        Net.NetClient.PostWithUrl<PayConfigResp>(LoginNetManager.instance._urls[LoginNetType.UpLoadData], elsewhere, null);
+        app.Settle();
+
+        app.StartAgain();
+        Assert.Equal((1600, 1600), (app.Gold.Amount, app.GemsOnServer()));
+    }
+
+    [Fact]
+    public void Gold_won_before_the_first_login_outlasts_a_logout_that_comes_before_the_logins_read()
+    {
+        app.Gold.Deposit(49);
+        app.Answer(WalletRead, WebAnswer.TimedOut);
+        app.SignUp();
+        app.LogOut();
+        Assert.Equal(49, app.Gold.Amount);
+
+        app.Intercept(null);
+        app.LogIn();
+        Assert.Equal((49, 49), (app.Gold.Amount, app.GemsOnServer()));
+    }
+
+    [Fact]
+    public void A_deleted_account_takes_its_gems_along_and_leaves_those_that_no_account_had()
+    {
+        app.SignUp();
+        BuyInApp("plyk.med3");
+        Assert.True(LoginNetManager.instance.SendDeleteAccount(null));
+        app.Settle();
+        Assert.Equal(0, app.Gold.Amount);
+
+        BuyInApp("plyk.med1");
+        app.Answer(WalletRead, WebAnswer.TimedOut);
+        app.SignUp(OtherEmail);
+        Assert.True(LoginNetManager.instance.SendDeleteAccount(null));
+        app.Settle();
+        Assert.Equal(5, app.Gold.Amount);
+    }
+
+    /// <summary>The first account is left with an order claimed for it while another was logged in.</summary>
+    private void OweToFirstAccount()
+    {
+        app.SignUp(OtherEmail);
+        app.SignUp();
+        InBrowser(app.Order());
+        app.Hold(Claim);
+        app.Host.Run(PollSeconds);
+        LoginNetManager.instance.SendLogin(new() { email = OtherEmail, password = LiveApp.Password }, null, requestTips: false);
+        app.Host.Run(1);
+        app.Release();
+        Assert.Equal(0, app.Gold.Amount);
+        app.LogOut();
+    }
+
+    private void BuyInApp(string product)
+    {
+        PurchaseController.Instance!.BuyProduct(product);
+        app.Settle();
+        app.Press("bg/confirm");
+    }
+}
