@@ -16,6 +16,9 @@ public static class Preferences
 
     public static bool HasKey(string key) => Values.ContainsKey(key);
 
+    public static List<string> KeysStartingWith(string prefix) =>
+        [.. Values.Select(pair => pair.Key).Where(key => key.StartsWith(prefix, StringComparison.Ordinal))];
+
     public static string GetString(string key, string fallback = "") => Get(key, fallback);
 
     public static int GetInt(string key, int fallback = 0) => Get(key, fallback);

@@ -184,6 +184,28 @@ public sealed class PaidGemTests : IDisposable
         Assert.Equal(5, app.Gold.Amount);
     }
 
+    [Fact]
+    public void Gems_that_an_older_build_kept_owed_are_paid_once_at_their_accounts_next_login()
+    {
+        var account = app.SignUp();
+        app.LogOut();
+
+        // As an older build left them: owed in the preferences, beside a save that has never looked there.
+        Preferences.SetInt($"owed_gems_{account}", 3000);
+        Preferences.SetInt($"unanswered_gems_{account}", 700);
+        SGameDataManager.instance.Ledger.hasTakenOldOwed = false;
+        GameController.SaveManager.ForceSave();
+
+        app.StartAgain();
+        app.LogIn();
+        Assert.Equal((3000, 3000), (app.Gold.Amount, app.GemsOnServer()));
+        Assert.Empty(Preferences.KeysStartingWith("owed_gems_").Concat(Preferences.KeysStartingWith("unanswered_gems_")));
+
+        app.StartAgain();
+        app.LogIn();
+        Assert.Equal((3000, 3000), (app.Gold.Amount, app.GemsOnServer()));
+    }
+
     /// <summary>The first account is left with an order claimed for it while another was logged in.</summary>
     private void OweToFirstAccount()
     {

@@ -61,7 +61,39 @@ public sealed partial class SGameDataManager : SManager<SGameDataManager>
         return currencySave;
     }
 
-    private WalletLedger FetchLedger() => ledger = GameController.SaveManager.GetSave<WalletLedger>(WalletLedger.SaveName);
+    private WalletLedger FetchLedger()
+    {
+        ledger = GameController.SaveManager.GetSave<WalletLedger>(WalletLedger.SaveName);
+        TakeOldOwed(ledger);
+        return ledger;
+    }
+
+    /// <summary>
+    /// Older builds kept gems owed to an account, and the count of an upload that went unanswered, in the preferences. The
+    /// gems are taken in once, and their keys dropped only after the ledger that holds them is on the disk. The count can't
+    /// be told apart from what the server gained since, so it goes.
+    /// </summary>
+    private static void TakeOldOwed(WalletLedger book)
+    {
+        const string OwedPrefix = "owed_gems_", UnansweredPrefix = "unanswered_gems_";
+        var owed = Preferences.KeysStartingWith(OwedPrefix);
+        if (!book.hasTakenOldOwed)
+        {
+            foreach (var key in owed)
+            {
+                if (key.Length > OwedPrefix.Length && Preferences.GetInt(key) is > 0 and var gems)
+                    book.Owe(key[OwedPrefix.Length..], gems);
+            }
+
+            book.hasTakenOldOwed = true;
+            if (owed.Count > 0)
+                Save();
+        }
+
+        foreach (var key in owed.Concat(Preferences.KeysStartingWith(UnansweredPrefix)))
+            Preferences.DeleteKey(key);
+        Preferences.Save();
+    }
 
     /// <summary>The wallet's events. Their one argument is the amount that was added or set.</summary>
     public sealed class Listener : SEventDispatch<GemsEventType>

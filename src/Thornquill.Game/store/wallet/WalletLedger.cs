@@ -23,6 +23,9 @@ internal sealed class WalletLedger : ISave, IJsonOnDeserialized
     /// <summary>Orders whose claim has been sent and not yet settled. Recorded before the claim leaves.</summary>
     [JsonInclude] internal List<Claimed> claims = [];
 
+    /// <summary>Whether the gems that older builds kept owed in the preferences have been taken in.</summary>
+    [JsonInclude] internal bool hasTakenOldOwed;
+
     public void Flush() { }
 
     public AccountCount CountOf(string account)
