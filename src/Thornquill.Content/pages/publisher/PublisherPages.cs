@@ -12,7 +12,8 @@ public static class PublisherPages
     /// <summary>Most answers come sooner than this, and then the loading page is never seen at all.</summary>
     private const float LoadingUnseenSeconds = 0.25f;
 
-    private const float ToastWidth = 900;
+    // Narrow enough to keep clear of a window's close button in its top corner, in an upright screen.
+    private const float ToastWidth = 780;
 
     /// <summary>Clear of the purse and the corner buttons.</summary>
     private const float ToastTop = 170;
