@@ -302,6 +302,21 @@ public sealed class AccountPageTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_browser_each_link_tells_the_player_that_its_page_would_not_open()
+    {
+        app.Host.HasBrowser = false;
+        foreach (var link in new[] { "TAC", "PP", "CU" })
+        {
+            Click("Lobby/account", link);
+            Assert.Equal(UIManager.NoPage, Ui.TextOf("Tips/bg/title"));
+            app.Host.Run(5);
+            Click("closeBtn");
+        }
+
+        Assert.Empty(app.Host.OpenedUrls);
+    }
+
+    [Fact]
     public void The_operations_without_a_page_reach_their_endpoints()
     {
         Util.IsLog = true;

@@ -35,7 +35,7 @@ public sealed class AccountDialog : AccountPageDialog
         AddButtonClick("haveLogin/Cancel", AskToDelete);
         AddButtonClick("TAC", () => Sdk.Jump2TermsUse());
         AddButtonClick("PP", () => Sdk.Jump2PrivacyCenter());
-        AddButtonClick("CU", () => App.OpenUrl(UserLoginObj.Instance!.gameConfig.contactUsUrl));
+        AddButtonClick("CU", () => UIManager.OpenPage(UserLoginObj.Instance!.gameConfig.contactUsUrl));
     }
 
     protected override void OnClose() => SDialogManager.listener.Remove(this);

@@ -46,6 +46,16 @@ public sealed class UIManager : Component
 
     public void DestroyUI(SceneObject obj) => obj.Destroy();
 
+    /// <summary>Told when no browser would show a page, so that nobody waits for one that never comes.</summary>
+    public const string NoPage = "The page could not be opened.";
+
+    /// <summary>Opens a web page in the browser, or tells the player that it could not be opened.</summary>
+    public static void OpenPage(string? url, string failure = NoPage)
+    {
+        if (!App.OpenUrl(url))
+            instance.ShowTips(failure);
+    }
+
     /// <summary>Shows a toast that goes away by itself.</summary>
     public void ShowTips(string msg)
     {

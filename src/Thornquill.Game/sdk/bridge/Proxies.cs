@@ -36,7 +36,7 @@ public sealed class FixedAndroidProxy : LocalProxy<FixedAndroidProxy>
             (_privacyUrl, _termsOfUsUrl) = (configs?.privacy_url, configs?.trems_url);
         }
 
-        App.OpenUrl(address ?? "");
+        UIManager.OpenPage(address);
     }
 }
 

@@ -46,7 +46,7 @@ public sealed class GuideView : SDialog
         catch (JavaException exception)
         {
             Log.Error($"Failed to open Google Play Store: {exception.Message}");
-            App.OpenUrl($"https://{Config.storeWebHost}/store/apps/details?id={Uri.EscapeDataString(Config.PackageName)}");
+            UIManager.OpenPage($"https://{Config.storeWebHost}/store/apps/details?id={Uri.EscapeDataString(Config.PackageName)}");
         }
     }
 
@@ -71,7 +71,7 @@ public sealed class GuideView : SDialog
     {
         if (currentSelectIndex >= Stars)
         {
-            App.OpenUrl(Config.contactUsUrl);
+            UIManager.OpenPage(Config.contactUsUrl);
             return;
         }
 

@@ -5,7 +5,6 @@ public sealed class PaymentComponentDialog : SDialog
 {
     public const string Page = "paymentComponent";
 
-    /// <summary>Told when the payment page could not be shown, so that nobody waits for a page that never comes.</summary>
     public const string NoPaymentPage = "The payment page could not be opened.";
 
     private readonly List<(ChannelInfo Channel, Attributions Provider)> channelInfos = [];
@@ -38,8 +37,7 @@ public sealed class PaymentComponentDialog : SDialog
                 return;
 
             Log.Info("PayMethodDialog--- 成功获取H5链接");
-            if (!App.OpenUrl($"{answer?.link}?uniwebview=1"))
-                UIManager.instance.ShowTips(NoPaymentPage);
+            UIManager.OpenPage($"{answer?.link}?uniwebview=1", NoPaymentPage);
         }, onNoAnswer: NetLoadingDialog.Hide);
     }
 

@@ -15,7 +15,7 @@ public sealed partial class WebPayManager
 
     public static string CountToStr(int count) => count == Unlimited ? "∞" : count.ToString();
 
-    public static void Jump2Refund() => App.OpenUrl(Refund_url);
+    public static void Jump2Refund() => UIManager.OpenPage(Refund_url);
 
     public ShopGoodItem? GetGoodsItem(int goodsId) => goodItems.Find(goods => goods.id == goodsId);
 
