@@ -96,7 +96,9 @@ public sealed class Modal : UiComponent
 
     protected internal override void OnCreate() => RectTransform.Parts.Modal = this;
 
-    protected internal override void OnEnable() => EventSystem.ShelveSelection();
+    protected internal override void OnEnable() => EventSystem.OnPageChanged(isOpening: true);
+
+    protected internal override void OnDisable() => EventSystem.OnPageChanged(isOpening: false);
 
     internal void Cancel() => onCancel?.Invoke();
 }

@@ -53,7 +53,15 @@ public static class EventSystem
         Lifecycle.Call((keys, modal), static state => state.keys.Update(state.modal));
     }
 
-    internal static void ShelveSelection()
+    /// <summary>A modal page has opened or closed.</summary>
+    internal static void OnPageChanged(bool isOpening)
+    {
+        if (isOpening)
+            ShelveSelection();
+        keys.ForgetHeldDirections();
+    }
+
+    private static void ShelveSelection()
     {
         if (Selected is null)
             return;

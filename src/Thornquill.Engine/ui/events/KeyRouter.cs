@@ -7,10 +7,22 @@ internal sealed class KeyRouter
     private const float FirstRepeatSeconds = 0.45f;
     private const float RepeatSeconds = 0.11f;
 
-    // A direction repeats only if it began as navigation: one held to steer must not run through a page that pops up.
+    // A direction repeats only if it began as navigation on the page now on top: one held to steer, or pressed on a
+    // page just as it left, must not run through the page that pops up next.
     private Key repeatingKey;
     private Vector2 padDirection;
     private double nextPadRepeat;
+
+    // A steering hand rolls the stick, and each roll across a diagonal would read as a fresh push.
+    private bool isStickHeldOver;
+
+    /// <summary>A page has opened or closed, so whatever is held now was held for something else.</summary>
+    public void ForgetHeldDirections()
+    {
+        repeatingKey = Key.Other;
+        nextPadRepeat = double.PositiveInfinity;
+        isStickHeldOver = padDirection != Vector2.Zero;
+    }
 
     public void Update(Modal? topModal)
     {
@@ -70,10 +82,11 @@ internal sealed class KeyRouter
         var direction = DirectionOf(pad);
         var isNew = direction != padDirection;
         padDirection = direction;
+        isStickHeldOver &= direction != Vector2.Zero;
         if (pad.WasAnyPressed || direction != Vector2.Zero)
             EventSystem.ShowsFocus = true;
 
-        if (direction != Vector2.Zero && (isNew || Clock.RealTime >= nextPadRepeat))
+        if (direction != Vector2.Zero && !isStickHeldOver && (isNew || Clock.RealTime >= nextPadRepeat))
         {
             var pause = isNew ? FirstRepeatSeconds : RepeatSeconds;
             nextPadRepeat = Navigator.Move(direction) ? Clock.RealTime + pause : double.PositiveInfinity;
