@@ -60,7 +60,9 @@ public sealed class ExperienceManager : Component
         stageSave = GameController.SaveManager.GetSave<StageSave>("Stage");
         if (testingPreset is not null)
         {
+            // Stored at once, or a run begun part-way would continue at the level that the save held before it.
             Level = testingPreset.XPLevel;
+            Store();
         }
         else if (stageSave.ResetStageData)
         {

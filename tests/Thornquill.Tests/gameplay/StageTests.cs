@@ -39,6 +39,16 @@ public class StageTests
     }
 
     [Fact]
+    public void A_run_begun_part_way_saves_the_level_that_it_begins_at()
+    {
+        using var app = new TestApp(Sandbox.Launch(Sandbox.Stage()) with { Preset = new PresetData { xpLevel = 9 } });
+
+        app.EnterStage();
+
+        Assert.Equal(9, app.StageSave.XPLEVEL);
+    }
+
+    [Fact]
     public void A_save_that_names_what_the_game_no_longer_has_falls_back_to_the_nearest_that_is_there_to_play()
     {
         using var app = new TestApp();
