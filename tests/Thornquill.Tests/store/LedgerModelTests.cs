@@ -10,11 +10,12 @@ public sealed class LedgerModelTests : IDisposable
     public void Dispose() => world.Dispose();
 
     [Fact]
-    public void Paid_gems_are_granted_exactly_once_in_hundreds_of_random_sequences()
+    public void Paid_gems_are_granted_exactly_once_in_random_sequences()
     {
-        var tally = LedgerSearch.Search(world, LedgerSearch.Seeds(seed: 14, count: 200));
+        // A few, as the suite runs one test at a time; CI searches hundreds more in release, side by side.
+        var tally = LedgerSearch.Search(world, LedgerSearch.Seeds(seed: 14, count: 50));
 
         Assert.True(tally.Failures.Count == 0, string.Join('\n', tally.Failures.Take(3)));
-        Assert.InRange(tally.Granted, 100, int.MaxValue);
+        Assert.InRange(tally.Granted, 25, int.MaxValue);
     }
 }
