@@ -26,7 +26,7 @@ public static class LedgerSearch
 
             var shortest = Shrink(world, steps);
             var failure = new LedgerFailure(seed, shortest, Run(world, shortest));
-            tally.Failures.Add(failure);
+            tally.Failures.Add(failure.ToString());
             onFailure?.Invoke(failure);
         }
 
@@ -68,16 +68,16 @@ public sealed record LedgerFailure(int Seed, IReadOnlyList<LedgerStep> Steps, Le
         $"seed {Seed}, {Steps.Count} steps: {string.Join(", ", Steps)}\n  {string.Join("\n  ", Outcome.Violations)}";
 }
 
-/// <summary>What a search has found so far.</summary>
+/// <summary>What a search has found so far; it travels between processes as JSON, with each failure as its text.</summary>
 public sealed class LedgerTally
 {
-    public int Sequences { get; private set; }
-    public int Steps { get; private set; }
-    public int Granted { get; private set; }
-    public int Lost { get; private set; }
-    public int Doubled { get; private set; }
-    public Dictionary<LedgerAct, int> Acts { get; } = Enum.GetValues<LedgerAct>().ToDictionary(act => act, _ => 0);
-    public List<LedgerFailure> Failures { get; } = [];
+    public int Sequences { get; set; }
+    public int Steps { get; set; }
+    public int Granted { get; set; }
+    public int Lost { get; set; }
+    public int Doubled { get; set; }
+    public Dictionary<LedgerAct, int> Acts { get; set; } = Enum.GetValues<LedgerAct>().ToDictionary(act => act, _ => 0);
+    public List<string> Failures { get; set; } = [];
 
     public void Add(IReadOnlyList<LedgerStep> steps, LedgerOutcome outcome)
     {

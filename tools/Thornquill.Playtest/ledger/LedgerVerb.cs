@@ -74,7 +74,7 @@ internal static class LedgerVerb
         var parts = Enumerable.Range(0, workers)
             .Select(worker => Task.Run(() => Worker(sequences, seed, $"{worker}/{workers}")))
             .ToArray();
-        var tally = new Slice();
+        var tally = new LedgerTally();
         foreach (var part in parts)
             tally.Add(part.Result);
 
@@ -99,7 +99,7 @@ internal static class LedgerVerb
     }
 
     /// <summary>Runs one share of the sequences in a process of its own: the game is one per process.</summary>
-    private static Slice Worker(int sequences, int seed, string part)
+    private static LedgerTally Worker(int sequences, int seed, string part)
     {
         var (program, arguments) = Environment.ProcessPath is { } path && Path.GetFileNameWithoutExtension(path) == "dotnet"
             ? (path, new List<string> { typeof(LedgerVerb).Assembly.Location })
@@ -110,8 +110,8 @@ internal static class LedgerVerb
         using var worker = Process.Start(start)!;
         var lines = worker.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         worker.WaitForExit();
-        return lines.Length > 0 && JsonSerializer.Deserialize<Slice>(lines[^1]) is { } slice
-            ? slice
+        return lines.Length > 0 && JsonSerializer.Deserialize<LedgerTally>(lines[^1]) is { } share
+            ? share
             : throw new InvalidOperationException($"The worker for {part} stopped with {worker.ExitCode} and no tally");
     }
 
@@ -121,39 +121,7 @@ internal static class LedgerVerb
         var seeds = LedgerSearch.Seeds(seed, sequences).Where((_, i) => i % count == index);
         using var world = new LedgerWorld();
         var tally = LedgerSearch.Search(world, seeds);
-        Console.WriteLine(JsonSerializer.Serialize(Slice.Of(tally)));
+        Console.WriteLine(JsonSerializer.Serialize(tally));
         return 0;
-    }
-
-    /// <summary>A worker's tally, as it travels between processes.</summary>
-    private sealed class Slice
-    {
-        public int Sequences { get; set; }
-        public int Steps { get; set; }
-        public int Granted { get; set; }
-        public int Lost { get; set; }
-        public int Doubled { get; set; }
-        public Dictionary<LedgerAct, int> Acts { get; set; } = Enum.GetValues<LedgerAct>().ToDictionary(act => act, _ => 0);
-        public List<string> Failures { get; set; } = [];
-
-        public static Slice Of(LedgerTally tally) => new()
-        {
-            Sequences = tally.Sequences,
-            Steps = tally.Steps,
-            Granted = tally.Granted,
-            Lost = tally.Lost,
-            Doubled = tally.Doubled,
-            Acts = tally.Acts,
-            Failures = [.. tally.Failures.Select(failure => failure.ToString())],
-        };
-
-        public void Add(Slice other)
-        {
-            (Sequences, Steps) = (Sequences + other.Sequences, Steps + other.Steps);
-            (Granted, Lost, Doubled) = (Granted + other.Granted, Lost + other.Lost, Doubled + other.Doubled);
-            foreach (var (act, times) in other.Acts)
-                Acts[act] += times;
-            Failures.AddRange(other.Failures);
-        }
     }
 }
