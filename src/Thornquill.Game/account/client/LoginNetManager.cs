@@ -89,10 +89,7 @@ public sealed partial class LoginNetManager : SManager<LoginNetManager>
         TryPost(LoginNetType.DeleteAccount, new DeleteAccount(), (LoginNetResponseData<LoginNetResponseData<bool>> answer) =>
         {
             if (answer.isSuccess)
-            {
-                SGameDataManager.instance.ForgetAccount(loginId!);
-                LeaveAccount();
-            }
+                OnAccountGone(loginId!);
 
             callback?.Invoke(new() { code = answer.code, message = answer.message });
         });
@@ -162,6 +159,17 @@ public sealed partial class LoginNetManager : SManager<LoginNetManager>
         // account has had stay on the device.
         SGameDataManager.instance.LeaveAccount();
         WebPayManager.instance.StopCheckWebRecharge();
+    }
+
+    /// <summary>
+    /// The server has deleted the account: on this device's word, even if the answer never came, or on another's. It is
+    /// logged out here too, and never asked for again.
+    /// </summary>
+    internal void OnAccountGone(string account)
+    {
+        SGameDataManager.instance.ForgetAccount(account);
+        if (loginId == account)
+            LeaveAccount();
     }
 
     /// <summary>Marks the login page's fields when the server blames what was typed, opening the page if need be.</summary>
