@@ -340,6 +340,26 @@ public sealed class PaidGemTests : IDisposable
         Assert.Equal((1150, 1150), (app.Gold.Amount, app.GemsOnServer()));
     }
 
+    [Fact]
+    public void Gold_won_while_another_accounts_login_is_being_read_goes_to_that_account()
+    {
+        app.SignUp(OtherEmail);
+        app.Gold.Set(1000);
+        app.Settle();
+        app.Answer(WalletRead, WebAnswer.TimedOut);
+        app.SignUp();
+        app.Gold.Deposit(200);
+        app.Host.Run(PollSeconds);
+        app.Gold.Withdraw(50);
+        app.LogOut();
+
+        app.Intercept(null);
+        app.LogIn();
+        Assert.Equal((150, 150), (app.Gold.Amount, app.GemsOnServer()));
+        app.LogIn(OtherEmail);
+        Assert.Equal((1000, 1000), (app.Gold.Amount, app.GemsOnServer()));
+    }
+
     /// <summary>The first account is left with an order claimed for it while another was logged in.</summary>
     private void OweToFirstAccount()
     {

@@ -217,8 +217,9 @@ public sealed partial class SGameDataManager
             beforeSend: () =>
             {
                 // Written down before it can arrive: once the server may hold it, a kill must not lose that it might.
-                upload.mayArriveUntil = Now + Unanswered.ArrivalMs;
-                Ledger.CountOf(account).unanswered.Add(upload);
+                var known = Ledger.CountOf(account);
+                (upload.mayArriveUntil, upload.paidSinceDeletion) = (Now + Unanswered.ArrivalMs, known.paidSinceDeletion ?? 0);
+                known.unanswered.Add(upload);
                 Save();
             },
             then: answer => Uploaded(account, upload, answer));
@@ -229,9 +230,10 @@ public sealed partial class SGameDataManager
         var known = Ledger.FindCount(account);
         switch (answer)
         {
-            case WalletAnswer.Taken:
-                known?.unanswered.Remove(upload);
-                known?.known = upload.count;
+            case WalletAnswer.Taken when known is not null:
+                known.unanswered.Remove(upload);
+                known.known = upload.count;
+                known.paidSinceDeletion -= Math.Min(upload.paidSinceDeletion, known.paidSinceDeletion ?? 0);
                 break;
             case WalletAnswer.AccountGone:
                 LoginNetManager.instance.OnAccountGone(account);

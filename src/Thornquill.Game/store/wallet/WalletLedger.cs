@@ -117,8 +117,9 @@ internal sealed class WalletLedger : ISave, IJsonOnDeserialized
         [JsonInclude] internal int unreadPlay;
 
         /// <summary>
-        /// Paid gems credited to the account since this device asked for its deletion, whose answer has not come: if the
-        /// server has deleted it, no account has had them. Null while no deletion is asked for.
+        /// Paid gems credited to the account since this device asked for its deletion, whose answer has not come, and that
+        /// no upload has brought to the server: if the server has deleted it, no account has had them. Null while no deletion
+        /// is asked for.
         /// </summary>
         [JsonInclude] internal int? paidSinceDeletion;
 
@@ -156,6 +157,9 @@ internal sealed class WalletLedger : ISave, IJsonOnDeserialized
 
         /// <summary>In Unix milliseconds.</summary>
         [JsonInclude] internal long mayArriveUntil;
+
+        /// <summary>The paid gems since a deletion was asked for that it carries, if it is taken.</summary>
+        internal int paidSinceDeletion;
     }
 
     internal sealed class Owed
