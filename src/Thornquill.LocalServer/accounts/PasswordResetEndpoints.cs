@@ -18,6 +18,8 @@ internal sealed class PasswordResetEndpoints(Outbox outbox) : IEndpoints
     private static readonly Answer TooManyTries =
         Answer.Refused(1002201, "Too many wrong codes. Try again in an hour, with a new code.");
 
+    // reset_codes.tries_left is never read: wrong codes are counted in reset_limits, across all of an account's codes. The
+    // column stays because databases already on players' machines declare it NOT NULL with no default, and is filled with 0.
     public void Map(Api api)
     {
         api.Database.Define("""
@@ -87,7 +89,10 @@ internal sealed class PasswordResetEndpoints(Outbox outbox) : IEndpoints
 
         var code = RandomNumberGenerator.GetString("0123456789", CodeDigits);
         var expires = now.AddMinutes(ValidMinutes).ToUnixTimeSeconds();
-        database.Run($"REPLACE INTO reset_codes VALUES ({id}, {secrets.Hash(code)}, {expires}, {TriesAnHour})");
+        database.Run($"""
+            REPLACE INTO reset_codes (account_id, code_hash, expires, tries_left)
+            VALUES ({id}, {secrets.Hash(code)}, {expires}, 0)
+            """);
         database.Run($"""
             INSERT INTO reset_limits VALUES ({id}, {seconds}, 0, 0)
             ON CONFLICT (account_id) DO UPDATE SET mailed = excluded.mailed
