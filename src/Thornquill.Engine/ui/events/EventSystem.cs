@@ -14,10 +14,17 @@ public static class EventSystem
     {
         Shelved.Clear();
         (pointer, keys, lastModal, Selected, ShowsFocus) = (new(), new(), null, null, false);
+        HandedOnAt = double.NegativeInfinity;
     });
 
-    /// <summary>It may be a control that is not interactable, so that the keys always have somewhere to move on from.</summary>
+    /// <summary>
+    /// A control that can't be worked now hands this on to the nearest one that can, at the start of the next frame; it
+    /// keeps it, unlit, only while nothing else on the page can take it, so that the keys still have somewhere to move on from.
+    /// </summary>
     public static Selectable? Selected { get; private set; }
+
+    /// <summary>In real time, when the selection left a control that stopped being usable; cleared by the next move.</summary>
+    internal static double HandedOnAt { get; private set; } = double.NegativeInfinity;
 
     /// <summary>True when a key or the gamepad was used more recently than the pointer.</summary>
     public static bool ShowsFocus { get; internal set; }
@@ -29,6 +36,7 @@ public static class EventSystem
 
         var previous = Selected;
         Selected = control;
+        HandedOnAt = double.NegativeInfinity;
         Notify<ISelectionHandler>(previous, static handler => handler.OnDeselect());
         if (Selected == control)
             Notify<ISelectionHandler>(control, static handler => handler.OnSelect());
@@ -88,6 +96,11 @@ public static class EventSystem
             if (UiTree.TopModal is not null)
                 ShelveSelection();
             Select(null);
+        }
+        else if (Selected is { IsUsable: false } dead && Navigator.NearestTo(dead) is { } near)
+        {
+            Select(near);
+            HandedOnAt = Clock.RealTime;
         }
 
         if (lastModal == UiTree.TopModal)
