@@ -3,8 +3,14 @@ namespace Thornquill.Engine;
 /// <summary>Carries the devices' input to the interface, and keeps the selection that keys and gamepad act on.</summary>
 public static class EventSystem
 {
+    /// <summary>How many past selections are kept, to find where the player came from.</summary>
+    private const int RecentCount = 16;
+
     /// <summary>Selections that modal pages interrupted, oldest first.</summary>
     private static readonly List<Selectable> Shelved = [];
+
+    /// <summary>The last controls selected, oldest first.</summary>
+    private static readonly List<Selectable> Recent = [];
 
     private static PointerRouter pointer = new();
     private static KeyRouter keys = new();
@@ -13,13 +19,15 @@ public static class EventSystem
     static EventSystem() => AppState.OnReset(() =>
     {
         Shelved.Clear();
+        Recent.Clear();
         (pointer, keys, lastModal, Selected, ShowsFocus) = (new(), new(), null, null, false);
         HandedOnAt = double.NegativeInfinity;
     });
 
     /// <summary>
-    /// A control that can't be worked now hands this on to the nearest one that can, at the start of the next frame; it
-    /// keeps it, unlit, only while nothing else on the page can take it, so that the keys still have somewhere to move on from.
+    /// A control that can't be worked now hands this on, at the start of the next frame, to the last one selected before it
+    /// that can, else to the nearest one that can. It keeps it, unlit, only while nothing else on the page can take it, so
+    /// that the keys still have somewhere to move on from.
     /// </summary>
     public static Selectable? Selected { get; private set; }
 
@@ -37,6 +45,7 @@ public static class EventSystem
         var previous = Selected;
         Selected = control;
         HandedOnAt = double.NegativeInfinity;
+        Remember(control);
         Notify<ISelectionHandler>(previous, static handler => handler.OnDeselect());
         if (Selected == control)
             Notify<ISelectionHandler>(control, static handler => handler.OnSelect());
@@ -78,6 +87,21 @@ public static class EventSystem
         Shelved.Add(Selected);
     }
 
+    private static void Remember(Selectable? control)
+    {
+        if (control is null)
+            return;
+
+        Recent.Remove(control);
+        Recent.Add(control);
+        if (Recent.Count > RecentCount)
+            Recent.RemoveAt(0);
+    }
+
+    /// <summary>The last control before this one that the keys could go back to, such as the button that opened a window.</summary>
+    private static Selectable? CameFrom(Selectable dead) =>
+        Recent.FindLast(control => control != dead && control.IsReachable && control.IsUsable && control.Navigation != Navigation.None);
+
     /// <summary>Calls every <typeparamref name="T"/> on the component's object.</summary>
     internal static void Notify<T>(Component? target, Action<T> call)
     {
@@ -97,9 +121,9 @@ public static class EventSystem
                 ShelveSelection();
             Select(null);
         }
-        else if (Selected is { IsUsable: false } dead && Navigator.NearestTo(dead) is { } near)
+        else if (Selected is { IsUsable: false } dead && (CameFrom(dead) ?? Navigator.NearestTo(dead)) is { } next)
         {
-            Select(near);
+            Select(next);
             HandedOnAt = Clock.RealTime;
         }
 

@@ -24,7 +24,7 @@ public sealed class MainMenuTests : IDisposable
     public void Dispose() => app.Dispose();
 
     [Fact]
-    public void The_arrows_stop_at_both_ends_and_a_locked_stage_cannot_be_played()
+    public void The_arrows_stop_at_both_ends_and_a_locked_stage_can_neither_be_played_nor_take_the_focus()
     {
         Assert.Equal(("Stage 1", false, false), (ui.TextOf("stage/number"), ui.IsShown("previous"), ui.IsShown("stage/lock")));
 
@@ -34,6 +34,12 @@ public sealed class MainMenuTests : IDisposable
 
         ui.Click("play");
         Assert.False(GameController.IsChangingScene || app.StageSave.IsPlaying);
+
+        // Back from a window, Play is out of use, so the keys go back to the button that opened the window.
+        ui.Click("characters");
+        ui.Press(Key.Escape);
+        app.Host.Run(0.1f);
+        Assert.True(ui.IsSelected("characters"));
     }
 
     [Fact]
