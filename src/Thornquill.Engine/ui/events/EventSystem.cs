@@ -99,8 +99,19 @@ public static class EventSystem
     }
 
     /// <summary>The last control before this one that the keys could go back to, such as the button that opened a window.</summary>
-    private static Selectable? CameFrom(Selectable dead) =>
-        Recent.FindLast(control => control != dead && control.IsReachable && control.IsUsable && control.Navigation != Navigation.None);
+    private static Selectable? CameFrom(Selectable dead)
+    {
+        for (var i = Recent.Count - 1; i >= 0; i--)
+        {
+            if (Recent[i] is var control && control != dead && control is { IsReachable: true, IsUsable: true }
+                && control.Navigation != Navigation.None)
+            {
+                return control;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>Calls every <typeparamref name="T"/> on the component's object.</summary>
     internal static void Notify<T>(Component? target, Action<T> call)
