@@ -15,7 +15,7 @@ public static class PublisherPages
     // Narrow enough to keep clear of a window's close button in its top corner, in an upright screen.
     private const float ToastWidth = 780;
 
-    /// <summary>Clear of the purse and the corner buttons.</summary>
+    /// <summary>Where a notice stands unless that covers a landmark: clear of the purse and the corner buttons.</summary>
     private const float ToastTop = 170;
 
     private static readonly AnimationGraph DialogAnimation = new(
@@ -46,6 +46,7 @@ public static class PublisherPages
         card.Add(new CanvasGroup { BlocksPointer = false });
         card.Add(new Animator(ToastAnimation) { UsesRealTime = true });
         page.Add(new CommonTips());
+        page.Add(new NoticePlacement(card.RectTransform, ToastTop));
     });
 
     /// <summary>Adds the interface root and the account object, which boots the layer, to the scene being built.</summary>
