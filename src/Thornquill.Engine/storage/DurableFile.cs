@@ -31,6 +31,9 @@ public sealed class DurableFile(string path)
 
     public string Path { get; } = path;
 
+    /// <summary>Where a damaged version of the file was last moved or copied to, if it was.</summary>
+    public string? KeptAs { get; private set; }
+
     /// <summary>From the call that asks for a background write until that write has finished.</summary>
     public bool IsBeingWritten => !writing.IsCompleted || Held.Contains(this);
 
@@ -90,6 +93,7 @@ public sealed class DurableFile(string path)
         {
             transfer(Path, aside);
             Log.Warning($"The damaged file is kept as {aside}");
+            KeptAs = aside;
             return true;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

@@ -3,9 +3,9 @@ namespace Thornquill.Content;
 /// <summary>
 /// Keeps a notice's card where it is built to stand, near the top, unless it would cover a landmark there: then it goes
 /// to the nearest place just above or below one where it covers none. It moves its page, whose pivot is at the top,
-/// so that the card's own clips still slide it as they were made to.
+/// so that the card's own clips still slide it as they were made to. The card grows downwards to hold a long text.
 /// </summary>
-internal sealed class NoticePlacement(RectTransform card, float top) : UiComponent
+internal sealed class NoticePlacement(RectTransform card, Label text, float top) : UiComponent
 {
     /// <summary>Canvas units between the card and a landmark, or the edge of the window.</summary>
     private const float Gap = Space.Small;
@@ -23,11 +23,17 @@ internal sealed class NoticePlacement(RectTransform card, float top) : UiCompone
 
     private int framesToSettle;
 
+    private float builtHeight;
+
+    protected override void OnCreate() => builtHeight = card.Size.Y;
+
     protected override void OnLateUpdate()
     {
         // A window that changes shape moves everything at once, and the card goes straight to its new place.
         if (placedIn != App.ScreenSize)
             (placedIn, framesToSettle) = (App.ScreenSize, SettlingFrames);
+        var margins = card.Size.Y - text.RectTransform.Size.Y;
+        card.SizeDelta = card.SizeDelta with { Y = MathF.Max(builtHeight, text.PreferredHeight + margins) };
         var wanted = ChooseDrop();
         drop = framesToSettle-- > 0 ? wanted : float.Lerp(drop, wanted, MathF.Min(1, FollowPerSecond * Clock.RealDelta));
         RectTransform.SetOffsets(Vector2.Zero, new Vector2(0, -drop));
