@@ -112,7 +112,7 @@ public sealed class SaveTests : IDisposable
         var notice = Assert.Single(Notices()).FindCom<Label>("bg/title")!;
         Assert.StartsWith(told, notice.Text);
         Assert.EndsWith($"{SaveFile}.damaged-1", notice.Text);
-        Assert.True(notice.Fits);
+        Assert.InRange(notice.PreferredHeight, 1, notice.RectTransform.Size.Y);
 
         app.EnterStage();
         GameController.LoadMainMenu();

@@ -32,8 +32,9 @@ internal sealed class NoticePlacement(RectTransform card, Label text, float top)
         // A window that changes shape moves everything at once, and the card goes straight to its new place.
         if (placedIn != App.ScreenSize)
             (placedIn, framesToSettle) = (App.ScreenSize, SettlingFrames);
-        var margins = card.Size.Y - text.RectTransform.Size.Y;
-        card.SizeDelta = card.SizeDelta with { Y = MathF.Max(builtHeight, text.PreferredHeight + margins) };
+        // A long text gets about as much room above and below it as two lines have in the card as built.
+        var needed = card.Size.Y - text.RectTransform.Size.Y + text.PreferredHeight;
+        card.SizeDelta = card.SizeDelta with { Y = needed <= builtHeight ? builtHeight : needed + Space.Medium };
         var wanted = ChooseDrop();
         drop = framesToSettle-- > 0 ? wanted : float.Lerp(drop, wanted, MathF.Min(1, FollowPerSecond * Clock.RealDelta));
         RectTransform.SetOffsets(Vector2.Zero, new Vector2(0, -drop));
