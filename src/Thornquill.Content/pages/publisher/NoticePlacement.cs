@@ -32,6 +32,7 @@ internal sealed class NoticePlacement(RectTransform card, Label text, float top)
         // A window that changes shape moves everything at once, and the card goes straight to its new place.
         if (placedIn != App.ScreenSize)
             (placedIn, framesToSettle) = (App.ScreenSize, SettlingFrames);
+
         // A long text gets about as much room above and below it as two lines have in the card as built.
         var needed = card.Size.Y - text.RectTransform.Size.Y + text.PreferredHeight;
         card.SizeDelta = card.SizeDelta with { Y = needed <= builtHeight ? builtHeight : needed + Space.Medium };
@@ -46,16 +47,18 @@ internal sealed class NoticePlacement(RectTransform card, Label text, float top)
         if (RectTransform.Parent is not RectTransform layer)
             return 0;
 
+        // The layer may be magnified beyond the window, which is what the card must stay within.
         var scale = RectTransform.Scale.Y;
-        var screen = layer.ScreenRect;
+        var (parent, screen) = (layer.ScreenRect, new Rect(Vector2.Zero, App.ScreenSize));
         var size = card.Size * scale;
         var built = new Rect(
-            new Vector2(screen.Center.X - size.X / 2, screen.Max.Y - top * scale - size.Y),
-            new Vector2(screen.Center.X + size.X / 2, screen.Max.Y - top * scale));
+            new Vector2(parent.Center.X - size.X / 2, parent.Max.Y - top * scale - size.Y),
+            new Vector2(parent.Center.X + size.X / 2, parent.Max.Y - top * scale));
         var gap = Gap * scale;
         var landmarks = Landmark.InFront.Select(landmark => landmark.Grown(gap)).ToList();
 
-        // Pixels down from where it was built: there, and just below or just above each landmark.
+        // Pixels down from where it was built: there, and just below or just above each landmark; the nearest wins, and
+        // of two as near, the higher.
         IEnumerable<float> candidates = [0, .. landmarks.SelectMany(landmark =>
             new[] { built.Max.Y - landmark.Min.Y, built.Min.Y - landmark.Max.Y })];
         var fits = candidates.Order().OrderBy(MathF.Abs).Where(down =>
