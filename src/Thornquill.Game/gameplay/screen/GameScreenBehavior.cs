@@ -32,8 +32,6 @@ public sealed class GameScreenBehavior : Component
     /// <summary>No window is open, and no end screen has taken this screen's place.</summary>
     public bool IsFree => !isWindowOpen && canvas.Enabled;
 
-    private IEnumerable<CurrencyScreenIncicatorBehavior> Purses => topUI.SceneObject.AllInChildren<CurrencyScreenIncicatorBehavior>();
-
     private static InputAction SettingsInput => GameController.InputManager.InputAsset.UI.Settings;
 
     /// <summary>Runs a request that may open a window or an end screen: now, or after those before it.</summary>
@@ -98,10 +96,6 @@ public sealed class GameScreenBehavior : Component
     public void ShowChestWindow(int tierId, List<AbilityData> abilities, List<AbilityData> selectedAbilities)
     {
         BeginWindow();
-
-        // The chest pays as it opens, but its coins are news only once they have been counted and taken.
-        foreach (var purse in Purses)
-            purse.Hold(GameController.TempGold.Amount);
         chestWindow.OpenWindow(tierId, abilities, selectedAbilities);
     }
 
@@ -181,8 +175,6 @@ public sealed class GameScreenBehavior : Component
 
     private void OnChestWindowClosed()
     {
-        foreach (var purse in Purses)
-            purse.Release();
         blackgroundTint.Hide();
         isWindowOpen = false;
     }

@@ -19,18 +19,6 @@ public sealed class CurrencyScreenIncicatorBehavior : ScalingLabelBehavior
         SetAmount(amount);
     }
 
-    /// <summary>Follows the currency again.</summary>
-    public void Release()
-    {
-        heldAmount = null;
-        if (Currency is not { } currency)
-            return;
-
-        currency.onGoldAmountChanged -= SetAmount;
-        currency.onGoldAmountChanged += SetAmount;
-        SetAmount(currency.Amount);
-    }
-
     protected override void OnStart()
     {
         Currency = GameController.SaveManager.GetSave<CurrencySave>(currencyID);
