@@ -34,7 +34,6 @@ internal sealed class KillRun
     private Standing? flushed;
     private Standing? pending;
     private Standing? written;
-    private SaveManager? watchedSaves;
     private object? watchedScreen;
     private List<UI.StageEndScreen> endScreens = [];
     private Enemy.BossEnemyBehavior? boss;
@@ -53,7 +52,8 @@ internal sealed class KillRun
     public IReadOnlyList<Kill> Play()
     {
         app.HoldsWrites = true;
-        DurableFile.Asked += OnWriteAsked;
+        app.Writes.Asked += OnWriteAsked;
+        app.Writes.Settled += OnSettled;
         app.Frame += OnFrame;
         try
         {
@@ -68,9 +68,8 @@ internal sealed class KillRun
         finally
         {
             app.Frame -= OnFrame;
-            DurableFile.Asked -= OnWriteAsked;
-            if (watchedSaves is not null)
-                watchedSaves.Flushed -= OnFlushed;
+            app.Writes.Asked -= OnWriteAsked;
+            app.Writes.Settled -= OnSettled;
         }
 
         return kills;
@@ -91,9 +90,15 @@ internal sealed class KillRun
     }
 
     // A boss that dies saves at once, before this frame is over and its death has been noticed here.
-    private void OnFlushed() => flushed = Standing.Now(levelUpsChosen, [
-        .. bossDeaths.Select(death => death.Time),
-        .. boss is { IsAlive: false } && Standing.IsRunUp ? [StageController.Director.Time] : Array.Empty<double>()]);
+    private void OnSettled(DurableFile file)
+    {
+        if (IsSaveFile(file))
+        {
+            flushed = Standing.Now(levelUpsChosen, [
+                .. bossDeaths.Select(death => death.Time),
+                .. boss is { IsAlive: false } && Standing.IsRunUp ? [StageController.Director.Time] : Array.Empty<double>()]);
+        }
+    }
 
     private void OnFrame()
     {
@@ -112,15 +117,9 @@ internal sealed class KillRun
             (written, pending) = (pending, null);
     }
 
-    /// <summary>Follows the services and the run's screen, which a restart or a new scene replaces.</summary>
+    /// <summary>Follows the run's screen, which a new scene replaces.</summary>
     private void Watch()
     {
-        if (GameController.SaveManager is SaveManager saves && saves != watchedSaves)
-        {
-            watchedSaves?.Flushed -= OnFlushed;
-            (watchedSaves = saves).Flushed += OnFlushed;
-        }
-
         if (Standing.IsRunUp && StageController.GameScreen is var screen && screen != watchedScreen)
         {
             watchedScreen = screen;
@@ -176,6 +175,6 @@ internal sealed class KillRun
 
     // The disk is only bound to know of a boss's death once the write asked for in that frame has landed.
     private void Take(string reason) => kills.Add(new Kill(
-        plan.Seed, frame, reason, DiskImage.Take(app.Host.DataPath), written,
+        plan.Seed, frame, reason, DiskImage.Take(app.Host.DataPath, app.Writes), written,
         Standing.Now(levelUpsChosen, [.. bossDeaths.Where(death => death.Frame < frame).Select(death => death.Time)])));
 }
