@@ -13,11 +13,23 @@ internal sealed class MenuPictures : IGalleryTopic
     [
         Menu("lobby", _ => { }),
         Menu("locked", ui => ui.Click("next")),
+        Menu("locked-by-keys", ui =>
+        {
+            // Back in the lobby on a stage that can't be played yet, where the keys find Play out of use.
+            ui.Click("next");
+            ui.Click("characters");
+            ui.Press(Key.Escape, Key.Shift);
+        }),
         Menu("continue", _ => { }, unfinishedRun: true),
         Menu("characters", ui =>
         {
             ui.Click("characters");
             ui.Press(Key.Shift, Key.RightArrow);
+        }),
+        Menu("characters-out-of-reach", ui =>
+        {
+            ui.Click("characters");
+            ui.Press(Key.Shift, Key.RightArrow, Key.DownArrow);
         }),
         Menu("upgrades", ui =>
         {
