@@ -7,7 +7,7 @@ namespace Thornquill.Playtest;
 /// <summary>The lobby and its windows, in a small, a tall and a wide window.</summary>
 internal sealed class MenuPictures : IGalleryTopic
 {
-    private static readonly (int Width, int Height)[] Sizes = [(540, 960), (720, 1600), (1600, 900), (1280, 720)];
+    public static readonly (int Width, int Height)[] Sizes = [(540, 960), (720, 1600), (1600, 900), (1280, 720)];
 
     public IEnumerable<Shoot> Shoots() =>
     [

@@ -39,7 +39,7 @@ public static class LobbyPage
         });
 
         root.Node("title").At(Anchor.Center, y: 610).Sized(940, 360).WhenWide(-WideColumn - 20, 170, scale: 1.2f)
-            .Image("logo", "menu/logo").Fill().Fitted().Looping(6, Motion.Bob(7));
+            .Image("logo", "menu/logo").Fill().Fitted().Looping(6, Motion.Bob(7)).Landmarked();
 
         // A taller window gives its extra height to the sky, rather than open a hole between Play and the shelf.
         var chooser = OverShelf(root, "lower").Node("chooser").WhenWide(WideColumn - 20, 150, scale: 1.3f);
@@ -49,7 +49,7 @@ public static class LobbyPage
         lobby.playButton = AddPlayButton(chooser);
 
         var corner = root.Row("corner", ButtonGap).At(Anchor.TopRight, x: -Space.Huge, y: -30)
-            .WhenWide(-Space.Huge, -30, MainMenuPage.WideBarScale);
+            .WhenWide(-Space.Huge, -30, MainMenuPage.WideBarScale).Landmarked();
         corner.IconButton("account", "account", 112).Add(new AccountButton()).Require<Button>().onClick += UiSounds.Click;
         StorePages.AddMailButton(corner);
         lobby.settingsButton = corner.IconButton("settings", "gear", 112);

@@ -28,7 +28,7 @@ public static class MainMenuPage
             settingsWindow = AddSettings(safeArea),
         });
 
-        safeArea.Pill("purse", 240).At(Anchor.TopLeft, x: Space.Large, y: -46).WhenWide(Space.Large, -46, WideBarScale)
+        safeArea.Pill("purse", 240).At(Anchor.TopLeft, x: Space.Large, y: -46).WhenWide(Space.Large, -46, WideBarScale).Landmarked()
             .Purse("gold", "gold", TextSize.Body, AligmentType.Left).Fill(left: Space.Small);
         menu.lobbyWindow = LobbyPage.AddTo(safeArea, stages);
         menu.lobbyWindow.Add(new ShownWithIt(lanterns));

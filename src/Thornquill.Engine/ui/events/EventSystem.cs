@@ -58,6 +58,12 @@ public static class EventSystem
         return UiTree.HitAt(pixel);
     }
 
+    /// <summary>
+    /// Whether the part can be seen on a page that takes input now: drawn, not faded out, and not behind a modal page.
+    /// It answers from the frame's first look at the interface.
+    /// </summary>
+    public static bool IsInFront(Component part) => part.Transform is RectTransform rect && UiTree.IsInFront(rect);
+
     internal static void Dispatch()
     {
         UiTree.Survey();
