@@ -129,9 +129,13 @@ public class HeadlessApp : IDisposable
         Host.Step();
     }
 
-    /// <summary>Stops, and then puts the image back, so that nothing written while stopping counts.</summary>
+    /// <summary>
+    /// Stops, and then puts the image back, so that nothing written while stopping counts. Nothing sent while stopping
+    /// leaves either: a killed game tells its servers nothing more, and they must not hear what its disk never held.
+    /// </summary>
     private void StopWithout(DiskImage image)
     {
+        Web.Transport = null;
         App.Stop();
         Writes.CompleteHeldWrites();
         image.Restore(Host.DataPath);
