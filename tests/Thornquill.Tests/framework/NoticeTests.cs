@@ -10,6 +10,14 @@ public sealed class NoticeTests
         { 540, 960 }, { 720, 1280 }, { 720, 1600 }, { 1600, 900 }, { 1280, 720 }, { 1024, 768 },
     };
 
+    /// <summary>As long as the word of a damaged save: two sentences, then where the file was kept.</summary>
+    private const string LongNotice =
+        "Your save could not be read, so the game starts afresh. The damaged file is kept as\n" +
+        "/home/wren/.local/share/thornquill/game_save.damaged-1";
+
+    private static readonly string[] LobbyLandmarks =
+        ["Lobby/title/logo", "Lobby/stage/number", "Lobby/stage/name", "Lobby/play", "purse", "Lobby/corner"];
+
     [Theory]
     [MemberData(nameof(Sizes))]
     public void A_notice_covers_no_title_nor_close_button_of_the_window_under_it(int width, int height)
@@ -19,29 +27,33 @@ public sealed class NoticeTests
         app.Host.Run(1);
         var problems = new List<string>();
 
-        Check("the lobby", "Lobby/title/logo", "Lobby/stage/number", "purse", "Lobby/corner");
+        Check("the lobby", PaymentComponentDialog.NoPaymentPage, LobbyLandmarks);
+        Check("the lobby", LongNotice, LobbyLandmarks);
         SDialogManager.instance.OpenDialog<ShopDialog>();
-        Check("the shop", "stall/header/ribbon", "stall/header/crest", "closeBtn");
+        Check("the shop", PaymentComponentDialog.NoPaymentPage, "stall/header/ribbon", "stall/header/crest", "closeBtn");
         SDialogManager.instance.CloseAllDialog();
         SDialogManager.instance.OpenDialog<AccountDialog>();
-        Check("the account page", "bg/header/ribbon", "bg/header/crest", "closeBtn");
+        Check("the account page", LongNotice, "bg/header/ribbon", "bg/header/crest", "closeBtn");
 
         Assert.True(problems.Count == 0, string.Join('\n', problems));
 
-        void Check(string window, params string[] landmarks)
+        void Check(string window, string message, params string[] landmarks)
         {
             app.Host.Run(1);
-            UIManager.instance.ShowTips(PaymentComponentDialog.NoPaymentPage);
+            UIManager.instance.ShowTips(message);
             app.Host.Run(1);
             var notice = app.Ui.Find("Tips/bg").ScreenRect;
             var screen = new Rect(Vector2.Zero, app.Host.ScreenSize);
             if (notice.Intersection(screen) != notice)
                 problems.Add($"Over {window}, the notice leaves the screen at {notice}");
+            var text = app.Ui.Find("Tips/bg/title");
+            if (text.SceneObject.Get<Label>()!.PreferredHeight > text.Size.Y + 1 || notice.Intersection(text.ScreenRect) != text.ScreenRect)
+                problems.Add($"Over {window}, the notice of {message.Length} letters can't hold its text at full size");
             foreach (var landmark in landmarks)
             {
                 var covered = notice.Intersection(app.Ui.Find(landmark).ScreenRect);
                 if (covered.Width > 1 && covered.Height > 1)
-                    problems.Add($"Over {window}, the notice covers {landmark} by {covered.Size}");
+                    problems.Add($"Over {window}, the notice of {message.Length} letters covers {landmark} by {covered.Size}");
             }
 
             app.Host.Run(3);

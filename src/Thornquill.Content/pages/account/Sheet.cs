@@ -41,6 +41,10 @@ internal sealed class Sheet
 
         Button? close = null;
         sheet.WayOut ??= close = page.CloseButton("closeBtn").At(Anchor.Center, size.X / 2 - 36, CenterY + size.Y / 2 - 38);
+        List<RectTransform> moving = [window.Rect(), .. sheet.placed.Select(placed => placed.Part.Rect())];
+        if (close is not null)
+            moving.Add(close.Rect());
+        page.Add(new ClearOfPlay(window.Rect(), [.. moving]));
         foreach (var (row, height, line) in sheet.optionalRows)
         {
             List<RectTransform> above = [.. sheet.placed.Take(line).Select(placed => placed.Part.Rect())];
@@ -99,6 +103,50 @@ internal sealed class Sheet
 
     public void Text(string text, int lines, float gapAfter = Space.Large) =>
         Line(Page.LightText("text", text).Wrapped().Sized(Width, lines * TextSize.Body * 1.3f), gapAfter);
+
+    /// <summary>
+    /// In an upright window, moves the sheet up or down, whichever is less, where its foot would cut across the lobby's Play
+    /// behind it: half a button showing under the frame reads as part of the dialog.
+    /// </summary>
+    private sealed class ClearOfPlay(RectTransform window, RectTransform[] parts) : Component
+    {
+        /// <summary>The ornaments on the frame's corners hang a little below it.</summary>
+        private const float Gap = Space.Medium;
+
+        /// <summary>What the crest and ribbon take above the frame, which must stay on screen.</summary>
+        private const float CrestHeight = 190;
+
+        private float shift;
+
+        protected override void OnLateUpdate()
+        {
+            var wanted = Wanted();
+            if (wanted == shift)
+                return;
+
+            foreach (var part in parts)
+                part.AnchoredPosition += new Vector2(0, wanted - shift);
+            shift = wanted;
+        }
+
+        private float Wanted()
+        {
+            var page = Transform.Rect().Size;
+            if (page.X > page.Y)
+                return 0;
+
+            // Measured from the page's middle, as the parts are placed.
+            var half = page.Y / 2;
+            var (foot, head) = LobbyPage.PlayReach;
+            var bottom = window.AnchoredPosition.Y - shift - window.Size.Y / 2;
+            var top = bottom + window.Size.Y + CrestHeight;
+            var (up, down) = (head + Gap - half - bottom, foot - Gap - half - bottom);
+            if (up <= 0 || down >= 0)
+                return 0;
+
+            return up <= -down && top + up <= half ? up : down;
+        }
+    }
 
     /// <summary>Shortens a line and its window at the top while a row in it is hidden, and brings what is above down.</summary>
     private sealed class RoomWhileShown(

@@ -28,6 +28,15 @@ public static class LobbyPage
     /// <summary>What the shelf of tiles takes at the foot of an upright window, pictures included.</summary>
     internal const float ShelfHeight = ShelfY + TileHeight + PictureAboveTile;
 
+    /// <summary>Below the middle of the stage card's column.</summary>
+    private const float PlayY = -500;
+
+    private const float PlayHeight = 168;
+
+    /// <summary>Where Play lies at the foot of an upright window, as the lowest and highest canvas units above the foot.</summary>
+    internal static (float Foot, float Head) PlayReach =>
+        (Canvas.ReferenceSize.Y / 2 + PlayY - PlayHeight / 2, Canvas.ReferenceSize.Y / 2 + PlayY + PlayHeight / 2);
+
     public static LobbyWindowBehavior AddTo(RectTransform parent, StagesDatabase stages)
     {
         var root = parent.Node("Lobby").Fill().FadingIn();
@@ -76,9 +85,9 @@ public static class LobbyPage
 
     private static Button AddPlayButton(RectTransform root)
     {
-        var place = root.Node("start").At(Anchor.Center, y: -500);
+        var place = root.Node("start").At(Anchor.Center, y: PlayY);
         place.Image("glow", "ui/glow").Sized(900, 420).Tinted(Palette.Gold.Body.Faded(0.3f)).Looping(2.6f, Motion.Pulse(0.08f));
-        var play = place.TextButton("play", "PLAY").Sized(540, 168);
+        var play = place.TextButton("play", "PLAY").Sized(540, PlayHeight).Landmarked();
         play.Image.BorderScale = 1.25f;
         play.Caption().FontSize = 80;
         return play;
@@ -92,7 +101,7 @@ public static class LobbyPage
         lobby.lockImage = frame.Box("lock", Palette.Ink.Faded(0.72f)).Hidden();
         lobby.lockImage.Icon("lock", 190).At(Anchor.Center, y: 40);
         lobby.lockImage.LightText("hint", "Finish the previous\nstage to unlock").Across(Anchor.Center, 100, y: -124);
-        lobby.stageLabel = card.DarkText("name", "", 56).Across(Anchor.Bottom, 100, y: 36, margin: 68);
+        lobby.stageLabel = card.DarkText("name", "", 56).Across(Anchor.Bottom, 100, y: 36, margin: 68).Landmarked();
 
         var ribbon = card.Ribbon("number", "", 440, "ui/ribbon-teal").At(Anchor.Top, y: 58);
         lobby.stageNumberLabel = ribbon.Caption();

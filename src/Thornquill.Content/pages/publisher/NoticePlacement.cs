@@ -2,8 +2,8 @@ namespace Thornquill.Content;
 
 /// <summary>
 /// Keeps a notice's card where it is built to stand, near the top, unless it would cover a landmark there: then it goes
-/// to the nearest place just above or below one where it covers none. It moves its page, whose pivot is at the top,
-/// so that the card's own clips still slide it as they were made to. The card grows downwards to hold a long text.
+/// to the nearest place beside, above or below landmarks where it covers none. It moves its page, whose pivot is at the
+/// top, so that the card's own clips still slide it as they were made to. The card grows downwards to hold a long text.
 /// </summary>
 internal sealed class NoticePlacement(RectTransform card, Label text, float top) : UiComponent
 {
@@ -16,7 +16,10 @@ internal sealed class NoticePlacement(RectTransform card, Label text, float top)
     /// <summary>Pages may take a frame to settle into a window of a new shape.</summary>
     private const int SettlingFrames = 2;
 
-    private float drop;
+    /// <summary>A step aside costs this much more than a step down of the same length: a notice is looked for up the middle.</summary>
+    private const float SidewaysCost = 2;
+
+    private Vector2 shift;
 
     /// <summary>The window's size when the card was last placed; none before that.</summary>
     private Vector2 placedIn;
@@ -36,16 +39,16 @@ internal sealed class NoticePlacement(RectTransform card, Label text, float top)
         // A long text gets about as much room above and below it as two lines have in the card as built.
         var needed = card.Size.Y - text.RectTransform.Size.Y + text.PreferredHeight;
         card.SizeDelta = card.SizeDelta with { Y = needed <= builtHeight ? builtHeight : needed + Space.Medium };
-        var wanted = ChooseDrop();
-        drop = framesToSettle-- > 0 ? wanted : float.Lerp(drop, wanted, MathF.Min(1, FollowPerSecond * Clock.RealDelta));
-        RectTransform.SetOffsets(Vector2.Zero, new Vector2(0, -drop));
+        var wanted = ChooseShift();
+        shift = framesToSettle-- > 0 ? wanted : Vector2.Lerp(shift, wanted, MathF.Min(1, FollowPerSecond * Clock.RealDelta));
+        RectTransform.SetOffsets(shift with { Y = 0 }, shift);
     }
 
-    /// <summary>Canvas units below its place as built.</summary>
-    private float ChooseDrop()
+    /// <summary>Canvas units right of and above its place as built.</summary>
+    private Vector2 ChooseShift()
     {
         if (RectTransform.Parent is not RectTransform layer)
-            return 0;
+            return Vector2.Zero;
 
         // The layer may be magnified beyond the window, which is what the card must stay within.
         var scale = RectTransform.Scale.Y;
@@ -57,16 +60,22 @@ internal sealed class NoticePlacement(RectTransform card, Label text, float top)
         var gap = Gap * scale;
         var landmarks = Landmark.InFront.Select(landmark => landmark.Grown(gap)).ToList();
 
-        // Pixels down from where it was built: there, and just below or just above each landmark; the nearest wins, and
-        // of two as near, the higher.
-        IEnumerable<float> candidates = [0, .. landmarks.SelectMany(landmark =>
-            new[] { built.Max.Y - landmark.Min.Y, built.Min.Y - landmark.Max.Y })];
-        var fits = candidates.Order().OrderBy(MathF.Abs).Where(down =>
-        {
-            var moved = built.Moved(new Vector2(0, -down));
-            return moved.Min.Y >= screen.Min.Y + gap && moved.Max.Y <= screen.Max.Y - gap
-                && !landmarks.Any(landmark => Overlap(landmark, moved));
-        });
+        // Pixels from where it was built: there, and just beside, below or above each landmark; the nearest wins, and of
+        // two as near, the higher, then the one more to the left.
+        List<float> across = [0, .. landmarks.SelectMany(landmark =>
+            new[] { landmark.Min.X - built.Max.X, landmark.Max.X - built.Min.X })];
+        List<float> up = [0, .. landmarks.SelectMany(landmark =>
+            new[] { landmark.Min.Y - built.Max.Y, landmark.Max.Y - built.Min.Y })];
+        var fits = across.SelectMany(x => up.Select(y => new Vector2(x, y)))
+            .OrderBy(move => new Vector2(move.X * SidewaysCost, move.Y).LengthSquared()).ThenByDescending(move => move.Y)
+            .ThenBy(move => move.X)
+            .Where(move =>
+            {
+                var moved = built.Moved(move);
+                return moved.Min.Y >= screen.Min.Y + gap && moved.Max.Y <= screen.Max.Y - gap
+                    && moved.Min.X >= screen.Min.X + gap && moved.Max.X <= screen.Max.X - gap
+                    && !landmarks.Any(landmark => Overlap(landmark, moved));
+            });
         return fits.FirstOrDefault() / scale;
     }
 

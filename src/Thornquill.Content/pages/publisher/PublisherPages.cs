@@ -15,6 +15,9 @@ public static class PublisherPages
     // Narrow enough to keep clear of a window's close button in its top corner, in an upright screen.
     private const float ToastWidth = 780;
 
+    /// <summary>A wide window has room beside its titles for a notice that keeps a long text to two or three lines.</summary>
+    private const float WideToastWidth = 1100;
+
     /// <summary>Where a notice stands unless that covers a landmark: clear of the purse and the corner buttons.</summary>
     private const float ToastTop = 170;
 
@@ -40,7 +43,8 @@ public static class PublisherPages
     {
         // The slide is measured from the pivot, which must keep its distance to the card when the window changes shape.
         page.Pivoted(Anchor.Top);
-        var card = page.Card("bg").Sized(ToastWidth, 150).At(Anchor.Top, y: -ToastTop);
+        var card = page.Card("bg").Sized(ToastWidth, 150).At(Anchor.Top, y: -ToastTop)
+            .WhenWide((card, isWide) => card.Rect().SizeDelta = card.Rect().SizeDelta with { X = isWide ? WideToastWidth : ToastWidth });
         card.Icon("info", 76).At(Anchor.Left, x: Space.Large, y: 4);
         var text = card.DarkText("title", "").Wrapped().Aligned(Anchor.Left).Fill(140, Space.Small, Space.Large, Space.Medium);
 

@@ -1,3 +1,6 @@
+using Master;
+using UserLogin;
+
 namespace Thornquill.Tests;
 
 /// <summary>What a window over the main menu leaves showing of what is behind it, and what of its own it keeps inside.</summary>
@@ -22,6 +25,42 @@ public sealed class MenuFramingTests
             var place = app.Ui.Find(part).ScreenRect;
             Assert.True(Holds(stall, place) || !stall.Overlaps(place), $"The shop's frame cuts across {part}");
         }
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 1280)]
+    [InlineData(720, 1600)]
+    public void An_account_window_covers_Play_whole_or_leaves_it_whole(int width, int height)
+    {
+        using var app = InWindow(width, height);
+        var play = app.Ui.Find("Lobby/play").ScreenRect;
+        (string Page, Action Open)[] windows =
+        [
+            (AccountDialog.Page, () => SDialogManager.instance.OpenDialog<AccountDialog>()),
+            (LoginDialog.Page, () => SDialogManager.instance.OpenDialog<LoginDialog>()),
+            (RegisterDialog.Page, () => SDialogManager.instance.OpenDialog<RegisterDialog>()),
+            (RegisterEmailConfirmDialog.Page, () => SDialogManager.instance.OpenDialog<RegisterEmailConfirmDialog>("wren@example.com", null)),
+            (RegisterGuideDialog.Page, () => SDialogManager.instance.OpenDialog<RegisterGuideDialog>()),
+            (ForgotPasswordDialog.Page, () => SDialogManager.instance.OpenDialog<ForgotPasswordDialog>()),
+            (ResetPasswordDialog.Page, () => SDialogManager.instance.OpenDialog<ResetPasswordDialog>("wren@example.com")),
+            (NoNetWorkDialog.Page, () => SDialogManager.instance.OpenDialog<NoNetWorkDialog>()),
+            (AccountDeletionDialog.Page, () => SDialogManager.instance.OpenDialog<AccountDeletionDialog>()),
+        ];
+
+        var cut = new List<string>();
+        foreach (var (page, open) in windows)
+        {
+            open();
+            app.Host.Run(1);
+            var frame = app.Ui.Find($"{page}/bg").ScreenRect;
+            if (!Holds(frame, play) && frame.Overlaps(play))
+                cut.Add(page);
+            SDialogManager.instance.CloseAllDialog();
+            app.Host.Run(1);
+        }
+
+        Assert.True(cut.Count == 0, $"The frames of {string.Join(", ", cut)} cut across Play");
     }
 
     [Theory]
