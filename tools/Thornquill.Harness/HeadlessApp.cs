@@ -126,9 +126,13 @@ public class HeadlessApp : IDisposable
         Host.Step();
     }
 
-    /// <summary>Stops, and then puts the image back, so that nothing written while stopping counts.</summary>
+    /// <summary>
+    /// Stops, and then puts the image back, so that nothing written while stopping counts. Nor does anything said: a game
+    /// that is killed tells no server of what it would have done on its way out.
+    /// </summary>
     private void StopWithout(DiskImage image)
     {
+        Web.Transport = null;
         App.Stop();
         DurableFile.CompleteHeldWrites();
         image.Restore(Host.DataPath);

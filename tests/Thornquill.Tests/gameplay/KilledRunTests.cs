@@ -2,6 +2,7 @@ using Thornquill.Content;
 using Thornquill.Enemy;
 using Thornquill.Harness;
 using Thornquill.Timelines;
+using UserLogin;
 using static Thornquill.Tests.RunScreens;
 
 namespace Thornquill.Tests;
@@ -77,6 +78,30 @@ public sealed class KilledRunTests
         run.EnterStage();
 
         Assert.Equal((40, 0), (GameController.Gold.Amount, GameController.TempGold.Amount));
+    }
+
+    [Fact]
+    public void A_kill_on_the_failed_screen_pays_the_runs_coins_to_the_account_once()
+    {
+        using var app = new LiveApp();
+        var account = app.SignUp();
+        app.EnterStage();
+        app.HoldsWrites = true;
+        BuyRevive();
+        GameController.TempGold.Deposit(40);
+        PlayerBehavior.Player.TakeDamage(1e6f);
+        app.Host.Run(1);
+        GameController.SaveManager.Save(multithreading: true);
+        app.Host.Step();
+
+        app.Kill();
+        app.Settle();
+
+        int? held = null;
+        WebPayManager.instance.GetGemNum(record => held = record.clientData?.wallet?.gem);
+        app.Settle();
+        Assert.Equal(account, LoginNetManager.instance.loginId);
+        Assert.Equal((40, 40), (GameController.Gold.Amount + GameController.TempGold.Amount, held));
     }
 
     [Theory]

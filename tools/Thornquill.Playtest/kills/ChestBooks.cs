@@ -11,6 +11,8 @@ internal readonly record struct ChestPaid(int Reward, int Paid, bool FromPickUp)
 /// </summary>
 internal sealed class ChestBooks
 {
+    private static readonly HashSet<ChestDropBehavior> Chests = [];
+
     private readonly List<string> faults = [];
     private readonly List<ChestPaid> closed = [];
     private int purseBefore = -1;
@@ -39,10 +41,11 @@ internal sealed class ChestBooks
         if (!Standing.IsRunUp)
             return 0;
 
-        return Scenes.FindAll<ChestDropBehavior>().Count(chest => chest.IsLive);
+        Follow();
+        return Chests.Count(chest => chest.IsLive);
     }
 
-    /// <summary>Coins flying to the hero, which have left the ground and not reached the purse.</summary>
+    /// <summary>Coins flying to the hero, which have left the ground and not reached the purse. It walks every object.</summary>
     public static int CoinsInFlight()
     {
         if (!Standing.IsRunUp)
@@ -50,6 +53,17 @@ internal sealed class ChestBooks
 
         var lying = StageController.DropManager.Drops;
         return Scenes.FindAll<CoinDropBehavior>().Count(coin => coin.IsLive && !lying.Contains(coin));
+    }
+
+    /// <summary>Every chest starts on the ground, so one seen there is followed until it has been opened.</summary>
+    private static void Follow()
+    {
+        Chests.RemoveWhere(chest => !chest.IsLive);
+        foreach (var drop in StageController.DropManager.Drops)
+        {
+            if (drop is ChestDropBehavior chest)
+                Chests.Add(chest);
+        }
     }
 
     public void EndFrame()
@@ -72,8 +86,9 @@ internal sealed class ChestBooks
         if (!Standing.IsRunUp)
             return 0;
 
+        Follow();
         var lying = StageController.DropManager.Drops;
-        return Scenes.FindAll<ChestDropBehavior>().Count(chest => chest.IsLive && !lying.Contains(chest));
+        return Chests.Count(chest => chest.IsLive && !lying.Contains(chest));
     }
 
     private void Close(int reward, int paid)

@@ -1,3 +1,4 @@
+using Thornquill.Drop;
 using Thornquill.Save;
 using Thornquill.Upgrades;
 
@@ -33,6 +34,9 @@ internal sealed class KillRun
     private const float ReadingSeconds = 0.5f;
     private const float LongestDialogSeconds = 30;
 
+    /// <summary>Into the fall's half second: a coin then flies for a quarter of a second, and lands just after the screen opens.</summary>
+    private const float CoinDropSeconds = 0.28f;
+
     private readonly HeadlessApp app;
     private readonly RunPlan plan;
     private readonly bool buysRevive;
@@ -52,6 +56,7 @@ internal sealed class KillRun
     private int episode;
     private int chestsSeen;
     private bool wasFallen;
+    private double? fallStart;
     private bool isContinuing;
     private int? purseAfterEnd;
     private Standing? flushed;
@@ -121,12 +126,21 @@ internal sealed class KillRun
     /// </summary>
     private string? QuitMoment()
     {
-        if (quits >= MostQuits || !Standing.IsRunUp)
+        if (!Standing.IsRunUp)
             return null;
 
         var screen = StageController.GameScreen;
         var fallen = PlayerBehavior.Player.healthbar.HP <= 0;
         var endScreen = endScreens.Exists(end => end.IsLive);
+        if (fallen && !endScreen && fallStart is { } start && Clock.Time - start >= CoinDropSeconds && decided.Add($"coin {episode}"))
+        {
+            // Coins that drop as the hero falls are still flying when the end screen counts the run's coins.
+            StageController.DropManager.Drop(DropType.Coin, PlayerBehavior.Player.Transform.Position);
+        }
+
+        if (quits >= MostQuits)
+            return null;
+
         string? moment = (fallen, endScreen) switch
         {
             (true, false) when screen.AbilitiesWindow.IsLive => "a level-up window that opened during a fall",
@@ -258,6 +272,8 @@ internal sealed class KillRun
         var purse = GameController.TempGold.Amount;
         if (endScreens.Exists(screen => screen.IsLive) && !app.Ui.IsShown("Stage Failed/revive"))
         {
+            if (purseAfterEnd is null && ChestBooks.CoinsInFlight() is > 0 and var flying)
+                faults.Add($"seed {plan.Seed} frame {frame}: {flying} coins were still flying to the hero when the end screen counted the run's coins");
             purseAfterEnd ??= purse;
             if (purse > purseAfterEnd)
             {
@@ -285,7 +301,7 @@ internal sealed class KillRun
             watchedScreen = screen;
             (last, boss, books, wasFallen, purseAfterEnd) = (null, null, new ChestBooks(), false, null);
             episode++;
-            endScreens = [.. Scenes.FindAll<UI.StageEndScreen>()];
+            endScreens = [.. Scenes.Roots.SelectMany(root => root.AllInChildren<UI.StageEndScreen>())];
 
             // A run taken up again after a quit is the same run: what it chose, killed and took goes on counting.
             if (!isContinuing)
@@ -325,7 +341,10 @@ internal sealed class KillRun
                 playthrough?.Bot.WatchesChests = luck.Next(2) == 0;
             }
             if (now.Fallen && !before.Fallen)
+            {
+                fallStart = Clock.Time;
                 Mark("a fall");
+            }
             if (now.EndScreen && !before.EndScreen)
                 Mark("an end screen");
             if (now.Lying && !before.Lying)
@@ -342,6 +361,8 @@ internal sealed class KillRun
         }
 
         (last, wasFallen) = (now, fallen);
+        if (!fallen)
+            fallStart = null;
 
         if (boss is { IsAlive: false })
         {
