@@ -15,13 +15,14 @@ public sealed class DiskImage
     /// <summary>Every file, by its path within the folder.</summary>
     public IReadOnlyDictionary<string, byte[]> Files => files;
 
-    public static DiskImage Take(string folder)
+    /// <param name="writes">Whose held writes are under way.</param>
+    public static DiskImage Take(string folder, HoldingWriter writes)
     {
         var image = new DiskImage();
         foreach (var path in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories))
             image.files[Path.GetRelativePath(folder, path)] = File.ReadAllBytes(path);
 
-        foreach (var (path, contents) in DurableFile.HeldWrites)
+        foreach (var (path, contents) in writes.HeldWrites)
         {
             if (Path.GetRelativePath(folder, path) is var name && !name.StartsWith("..", StringComparison.Ordinal))
                 image.files[name + Temporary] = contents[..(contents.Length / 2)];

@@ -17,10 +17,12 @@ public class HeadlessApp : IDisposable
     public HeadlessApp(LaunchOptions? options = null, int seed = 1) : this(() => ThornquillGame.Boot(options ?? new()), seed) { }
 
     /// <summary>Starts whatever <paramref name="boot"/> builds, and steps its first frame.</summary>
-    public HeadlessApp(Action boot, int seed = 1)
+    /// <param name="writes">Writes its files, and tells of them from the first.</param>
+    public HeadlessApp(Action boot, int seed = 1, HoldingWriter? writes = null)
     {
         (this.boot, this.seed) = (boot, seed);
-        Host = new HeadlessHost(folder.FullName);
+        Writes = writes ?? new();
+        Host = new HeadlessHost(folder.FullName) { Files = Writes };
         Host.Stepped += BetweenFrames;
         Log.Written += Record;
         try
@@ -36,14 +38,17 @@ public class HeadlessApp : IDisposable
 
     public HeadlessHost Host { get; }
 
+    /// <summary>Through which every file of the game is written.</summary>
+    public HoldingWriter Writes { get; }
+
     /// <summary>
     /// Whether background writes wait for the end of the frame, so that <see cref="Kill"/> and <see cref="Frame"/> see
     /// them in flight. They are then written on the game's thread.
     /// </summary>
     public bool HoldsWrites
     {
-        get => DurableFile.HoldsBackgroundWrites;
-        set => DurableFile.HoldsBackgroundWrites = value;
+        get => Writes.IsHolding;
+        set => Writes.IsHolding = value;
     }
 
     /// <summary>Raised after each frame, before the writes it held are finished.</summary>
@@ -66,7 +71,7 @@ public class HeadlessApp : IDisposable
     public void Restart(Action? meanwhile = null)
     {
         App.Stop();
-        DurableFile.CompleteHeldWrites();
+        Writes.CompleteHeldWrites();
         meanwhile?.Invoke();
         Start();
     }
@@ -77,7 +82,7 @@ public class HeadlessApp : IDisposable
         if (!HoldsWrites)
             throw new InvalidOperationException("A kill needs the writes held, or it would race them");
 
-        var image = DiskImage.Take(Host.DataPath);
+        var image = DiskImage.Take(Host.DataPath, Writes);
         StopWithout(image);
         Start();
     }
@@ -127,28 +132,27 @@ public class HeadlessApp : IDisposable
     }
 
     /// <summary>
-    /// Stops, and then puts the image back, so that nothing written while stopping counts. Nor does anything said: a game
-    /// that is killed tells no server of what it would have done on its way out.
+    /// Stops, and then puts the image back, so that nothing written while stopping counts. Nothing sent while stopping
+    /// leaves either: a killed game tells its servers nothing more, and they must not hear what its disk never held.
     /// </summary>
     private void StopWithout(DiskImage image)
     {
         Web.Transport = null;
         App.Stop();
-        DurableFile.CompleteHeldWrites();
+        Writes.CompleteHeldWrites();
         image.Restore(Host.DataPath);
     }
 
     private void BetweenFrames()
     {
         Frame?.Invoke();
-        DurableFile.CompleteHeldWrites();
+        Writes.CompleteHeldWrites();
     }
 
     private void Release()
     {
         App.Stop();
-        DurableFile.CompleteHeldWrites();
-        HoldsWrites = false;
+        Writes.CompleteHeldWrites();
         Host.Stepped -= BetweenFrames;
         Log.Written -= Record;
         folder.Delete(recursive: true);

@@ -31,7 +31,8 @@ internal sealed class ProtectedCredentials : ICredentialStore
     public void Write(string name, string secret)
     {
         secrets.Result[name] = secret;
-        Try($"store {name}", () => new DurableFile(PathOf(name)).Write(Protect(name, Encoding.UTF8.GetBytes(secret))));
+        Try($"store {name}", () =>
+            new DurableFile(PathOf(name), DiskWriter.Instance).Write(Protect(name, Encoding.UTF8.GetBytes(secret))));
     }
 
     public void Remove(string name)

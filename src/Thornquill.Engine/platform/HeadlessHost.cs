@@ -14,6 +14,7 @@ public sealed class HeadlessHost(string dataPath) : IPlatform
     public TimeProvider Calendar => calendar;
     public SilentAudio Audio { get; } = new();
     public ICredentialStore Credentials { get; } = new CredentialsInMemory();
+    public IFileWriter Files { get; init; } = DiskWriter.Instance;
     public string Clipboard { get; set; } = "";
     public (float Low, float High) Rumble { get; private set; }
     public bool IsTextInputOn { get; private set; }

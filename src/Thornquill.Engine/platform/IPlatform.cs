@@ -16,6 +16,10 @@ public interface IPlatform
     TimeProvider Calendar { get; }
     IAudioOutput Audio { get; }
     ICredentialStore Credentials { get; }
+
+    /// <summary>Through which the save file, the preferences and every other durable file are written.</summary>
+    IFileWriter Files => DiskWriter.Instance;
+
     string Clipboard { get; set; }
 
     /// <summary>Motor speeds of the gamepad used last, from 0 to 1. They run until set again.</summary>

@@ -4,47 +4,34 @@ namespace Thornquill.Engine;
 /// A file that is always whole: it is written under a temporary name, flushed and renamed. Writes never overlap, the
 /// latest one wins, and one that fails is logged and leaves the old contents.
 /// </summary>
-public sealed class DurableFile(string path)
+public sealed class DurableFile(string path, IFileWriter writer)
 {
-    private static readonly List<DurableFile> Held = [];
-
     private readonly Lock gate = new();
     private Task writing = Task.CompletedTask;
     private byte[]? waiting;
+    private bool isHeld;
     private Action? heldCallback;
     private bool mustNotBeReplaced;
-
-    /// <summary>
-    /// While true, a background write waits, on no thread, until <see cref="CompleteHeldWrites"/>: a tool that stops the
-    /// game between frames then knows exactly which writes a kill at that instant would have cut short.
-    /// </summary>
-    public static bool HoldsBackgroundWrites { get; set; }
-
-    /// <summary>
-    /// Raised on the caller's thread with every version that is asked to be written, and whether it goes to the background:
-    /// a test that kills the application at a random instant rebuilds the folder from them.
-    /// </summary>
-    public static event Action<DurableFile, byte[], bool>? Asked;
-
-    /// <summary>The files whose background write is held, with the bytes it is to write.</summary>
-    public static IEnumerable<(string Path, byte[] Contents)> HeldWrites => Held.Select(file => (file.Path, file.waiting!));
 
     public string Path { get; } = path;
 
     /// <summary>From the call that asks for a background write until that write has finished.</summary>
-    public bool IsBeingWritten => !writing.IsCompleted || Held.Contains(this);
+    public bool IsBeingWritten => !writing.IsCompleted || isHeld;
 
-    /// <summary>Writes every held background write, in the order they were first asked for.</summary>
-    public static void CompleteHeldWrites()
+    /// <summary>What a background write that the writer holds back is to write; null when none is held.</summary>
+    public byte[]? HeldContents
     {
-        foreach (var file in Held.ToArray())
-            file.WaitForWrites();
+        get
+        {
+            lock (gate)
+                return isHeld ? waiting : null;
+        }
     }
 
     /// <summary>Writes on the caller's thread, after any write under way. False if it failed.</summary>
     public bool Write(byte[] contents)
     {
-        Asked?.Invoke(this, contents, false);
+        writer.Asked(this, contents, inBackground: false);
         WaitForWrites();
         return Replace(contents);
     }
@@ -52,13 +39,16 @@ public sealed class DurableFile(string path)
     /// <param name="onWritten">Runs on the writing thread once the new contents are in place, and never if they are not.</param>
     public void WriteInBackground(byte[] contents, Action? onWritten = null)
     {
-        Asked?.Invoke(this, contents, true);
+        writer.Asked(this, contents, inBackground: true);
+        var holds = writer.Holds(this);
         lock (gate)
-            waiting = contents;
-        if (HoldsBackgroundWrites)
         {
-            if (!Held.Contains(this))
-                Held.Add(this);
+            waiting = contents;
+            isHeld |= holds;
+        }
+
+        if (holds)
+        {
             heldCallback = onWritten ?? heldCallback;
             return;
         }
@@ -66,12 +56,16 @@ public sealed class DurableFile(string path)
         writing = writing.ContinueWith(_ => WriteWhatWaits(onWritten), TaskScheduler.Default);
     }
 
+    /// <summary>Writes a held background write on the caller's thread, and waits for any write under way.</summary>
     public void WaitForWrites()
     {
-        if (Held.Remove(this))
+        if (isHeld)
             WriteWhatWaits(Interlocked.Exchange(ref heldCallback, null));
         writing.Wait();
     }
+
+    /// <summary>Tells the writer that the contents of the next write are settled, though it may be asked for later.</summary>
+    public void Settle() => writer.Settled(this);
 
     /// <summary>Moves an unreadable file out of the way, so that starting afresh destroys nothing.</summary>
     public void SetAside() => mustNotBeReplaced = !Preserve(File.Move);
@@ -103,7 +97,7 @@ public sealed class DurableFile(string path)
     {
         byte[]? contents;
         lock (gate)
-            (contents, waiting) = (waiting, null);
+            (contents, waiting, isHeld) = (waiting, null, false);
         if (contents is not null && Replace(contents))
             onWritten?.Invoke();
     }
@@ -117,16 +111,9 @@ public sealed class DurableFile(string path)
             return false;
         }
 
-        var temporary = Path + ".tmp";
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0))
-            {
-                stream.Write(contents);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temporary, Path, overwrite: true);
+            writer.Replace(Path, contents);
             return true;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

@@ -72,7 +72,7 @@ public static class Preferences
 
     private static JsonObject Load()
     {
-        file = new DurableFile(Path.Combine(App.DataPath, FileName));
+        file = new DurableFile(Path.Combine(App.DataPath, FileName), App.Platform.Files);
         if (!File.Exists(file.Path))
             return [];
 

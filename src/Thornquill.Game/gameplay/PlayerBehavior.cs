@@ -50,6 +50,9 @@ public sealed class PlayerBehavior : Component
 
     static PlayerBehavior() => AppState.OnReset(() => instance = null!);
 
+    /// <summary>Raised as the hit points reach 0, half a second before <see cref="onPlayerDied"/>.</summary>
+    public event Action? onPlayerFell;
+
     public event Action? onPlayerDied;
 
     public static PlayerBehavior Player => instance;
@@ -125,6 +128,7 @@ public sealed class PlayerBehavior : Component
         if (healthbar.IsZero)
         {
             StartRoutine(Fall());
+            onPlayerFell?.Invoke();
             return;
         }
 
@@ -138,6 +142,13 @@ public sealed class PlayerBehavior : Component
     }
 
     public void Revive() => StartRoutine(Rise());
+
+    /// <summary>Puts down at once a hero who was down when the run was left, without a second fall to watch.</summary>
+    public void LieFallen()
+    {
+        healthbar.Subtract(healthbar.HP);
+        LieDown();
+    }
 
     public void CheckTriggerEnter2D(Collider other)
     {
@@ -256,13 +267,18 @@ public sealed class PlayerBehavior : Component
         enemiesInside.Remove(enemy);
     }
 
-    private IEnumerator<Wait> Fall()
+    private void LieDown()
     {
         Character.PlayDefeatAnimation();
         Character.SetSortingOrder(SortingOrders.FallenHero);
         reviveBackgroundSpriteRenderer.Transform.Position = Transform.Position;
         FadeIn(reviveBackgroundSpriteRenderer, reviveBackgroundAlpha, reviveBackgroundSpawnDelay);
         FadeIn(reviveBottomSpriteRenderer, reviveBottomAlpha, reviveBottomSpawnDelay);
+    }
+
+    private IEnumerator<Wait> Fall()
+    {
+        LieDown();
         GameController.AudioManager.PlaySound(DEATH_HASH);
         GameController.VibrationManager.StrongVibration();
         yield return Wait.Seconds(SecondsToDefeat);

@@ -42,7 +42,7 @@ public sealed class StageController : Component
     public static DropManager DropManager => instance.dropManager;
     public static GameScreenBehavior GameScreen => instance.gameScreen;
 
-    /// <summary>The run goes on, and so can be continued again if the game is left before its end.</summary>
+    /// <summary>The run goes on, and so can be continued again if the game is left before its end; but with no revive left.</summary>
     public static void ResurrectPlayer()
     {
         var player = PlayerBehavior.Player;
@@ -50,11 +50,20 @@ public sealed class StageController : Component
         GameScreen.Show(null);
         player.Revive();
         Clock.TimeScale = 1;
-        instance.stageSave.IsPlaying = true;
+        DropManager.Resume();
+
+        var save = instance.stageSave;
+        (save.IsPlaying, save.ReviveUsed, save.HasFallen) = (true, true, false);
         GameController.SaveManager.Save(multithreading: true);
     }
 
-    public static void ReturnToMainMenu() => GameController.LoadMainMenu();
+    /// <summary>Gives up the run, or leaves one that is over. What was on its way to the hero is paid with the rest.</summary>
+    public static void ReturnToMainMenu()
+    {
+        instance.stageSave.IsPlaying = false;
+        DropManager.Close();
+        GameController.LoadMainMenu();
+    }
 
     protected override void OnCreate()
     {
@@ -77,11 +86,21 @@ public sealed class StageController : Component
         abilityManager.Init(testingPreset, PlayerBehavior.Player.Data);
         cameraManager.Init(Stage);
 
+        dropManager.RestoreChests();
+
+        PlayerBehavior.Player.onPlayerFell += OnPlayerFell;
         PlayerBehavior.Player.onPlayerDied += OnGameFailed;
         director.Stopped += TimelineStopped;
         director.Time = testingPreset?.StartTime ?? SavedTime();
         cameraManager.SetSize(ZoomAt(director.Time));
         director.Play();
+
+        // The hero was down when the run was left, and the failed screen was still to be answered.
+        if (stageSave.HasFallen)
+        {
+            PlayerBehavior.Player.LieFallen();
+            OnGameFailed();
+        }
     }
 
     // Closing the window on an end screen must not cost the coins of a run that can no longer be continued.
@@ -125,18 +144,32 @@ public sealed class StageController : Component
         });
     }
 
+    /// <summary>A hero who is down stays down across a quit or a kill; with no revive left, the run is over from then on.</summary>
+    private void OnPlayerFell()
+    {
+        stageSave.HasFallen = true;
+        if (!stageFailedScreen.OffersRevive)
+            stageSave.IsPlaying = false;
+        GameController.SaveManager.Save(multithreading: true);
+    }
+
     private void OnGameFailed() => gameScreen.WhenFree(() =>
     {
         EndRun(stageFailedScreen, isOver: !stageFailedScreen.OffersRevive);
         stageFailedScreen.Show();
     });
 
-    /// <param name="isOver">No revive can follow, so the coins are banked now, and survive a kill on the screen.</param>
+    /// <param name="isOver">
+    /// No revive can follow, so the coins are banked now, and survive a kill on the screen. Otherwise the run stays under
+    /// way, with its hero down, until the screen is answered.
+    /// </param>
     private void EndRun(StageEndScreen screen, bool isOver = true)
     {
-        stageSave.IsPlaying = false;
+        dropManager.Hold();
         if (isOver)
         {
+            stageSave.IsPlaying = false;
+            dropManager.Close();
             screen.HoldCoins(GameController.TempGold.Amount);
             GameController.BankTempGold();
         }

@@ -22,10 +22,11 @@ internal sealed partial class AccountEndpoints : IEndpoints
     {
         var database = api.Database;
         database.Define(Accounts.Schema);
-        var throttle = new LoginThrottle(database);
+        var (secrets, throttle) = (api.Secrets, new LoginThrottle(database));
 
-        api.Plain<Credentials>("/hpay/sys/register", request => Register(database, request));
-        api.Plain<Credentials>("/hpay/sys/login", (request, caller) => LogIn(database, throttle, request, caller, api.Now));
+        api.Plain<Credentials>("/hpay/sys/register", request => Register(database, secrets, request));
+        api.Plain<Credentials>("/hpay/sys/login",
+            (request, caller) => LogIn(database, secrets, throttle, request, caller, api.Now));
         api.Plain<Visitor>("/hpay/sys/vistorLogin", request => LogInVisitor(database, request));
         api.Plain<User>("/hpay/sys/del", request => Delete(database, request));
 
@@ -36,7 +37,7 @@ internal sealed partial class AccountEndpoints : IEndpoints
             : Answer.Ok(new { token = NewToken(), expireTime = TokenSeconds }));
     }
 
-    private static Answer Register(Database database, Credentials request)
+    private static Answer Register(Database database, SecretHasher secrets, Credentials request)
     {
         var phone = request.phone is "" ? null : Digits(request.phone);
         if (!Email.IsMatch(request.email))
@@ -50,14 +51,15 @@ internal sealed partial class AccountEndpoints : IEndpoints
         if (database.Number($"SELECT id FROM accounts WHERE phone = {phone}") is not null)
             return Answer.Refused(409, "This phone number already has an account.");
 
-        var hash = Accounts.Hash(request.password);
+        var hash = secrets.Hash(request.password);
         database.Run($"INSERT INTO accounts (email, phone, password_hash) VALUES ({request.email}, {phone}, {hash})");
         return Answer.Ok();
     }
 
     // A login by phone also carries whatever stood in the page's hidden e-mail field, so a phone always decides.
     private static Answer LogIn(
-        Database database, LoginThrottle throttle, Credentials request, IPAddress caller, DateTimeOffset now)
+        Database database, SecretHasher secrets, LoginThrottle throttle, Credentials request, IPAddress caller,
+        DateTimeOffset now)
     {
         var (email, phone) = request.phone is "" ? (request.email, null) : ((string?)null, Digits(request.phone));
         var found = database.Query(
@@ -68,7 +70,7 @@ internal sealed partial class AccountEndpoints : IEndpoints
         var who = new LoginThrottle.Subjects(account, $"address {caller}");
         if (throttle.IsLocked(who, now))
             return WrongPassword with { Delay = LoginThrottle.LockedDelay };
-        if (found is not [var (id, hash)] || !Accounts.Matches(hash, request.password))
+        if (found is not [var (id, hash)] || !secrets.Matches(hash, request.password))
             return WrongPassword with { Delay = throttle.Fail(who, now) };
 
         throttle.Succeed(who);

@@ -19,9 +19,6 @@ internal static class Accounts
 
     private const int ShortestPassword = 6;
 
-    // One for the process: the last server to start sets it.
-    private static PasswordHasher<string> Hasher = new();
-
     /// <summary>The account that a request's user id names, if there is one.</summary>
     public static long? FindAccount(this Database database, string? userId) =>
         long.TryParse(userId, NumberStyles.None, null, out var id) ? database.FindAccount(id) : null;
@@ -38,12 +35,17 @@ internal static class Accounts
         ? Answer.Refused(400, $"A password needs at least {ShortestPassword} characters.")
         : null;
 
-    public static void UseRounds(int rounds) =>
-        Hasher = new(Microsoft.Extensions.Options.Options.Create(new PasswordHasherOptions { IterationCount = rounds }));
+}
 
-    /// <summary>Salted and slow, for passwords and reset codes alike.</summary>
-    public static string Hash(string secret) => Hasher.HashPassword("", secret);
+/// <summary>Salted and slow, for passwords and reset codes alike. Each server has its own, made from its options.</summary>
+internal sealed class SecretHasher(int rounds)
+{
+    private readonly PasswordHasher<string> hasher =
+        new(Microsoft.Extensions.Options.Options.Create(new PasswordHasherOptions { IterationCount = rounds }));
 
-    public static bool Matches(string hash, string secret) =>
-        Hasher.VerifyHashedPassword("", hash, secret) != PasswordVerificationResult.Failed;
+    public string Hash(string secret) => hasher.HashPassword("", secret);
+
+    // A hash records its own rounds, so one made with other options still matches.
+    public bool Matches(string hash, string secret) =>
+        hasher.VerifyHashedPassword("", hash, secret) != PasswordVerificationResult.Failed;
 }

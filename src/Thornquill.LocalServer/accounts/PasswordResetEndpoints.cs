@@ -18,6 +18,8 @@ internal sealed class PasswordResetEndpoints(Outbox outbox) : IEndpoints
     private static readonly Answer TooManyTries =
         Answer.Refused(1002201, "Too many wrong codes. Try again in an hour, with a new code.");
 
+    // reset_codes.tries_left is never read: wrong codes are counted in reset_limits, across all of an account's codes. The
+    // column stays because databases already on players' machines declare it NOT NULL with no default, and is filled with 0.
     public void Map(Api api)
     {
         api.Database.Define("""
@@ -33,11 +35,11 @@ internal sealed class PasswordResetEndpoints(Outbox outbox) : IEndpoints
                 wrong_tries INTEGER NOT NULL)
             """);
 
-        api.Plain<CodeRequest>("/hpay/sys/password/find", request => MailCode(api.Database, request, api.Now));
-        api.Plain<ResetRequest>("/hpay/sys/password/reset", request => Reset(api.Database, request, api.Now));
+        api.Plain<CodeRequest>("/hpay/sys/password/find", request => MailCode(api.Database, api.Secrets, request, api.Now));
+        api.Plain<ResetRequest>("/hpay/sys/password/reset", request => Reset(api.Database, api.Secrets, request, api.Now));
     }
 
-    private static Answer Reset(Database database, ResetRequest request, DateTimeOffset now)
+    private static Answer Reset(Database database, SecretHasher secrets, ResetRequest request, DateTimeOffset now)
     {
         if (Accounts.RefuseWeak(request.newPassword) is { } refusal)
             return refusal;
@@ -59,7 +61,7 @@ internal sealed class PasswordResetEndpoints(Outbox outbox) : IEndpoints
         var open = database.Query(
             $"SELECT code_hash FROM reset_codes WHERE account_id = {id} AND expires > {seconds}",
             row => row.GetString(0));
-        if (open is not [var codeHash] || !Accounts.Matches(codeHash, request.captcha.Trim()))
+        if (open is not [var codeHash] || !secrets.Matches(codeHash, request.captcha.Trim()))
         {
             database.Run($"""
                 INSERT INTO reset_limits VALUES ({id}, 0, {hourBegan}, {wrongTries + 1})
@@ -70,12 +72,12 @@ internal sealed class PasswordResetEndpoints(Outbox outbox) : IEndpoints
 
         database.Run($"DELETE FROM reset_codes WHERE account_id = {id}");
         database.Run($"UPDATE reset_limits SET wrong_tries = 0 WHERE account_id = {id}");
-        database.Run($"UPDATE accounts SET password_hash = {Accounts.Hash(request.newPassword)} WHERE id = {id}");
+        database.Run($"UPDATE accounts SET password_hash = {secrets.Hash(request.newPassword)} WHERE id = {id}");
         return Answer.Ok();
     }
 
     // A second request soon after the first mails nothing, and the code already sent stays good.
-    private Answer MailCode(Database database, CodeRequest request, DateTimeOffset now)
+    private Answer MailCode(Database database, SecretHasher secrets, CodeRequest request, DateTimeOffset now)
     {
         if (database.FindAccountByEmail(request.email) is not { } id)
             return Answer.Refused(404, "No account has this email address.");
@@ -87,7 +89,10 @@ internal sealed class PasswordResetEndpoints(Outbox outbox) : IEndpoints
 
         var code = RandomNumberGenerator.GetString("0123456789", CodeDigits);
         var expires = now.AddMinutes(ValidMinutes).ToUnixTimeSeconds();
-        database.Run($"REPLACE INTO reset_codes VALUES ({id}, {Accounts.Hash(code)}, {expires}, {TriesAnHour})");
+        database.Run($"""
+            REPLACE INTO reset_codes (account_id, code_hash, expires, tries_left)
+            VALUES ({id}, {secrets.Hash(code)}, {expires}, 0)
+            """);
         database.Run($"""
             INSERT INTO reset_limits VALUES ({id}, {seconds}, 0, 0)
             ON CONFLICT (account_id) DO UPDATE SET mailed = excluded.mailed

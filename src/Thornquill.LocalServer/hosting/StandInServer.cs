@@ -35,7 +35,6 @@ public sealed class StandInServer : IAsyncDisposable
     private StandInServer(ServerOptions options)
     {
         folder = Directory.CreateDirectory(options.DataFolder).FullName;
-        Accounts.UseRounds(options.PasswordRounds);
         var privateFolder = PrivateFiles.MakeFolder(Path.Combine(folder, "private"));
         keys = SharedKeys.LoadOrMake(Path.Combine(privateFolder, "keys.json"));
         identity = LoopbackCertificate.LoadOrMake(Path.Combine(privateFolder, "certificate.pfx"));

@@ -33,6 +33,8 @@ internal sealed class Api(WebApplication app, SharedKeys keys, Database database
 
     public Database Database => database;
 
+    public SecretHasher Secrets { get; } = new(options.PasswordRounds);
+
     public DateTimeOffset Now => options.Calendar.GetUtcNow();
 
     /// <summary>For whatever a browser or a download asks for. It is served at both addresses.</summary>

@@ -12,6 +12,7 @@ public class DamagedDataTests
     [InlineData("temp_gold", """{"amount": -5}""")]
     [InlineData("Audio", """{"soundVolume": "NaN", "musicVolume": 3e38}""")]
     [InlineData("Stage", """{"isPlaying": true, "xp": 3e38, "xpLevel": 2147483647, "time": "NaN", "selectedStageId": -1}""")]
+    [InlineData("Stage", """{"isPlaying": true, "hasFallen": true, "chestsOnField": [null, {"x": "NaN", "y": 3e38}]}""")]
     [InlineData("Characters", """{"boughtCharacterIds": [-5, 99], "selectedCharacterId": 99}""")]
     [InlineData("Upgrades Save", """{"savedUpgrades": [null, {"upgradeType": 99, "level": 99}, {"level": 2147483647}]}""")]
     [InlineData(AbilitiesSave.Cell, """{"savedAbilities": [{"abilityType": -1}, {"abilityType": 1000, "level": 99}]}""")]

@@ -149,11 +149,12 @@ public sealed class SaveTests : IDisposable
     public void Coins_stop_at_nothing_and_at_the_largest_amount_and_are_uploaded_before_anyone_is_told()
     {
         var told = new List<string>();
-        var coins = new CurrencySave { amount = 30, Upload = amount => told.Add($"upload {amount}") };
+        var coins = new CurrencySave { amount = 30 };
         coins.onGoldAmountChanged += amount => told.Add($"{amount}");
 
         Assert.False(coins.TryWithdraw(31));
         Assert.True(coins.TryWithdraw(10));
+        coins.Upload = amount => told.Add($"upload {amount}");
         coins.Deposit(int.MaxValue);
         coins.Set(5);
         coins.Withdraw(50);

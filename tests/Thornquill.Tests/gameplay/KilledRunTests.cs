@@ -1,8 +1,9 @@
 using Thornquill.Content;
+using Thornquill.Drop;
 using Thornquill.Enemy;
 using Thornquill.Harness;
 using Thornquill.Timelines;
-using UserLogin;
+using static Thornquill.AbilityType;
 using static Thornquill.Tests.RunScreens;
 
 namespace Thornquill.Tests;
@@ -57,14 +58,11 @@ public sealed class KilledRunTests
     }
 
     [Theory]
-    [InlineData("Stage Complete", false)]
-    [InlineData("Stage Failed", false)]
-    [InlineData("Stage Failed", true)]
-    public void A_kill_on_an_end_screen_costs_none_of_the_runs_coins(string screen, bool offersRevive)
+    [InlineData("Stage Complete")]
+    [InlineData("Stage Failed")]
+    public void A_kill_on_an_end_screen_costs_none_of_the_runs_coins(string screen)
     {
         using var run = Saved(Sandbox.Stage());
-        if (offersRevive)
-            BuyRevive();
         GameController.TempGold.Deposit(40);
         if (screen == "Stage Complete")
             EndTimeline();
@@ -78,30 +76,6 @@ public sealed class KilledRunTests
         run.EnterStage();
 
         Assert.Equal((40, 0), (GameController.Gold.Amount, GameController.TempGold.Amount));
-    }
-
-    [Fact]
-    public void A_kill_on_the_failed_screen_pays_the_runs_coins_to_the_account_once()
-    {
-        using var app = new LiveApp();
-        var account = app.SignUp();
-        app.EnterStage();
-        app.HoldsWrites = true;
-        BuyRevive();
-        GameController.TempGold.Deposit(40);
-        PlayerBehavior.Player.TakeDamage(1e6f);
-        app.Host.Run(1);
-        GameController.SaveManager.Save(multithreading: true);
-        app.Host.Step();
-
-        app.Kill();
-        app.Settle();
-
-        int? held = null;
-        WebPayManager.instance.GetGemNum(record => held = record.clientData?.wallet?.gem);
-        app.Settle();
-        Assert.Equal(account, LoginNetManager.instance.loginId);
-        Assert.Equal((40, 40), (GameController.Gold.Amount + GameController.TempGold.Amount, held));
     }
 
     [Theory]
@@ -139,6 +113,112 @@ public sealed class KilledRunTests
         Assert.Equal(!bossDied, run.Host.RunUntil(() => run.Spawner.Enemies.Any(enemy => enemy is BossEnemyBehavior), 8));
     }
 
+    [Theory]
+    [InlineData("a kill", false)]
+    [InlineData("a quit", false)]
+    [InlineData("a lost focus", false)]
+    [InlineData("a kill", true)]
+    public void A_chest_left_during_its_show_has_given_its_coins_with_its_abilities(string leaving, bool evolves)
+    {
+        using var run = Saved(Sandbox.Stage());
+        run.Settle();
+        if (evolves)
+            HoldAllButTheWandsEvolution();
+        var before = Held();
+        Manager.ShowChest();
+        run.Host.Run(2);
+        var (coins, granted) = (StageController.GameScreen.ChestWindow.CoinsReward, Held());
+        Assert.True(StageController.GameScreen.ChestWindow.IsAnimationPlaying);
+        Assert.NotEqual(before, granted);
+
+        Leave(run, leaving);
+
+        Assert.Equal((coins, granted), (GameController.TempGold.Amount, Held()));
+        Assert.Equal(evolves, Manager.IsAbilityAquired(AncientScepter));
+        Assert.Empty(AnswerEveryWindow(run));
+    }
+
+    [Theory]
+    [InlineData("a kill")]
+    [InlineData("a quit")]
+    public void A_run_has_one_revive_however_often_it_is_left_and_continued(string leaving)
+    {
+        using var run = Saved(Sandbox.Stage());
+        BuyRevive();
+        run.Die();
+        run.Answer("revive");
+        run.Host.Run(3);
+
+        run.Ui.Press(Key.Escape);
+        Leave(run, leaving);
+        run.Die();
+
+        Assert.Equal((true, false), (run.Ui.IsShown("Stage Failed"), run.Ui.IsShown("revive")));
+    }
+
+    [Theory]
+    [InlineData("falling", "a quit", true)]
+    [InlineData("falling", "a quit", false)]
+    [InlineData("choosing a level", "a quit", true)]
+    [InlineData("choosing a level", "a kill", false)]
+    [InlineData("on the failed screen", "a kill", true)]
+    public void A_fallen_hero_stays_fallen_across_a_quit_or_a_kill(string moment, string leaving, bool hasRevive)
+    {
+        using var run = Saved(Sandbox.Stage());
+        if (hasRevive)
+            BuyRevive();
+        GameController.TempGold.Deposit(40);
+        run.Player.TakeDamage(1e6f);
+        if (moment == "choosing a level")
+            GainLevel();
+        run.Host.Run(moment == "on the failed screen" ? 1 : 0.2f);
+        Assert.Equal(moment == "choosing a level", run.Ui.IsShown("Abilities"));
+
+        if (!hasRevive)
+        {
+            Leave(run, leaving, offered: false);
+            Assert.Equal((40, 0), (GameController.Gold.Amount, GameController.TempGold.Amount));
+            return;
+        }
+
+        Leave(run, leaving);
+        Assert.True(run.Player.healthbar.IsZero);
+        Assert.Equal(["Stage Failed"], run.OpenWindows());
+        Assert.True(run.Ui.IsSelected("revive"));
+        run.Answer("revive");
+        Assert.Equal(40, GameController.TempGold.Amount);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_chest_lying_on_the_field_survives_a_kill_where_it_lay(bool byBoss)
+    {
+        using var run = Saved(byBoss ? Sandbox.BossStage(BossType.Crab) : Sandbox.Stage());
+        if (byBoss)
+        {
+            Assert.True(run.Host.RunUntil(() => run.Spawner.Enemies is [BossEnemyBehavior], 10));
+            run.Spawner.Enemies[0].ShouldSpawnChestOnDeath = true;
+            run.Spawner.Enemies[0].Kill();
+        }
+        else
+        {
+            StageController.DropManager.Drop(DropType.Chest, run.Player.Transform.Position + new Vector2(3, 1));
+        }
+
+        run.Host.Run(1);
+        var offset = Assert.Single(Chests()).Transform.Position - run.Player.Transform.Position;
+
+        KillAfterAutosave(run);
+
+        var chest = Assert.Single(Chests());
+        Assert.Equal(offset, chest.Transform.Position - run.Player.Transform.Position);
+        run.Player.Transform.Position = chest.Transform.Position;
+        Assert.Equal(["Chest"], AnswerEveryWindow(run));
+
+        static List<DropBehavior> Chests() => [.. StageController.DropManager.Drops.Where(drop => drop.DropType == DropType.Chest)];
+    }
+
     /// <summary>A run with the first hero's wand, which a continued run takes up from the save as a player's would.</summary>
     private static TestRun Saved(StageData stage) =>
         new(Sandbox.Launch(stage) with { Preset = null }) { HoldsWrites = true };
@@ -153,6 +233,45 @@ public sealed class KilledRunTests
         run.EnterStage(continued: true);
         run.Settle();
     }
+
+    /// <summary>Leaves the run by a kill after the autosave, a quit or a lost focus, and continues it if the lobby offers it.</summary>
+    private static void Leave(TestRun run, string leaving, bool offered = true)
+    {
+        if (leaving == "a quit")
+        {
+            run.Restart();
+        }
+        else
+        {
+            if (leaving == "a lost focus")
+                App.SetFocus(false);
+            else
+                GameController.SaveManager.Save(multithreading: true);
+            run.Host.Step();
+            run.Kill();
+        }
+
+        Assert.Equal(offered, run.StageSave.IsPlaying);
+        if (!offered)
+            return;
+
+        run.EnterStage(continued: true);
+        run.Settle();
+    }
+
+    /// <summary>Every weapon and passive that there is room for, all at their top levels, so that a chest can only evolve the wand.</summary>
+    private static void HoldAllButTheWandsEvolution()
+    {
+        foreach (var type in new[] { Fireball, Boomerang, IceShard, MagicRune, Magnet, Damage, XP, Cooldown, Duration })
+            Manager.AddAbility(Manager.GetAbilityData(type)!, Manager.GetAbilityData(type)!.LevelsCount - 1);
+        while (Manager.GetLevelsLeft(Manager.GetAbilityData(WoodenWand)!) > 0)
+            Manager.Pick(Manager.GetAbilityData(WoodenWand)!);
+        Assert.Equal([AncientScepter], Manager.GetAvailableAbilities().Select(ability => ability.AbilityType));
+    }
+
+    /// <summary>The abilities held, with their levels.</summary>
+    private static string Held() =>
+        string.Join(" ", Manager.GetAquiredAbilityTypes().Order().Select(type => $"{type}:{Manager.GetAbilityLevel(type)}"));
 
     /// <summary>The windows that came, in turn, each answered with the choice that it selects first.</summary>
     private static List<string> AnswerEveryWindow(TestRun run)

@@ -56,13 +56,14 @@ public sealed class WonOnceTests
     }
 
     [Theory]
-    [InlineData(false, Leaving.Quit, false)]
-    [InlineData(false, Leaving.Quit, true)]
-    [InlineData(true, Leaving.Kill, false)]
-    public void A_fallen_hero_is_still_fallen_after_the_game_went(bool onFailedScreen, Leaving leaving, bool duringLevelUp)
+    [InlineData(false, false, Leaving.Quit, false)]
+    [InlineData(false, false, Leaving.Quit, true)]
+    [InlineData(true, false, Leaving.Quit, false)]
+    [InlineData(true, true, Leaving.Kill, false)]
+    public void A_fallen_hero_is_still_fallen_after_the_game_went(bool revive, bool onFailedScreen, Leaving leaving, bool duringLevelUp)
     {
         using var run = Saved();
-        if (onFailedScreen)
+        if (revive)
             BuyRevive();
         run.Player.TakeDamage(1e6f);
         if (duringLevelUp)
@@ -80,7 +81,7 @@ public sealed class WonOnceTests
 
         if (!Offers(run))
         {
-            Assert.False(onFailedScreen, "The run was given up with its revive still on offer");
+            Assert.False(revive, "The run was given up with its revive still on offer");
             return;
         }
 
@@ -95,7 +96,7 @@ public sealed class WonOnceTests
 
         Assert.False(stood, "The fallen hero stood up again");
         Assert.True(run.Ui.IsShown("Stage Failed/exit"));
-        Assert.Equal(onFailedScreen, run.Ui.IsShown("Stage Failed/revive"));
+        Assert.Equal(revive, run.Ui.IsShown("Stage Failed/revive"));
     }
 
     [Fact]

@@ -39,6 +39,31 @@ public sealed class PaidGemTests : IDisposable
         Assert.Equal((3500, 3500), (app.Gold.Amount, app.GemsOnServer()));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Paid_gems_spent_while_logged_out_are_not_credited_again_at_the_next_login(bool triesToSpend)
+    {
+        app.SignUp();
+        app.LogOut();
+        BuyInApp("plyk.gem1");
+        app.Intercept(null);
+
+        if (triesToSpend)
+        {
+            app.ExpectError("the store would not hear of it");
+            app.Gold.TryWithdraw(3000);
+        }
+        else
+        {
+            app.Gold.Withdraw(3000);
+        }
+        var left = app.Gold.Amount;
+        app.LogIn();
+
+        Assert.Equal((left, left), (app.Gold.Amount, app.GemsOnServer()));
+    }
+
     [Fact]
     public void An_account_made_after_a_failed_login_does_not_take_the_last_accounts_gold()
     {

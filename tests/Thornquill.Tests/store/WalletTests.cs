@@ -209,6 +209,37 @@ public sealed class WalletTests : IDisposable
         Assert.Equal((expected, expected), (app.Gold.Amount, app.GemsOnServer()));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_coins_of_a_run_left_by_a_kill_reach_the_account_once(bool fellWithReviveLeft)
+    {
+        app.SignUp();
+        app.HoldsWrites = true;
+        app.EnterStage();
+        GameController.TempGold.Deposit(40);
+        if (fellWithReviveLeft)
+        {
+            GameController.UpgradesManager.IncrementUpgradeLevel(Thornquill.Upgrades.UpgradeType.Revive);
+            PlayerBehavior.Player.TakeDamage(1e6f);
+            app.Host.Run(1);
+        }
+        else
+        {
+            // As a run's end once left them, with coins that came after the bank.
+            app.StageSave.IsPlaying = false;
+        }
+
+        GameController.SaveManager.Save(multithreading: true);
+        app.Host.Step();
+        app.Kill();
+        app.Settle();
+        if (app.Ui.IsShown("Continue"))
+            app.Press("abandon");
+
+        Assert.Equal((40, 0, 40), (app.Gold.Amount, GameController.TempGold.Amount, app.GemsOnServer()));
+    }
+
     /// <summary>What another device would upload for the account that is logged in.</summary>
     private void UploadElsewhere(int gem)
     {

@@ -29,6 +29,7 @@ public sealed class LedgerRun : IDisposable
     private readonly List<string> violations = [];
     private readonly Dictionary<string, byte[]?> durable = [];
     private readonly List<(int At, string Path, byte[] Bytes, bool IsBackground)> versions = [];
+    private readonly HoldingWriter writes = new();
     private HeadlessApp? device;
     private bool isDying;
     private string? lastReady;
@@ -54,7 +55,7 @@ public sealed class LedgerRun : IDisposable
     {
         if (device is not null)
             world.NextStart = device.Host.UtcNow + Apart;
-        DurableFile.Asked -= Record;
+        writes.Asked -= Record;
         device?.Dispose();
         device = null;
     }
@@ -65,10 +66,10 @@ public sealed class LedgerRun : IDisposable
 
     private LedgerOutcome Play(IReadOnlyList<LedgerStep> steps)
     {
-        DurableFile.Asked += Record;
+        writes.Asked += Record;
         try
         {
-            device = new HeadlessApp(Boot);
+            device = new HeadlessApp(Boot, writes: writes);
             foreach (var step in steps)
             {
                 var random = new Random(step.Luck);
@@ -303,7 +304,7 @@ public sealed class LedgerRun : IDisposable
             return;
 
         book.Written(at);
-        var ready = SGameDataManager.ReadyAccountIfRunning;
+        var ready = SGameDataManager.existing?.ReadyAccount;
         Trace?.Invoke($"  write {at} ready={ready} owner={SGameDataManager.instance.Ledger.owner} gold={Gold.Amount}");
         if (ready is not null && ready != lastReady)
             book.Events.Add(new(EventKind.Adopt, ready, 0) { Commit = at });

@@ -147,7 +147,7 @@ internal sealed class Tally
             Won += books.Closed[^1].Paid;
         (totalBefore, wasOpen) = (Total, isOpen);
 
-        var fallen = PlayerBehavior.Player.healthbar.HP <= 0;
+        var fallen = Standing.IsFallen;
         if (wasFallen && !fallen)
             Revives++;
         wasFallen = fallen;

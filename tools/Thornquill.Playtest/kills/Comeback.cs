@@ -182,7 +182,7 @@ internal static class Comeback
             yield break;
 
         app.Host.RunUntil(() => !player.invincible, FailedScreenSeconds);
-        player.TakeDamage(float.MaxValue);
+        player.TakeDamage(1e9f);
         var end = Clock.RealTime + FailedScreenSeconds;
         while (!app.Ui.IsShown("Stage Failed/exit") && Clock.RealTime < end)
         {
@@ -196,11 +196,11 @@ internal static class Comeback
             yield return offers ? $"the run had taken its revive, and a fall offered another" : "a fall did not offer the revive that was left";
     }
 
-    /// <summary>Answers a level-up with its first card, and a chest by skipping and taking; false with neither open.</summary>
+    /// <summary>Answers a level-up with the card it selects first, and a chest by skipping and taking; false with neither open.</summary>
     private static bool AnswerWindow(HeadlessApp app)
     {
-        if (Scenes.FindAll<Abilities.UI.AbilityCardBehavior>().FirstOrDefault(card => card.IsLive) is { } card)
-            app.Ui.Click(card.Selectable);
+        if (StageController.GameScreen.AbilitiesWindow.IsLive)
+            app.Ui.Press(Key.Enter);
         else if (app.Ui.IsShown("Chest/take"))
             app.Ui.Click("Chest/take");
         else if (app.Ui.IsShown("Chest/skip"))

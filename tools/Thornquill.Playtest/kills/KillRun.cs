@@ -62,7 +62,6 @@ internal sealed class KillRun
     private Standing? flushed;
     private Standing? pending;
     private Standing? written;
-    private SaveManager? watchedSaves;
     private object? watchedScreen;
     private List<UI.StageEndScreen> endScreens = [];
     private Enemy.BossEnemyBehavior? boss;
@@ -87,7 +86,8 @@ internal sealed class KillRun
     public IReadOnlyList<Kill> Play()
     {
         app.HoldsWrites = true;
-        DurableFile.Asked += OnWriteAsked;
+        app.Writes.Asked += OnWriteAsked;
+        app.Writes.Settled += OnSettled;
         app.Frame += OnFrame;
         try
         {
@@ -112,9 +112,8 @@ internal sealed class KillRun
         finally
         {
             app.Frame -= OnFrame;
-            DurableFile.Asked -= OnWriteAsked;
-            if (watchedSaves is not null)
-                watchedSaves.Flushed -= OnFlushed;
+            app.Writes.Asked -= OnWriteAsked;
+            app.Writes.Settled -= OnSettled;
         }
 
         return kills;
@@ -130,7 +129,7 @@ internal sealed class KillRun
             return null;
 
         var screen = StageController.GameScreen;
-        var fallen = PlayerBehavior.Player.healthbar.HP <= 0;
+        var fallen = Standing.IsFallen;
         var endScreen = endScreens.Exists(end => end.IsLive);
         if (fallen && !endScreen && fallStart is { } start && Clock.Time - start >= CoinDropSeconds && decided.Add($"coin {episode}"))
         {
@@ -167,10 +166,11 @@ internal sealed class KillRun
     {
         quits++;
         var standing = Now();
-        DurableFile.Asked -= OnWriteAsked;
+        app.Writes.Asked -= OnWriteAsked;
+        app.Writes.Settled -= OnSettled;
         app.Restart(() =>
         {
-            kills.Add(new Kill(plan.Seed, frame, $"a quit in {moment}", DiskImage.Take(app.Host.DataPath), standing, standing)
+            kills.Add(new Kill(plan.Seed, frame, $"a quit in {moment}", DiskImage.Take(app.Host.DataPath, app.Writes), standing, standing)
             {
                 IsQuit = true,
                 Server = account?.Snapshot(),
@@ -178,7 +178,8 @@ internal sealed class KillRun
 
             // Whatever the game knew, it wrote as it closed.
             (written, pending, flushed) = (standing, null, standing);
-            DurableFile.Asked += OnWriteAsked;
+            app.Writes.Asked += OnWriteAsked;
+            app.Writes.Settled += OnSettled;
         });
 
         app.Host.Run(ReadingSeconds);
@@ -223,11 +224,17 @@ internal sealed class KillRun
             (written, pending) = (flushed, null);
     }
 
-    // A boss that dies saves at once, before this frame is over and its death has been noticed here.
-    private void OnFlushed() => flushed = Standing.Now(levelUpsChosen, [
-        .. bossDeaths.Select(death => death.Time),
-        .. boss is { IsAlive: false } && Standing.IsRunUp ? [StageController.Director.Time] : Array.Empty<double>()],
-        revives, books.Unpaid);
+    // A boss that dies saves at once, and so does a revive, before this frame is over and either has been noticed here.
+    private void OnSettled(DurableFile file)
+    {
+        if (IsSaveFile(file))
+        {
+            flushed = Standing.Now(levelUpsChosen, [
+                .. bossDeaths.Select(death => death.Time),
+                .. boss is { IsAlive: false } && Standing.IsRunUp ? [StageController.Director.Time] : Array.Empty<double>()],
+                revives + (wasFallen && Standing.IsRunUp && !Standing.IsFallen ? 1 : 0), books.Unpaid);
+        }
+    }
 
     private Standing Now() => Standing.Now(levelUpsChosen, [.. bossDeaths.Select(death => death.Time)], revives, books.Unpaid);
 
@@ -260,7 +267,7 @@ internal sealed class KillRun
         var screen = StageController.GameScreen;
         if (screen.ChestWindow.IsLive)
             Mark("a write during a chest's show");
-        else if (PlayerBehavior.Player.healthbar.HP <= 0)
+        else if (Standing.IsFallen)
             Mark("a write during a fall");
         else if (ChestBooks.ChestsLying() > 0)
             Mark("a write with a chest lying on the field");
@@ -287,15 +294,9 @@ internal sealed class KillRun
         }
     }
 
-    /// <summary>Follows the services and the run's screen, which a restart or a new scene replaces.</summary>
+    /// <summary>Follows the run's screen, which a new scene replaces.</summary>
     private void Watch()
     {
-        if (GameController.SaveManager is SaveManager saves && saves != watchedSaves)
-        {
-            watchedSaves?.Flushed -= OnFlushed;
-            (watchedSaves = saves).Flushed += OnFlushed;
-        }
-
         if (Standing.IsRunUp && StageController.GameScreen is var screen && screen != watchedScreen)
         {
             watchedScreen = screen;
@@ -322,7 +323,7 @@ internal sealed class KillRun
     private void LookForEvents()
     {
         var screen = StageController.GameScreen;
-        var fallen = PlayerBehavior.Player.healthbar.HP <= 0;
+        var fallen = Standing.IsFallen;
         var now = (
             Level: StageController.ExperienceManager.Level,
             Chest: screen.ChestWindow.IsLive,
@@ -383,7 +384,7 @@ internal sealed class KillRun
 
     // The disk is only bound to know of a boss's death once the write asked for in that frame has landed.
     private void Take(string reason) => kills.Add(new Kill(
-        plan.Seed, frame, reason, DiskImage.Take(app.Host.DataPath), written,
+        plan.Seed, frame, reason, DiskImage.Take(app.Host.DataPath, app.Writes), written,
         Standing.Now(levelUpsChosen, [.. bossDeaths.Where(death => death.Frame < frame).Select(death => death.Time)],
             revives, books.Unpaid))
     {

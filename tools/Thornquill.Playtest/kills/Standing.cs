@@ -41,6 +41,9 @@ internal sealed record Standing(
 {
     public static bool IsRunUp => Scenes.ActiveName == SceneNames.Game && !GameController.IsChangingScene;
 
+    /// <summary>At 0 hit points and not being revived, whose hit points also start from 0.</summary>
+    public static bool IsFallen => PlayerBehavior.Player is { healthbar.HP: <= 0, invincible: false };
+
     /// <summary>All that was won: the bank, the run's coins and what an open chest owes them.</summary>
     public int Wealth => Bank + Purse + Unpaid;
 
@@ -56,7 +59,7 @@ internal sealed record Standing(
         if (!IsRunUp)
             return new(false, false, stage.IsPlaying, bank, purse, 0, 0, 0, 0, 0, 0, "", 0, 0, []);
 
-        var fallen = PlayerBehavior.Player.healthbar.HP <= 0;
+        var fallen = Standing.IsFallen;
         var revivesLeft = revives == 0 && GameController.UpgradesManager.IsUpgradeAquired(UpgradeType.Revive);
         return new(true, IsUnderWay(), stage.IsPlaying, bank, purse, unpaid, StageController.ExperienceManager.Level,
             levelUpsChosen, stage.ChestsOwed, ChestBooks.ChestsLying(), ChestBooks.CoinsInFlight(), HeldAbilities(),

@@ -39,10 +39,22 @@ public sealed class CurrencySave : ISave, IJsonOnDeserialized
         onGoldAmountChanged?.Invoke(amount);
     }
 
-    /// <summary>Unlike the other changes, this one is not uploaded.</summary>
+    /// <summary>
+    /// Unlike the other changes, this one is not uploaded, so the bank refuses it with an error: the store would never
+    /// learn that paid gems were spent, and would credit them again at the next login.
+    /// </summary>
     public bool TryWithdraw(int withdrawnAmount)
     {
-        if (IsRefused(withdrawnAmount, "withdrawal") || !CanAfford(withdrawnAmount))
+        if (IsRefused(withdrawnAmount, "withdrawal"))
+            return false;
+
+        if (Upload is not null)
+        {
+            Log.Error($"A withdrawal of {withdrawnAmount} coins from the bank is refused: the store would not hear of it");
+            return false;
+        }
+
+        if (!CanAfford(withdrawnAmount))
             return false;
 
         amount -= withdrawnAmount;

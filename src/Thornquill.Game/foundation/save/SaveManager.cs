@@ -16,9 +16,6 @@ public sealed class SaveManager : PersistentService<SaveManager>, ISaveManager
 
     public event Action? OnSaveLoaded;
 
-    /// <summary>Raised once the records have been turned into the text that the next write will carry.</summary>
-    internal event Action? Flushed;
-
     public SaveDatabase? SaveDatabase { get; private set; }
     public bool IsSaveLoaded { get; private set; }
 
@@ -46,8 +43,7 @@ public sealed class SaveManager : PersistentService<SaveManager>, ISaveManager
         if (SaveDatabase is null)
             return;
 
-        SaveDatabase.Flush();
-        Flushed?.Invoke();
+        Flush(SaveDatabase);
         if (saveCoroutine is not { IsRunning: true })
             saveCoroutine = StartRoutine(WriteWhenFree(SaveDatabase, multithreading));
     }
@@ -58,8 +54,7 @@ public sealed class SaveManager : PersistentService<SaveManager>, ISaveManager
         if (SaveDatabase is null)
             return;
 
-        SaveDatabase.Flush();
-        Flushed?.Invoke();
+        Flush(SaveDatabase);
         Write(SaveDatabase, multithreading: false);
     }
 
@@ -82,6 +77,13 @@ public sealed class SaveManager : PersistentService<SaveManager>, ISaveManager
     }
 
     protected override void OnDestroy() => ForceSave();
+
+    // The records become the text that the next write carries, though that write may have to wait for the file.
+    private static void Flush(SaveDatabase database)
+    {
+        database.Flush();
+        SerializationHelper.FileNamed(SAVE_FILE_NAME).Settle();
+    }
 
     /// <summary>Reports the write once it has happened; one that fails or is skipped has logged an error instead.</summary>
     private static void Write(SaveDatabase database, bool multithreading)

@@ -107,8 +107,9 @@ public static class SerializationHelper
         return Encoding.Unicode.GetString(aes.DecryptCbc(Convert.FromBase64String(cipherText.Replace(' ', '+')), aes.IV));
     }
 
-    internal static DurableFile FileNamed(string fileName) =>
-        Files.TryGetValue(fileName, out var file) ? file : Files[fileName] = new DurableFile(persistentDataPath + fileName);
+    internal static DurableFile FileNamed(string fileName) => Files.TryGetValue(fileName, out var file)
+        ? file
+        : Files[fileName] = new DurableFile(persistentDataPath + fileName, App.Platform.Files);
 
     private static Aes CipherFor(string password)
     {

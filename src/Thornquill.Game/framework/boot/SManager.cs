@@ -5,6 +5,9 @@ public abstract class SManager<T> : Component where T : SManager<T>, new()
 
     static SManager() => AppState.OnReset(() => _instance = null);
 
+    /// <summary>The instance if it has been made and lives, without making one.</summary>
+    public static T? existing => _instance is { IsDestroyed: false } made ? made : null;
+
     public static T instance
     {
         get

@@ -12,6 +12,9 @@ public abstract class DropBehavior : Component
     internal float particleDisableDelay;
     internal string pickUpSoundName = "";
 
+    /// <summary>The way to the hero, while it flies there.</summary>
+    internal IEasingCoroutine? flight;
+
     private int pickUpSoundHash;
     private DropData dropData = null!;
 
@@ -19,6 +22,9 @@ public abstract class DropBehavior : Component
 
     public DropData DropData => dropData;
     public DropType DropType => dropData.DropType;
+
+    /// <summary>Made once for each drop, since drops fly by the hundred.</summary>
+    internal Action Arrive => field ??= () => StageController.DropManager.Land(this);
 
     public virtual void Init(DropData dropData)
     {

@@ -49,9 +49,13 @@ public sealed class ChestWindowBehavior : RunWindow
 
     public bool IsAnimationPlaying { get; private set; }
 
+    /// <summary>The coins of the latest opening.</summary>
+    internal int CoinsReward => coinsReward;
+
     /// <param name="tierId">0, 1 or 2.</param>
     /// <param name="abilities">All that the chest might have held; their icons roll by.</param>
     /// <param name="selectedAbilities">What it does hold, one for each line at most. The window only shows them.</param>
+    /// <remarks>The coins are paid as the window opens; taking them only closes it.</remarks>
     public void OpenWindow(int tierId, List<AbilityData> abilities, List<AbilityData> selectedAbilities)
     {
         Clock.TimeScale = 0;
@@ -63,7 +67,9 @@ public sealed class ChestWindowBehavior : RunWindow
         SlideTo(openedPosition, EasingType.SineOut).SetOnFinish(() => chestAnimator.SetTrigger(OPEN_TRIGGER));
         LaunchLines(tierId, abilities, selectedAbilities);
 
+        // Paid with the abilities, in the same step: a run left during the show keeps the whole chest, and no window comes back.
         coinsReward = baseRewardAmount + tierId * tierRewardAmount + Rng.Range(0, randomRewardAmount);
+        GameController.TempGold.Deposit(coinsReward);
         coinsCoroutine = StartRoutine(CountCoins(linesAnimationDuration + abilityAppearDelay * (selectedAbilities.Count - 2)));
 
         IsAnimationPlaying = true;
@@ -164,7 +170,6 @@ public sealed class ChestWindowBehavior : RunWindow
             return;
 
         UiSounds.Click();
-        GameController.TempGold.Deposit(coinsReward);
         FadeMusicTo(cacheMusicVolume);
         SlideTo(closedPosition, EasingType.SineIn).SetOnFinish(() =>
         {

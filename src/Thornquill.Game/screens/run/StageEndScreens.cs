@@ -51,15 +51,17 @@ public sealed class StageCompleteScreen : StageEndScreen
     private void OnButtonClicked() => LeaveBy(GameController.LoadMainMenu);
 }
 
-/// <summary>Shown when the hero has fallen. It offers one revive to those who bought that upgrade.</summary>
+/// <summary>Shown when the hero has fallen. It offers one revive a run to those who bought that upgrade.</summary>
 public sealed class StageFailedScreen : StageEndScreen
 {
     internal Button reviveButton = null!;
     internal Button exitButton = null!;
 
-    private bool revivedAlready;
-
-    internal bool OffersRevive => !revivedAlready && GameController.UpgradesManager.IsUpgradeAquired(UpgradeType.Revive);
+    /// <summary>Whether the run's revive is left. It is kept with the run, so that leaving and continuing never gives another.</summary>
+    /// <remarks>Asked before the screen has first been shown, and so before it has been created.</remarks>
+    internal bool OffersRevive =>
+        !GameController.SaveManager.GetSave<StageSave>("Stage").ReviveUsed
+        && GameController.UpgradesManager.IsUpgradeAquired(UpgradeType.Revive);
 
     public void Show()
     {
@@ -82,7 +84,6 @@ public sealed class StageFailedScreen : StageEndScreen
             return;
 
         UiSounds.Click();
-        revivedAlready = true;
         Hide(StageController.ResurrectPlayer);
     }
 

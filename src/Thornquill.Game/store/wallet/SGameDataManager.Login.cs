@@ -28,7 +28,7 @@ public sealed partial class SGameDataManager
         Read(tie);
     }
 
-    /// <summary>Called by the gold record after every change but a <see cref="CurrencySave.TryWithdraw"/>.</summary>
+    /// <summary>Called by the gold record after every change, which <see cref="CurrencySave.TryWithdraw"/> is refused to make.</summary>
     internal void OnGoldChanged(int count)
     {
         var book = Ledger;

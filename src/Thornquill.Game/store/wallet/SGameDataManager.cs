@@ -5,12 +5,10 @@ using UserLogin;
 /// <summary>The gem wallet. Its gems are the game's gold, and the server keeps a copy of the count for each account.</summary>
 public sealed partial class SGameDataManager : SManager<SGameDataManager>
 {
-    private static SGameDataManager? running;
-
     private CurrencySave? currencySave;
     private WalletLedger? ledger;
 
-    static SGameDataManager() => AppState.OnReset(() => (listener, running) = (new Listener(), null));
+    static SGameDataManager() => AppState.OnReset(() => listener = new Listener());
 
     /// <summary>The two ways in which the store changes the count.</summary>
     public enum GemsEventType
@@ -20,9 +18,6 @@ public sealed partial class SGameDataManager : SManager<SGameDataManager>
     }
 
     public static Listener listener { get; private set; } = new();
-
-    /// <summary>The account that may be paid, without making the manager if there is none yet.</summary>
-    internal static string? ReadyAccountIfRunning => running is { IsDestroyed: false } manager ? manager.ReadyAccount : null;
 
     internal WalletLedger Ledger => ledger ?? FetchLedger();
 
@@ -49,8 +44,6 @@ public sealed partial class SGameDataManager : SManager<SGameDataManager>
 
     /// <summary>The gold and the ledger, in one write.</summary>
     internal static void Save() => GameController.SaveManager.ForceSave();
-
-    protected override void OnCreate() => running = this;
 
     protected override void OnStart() => FetchGold();
 

@@ -1,3 +1,4 @@
+using Thornquill.Drop;
 using Thornquill.Harness;
 using static Thornquill.Tests.RunScreens;
 
@@ -137,5 +138,34 @@ public class PauseAndEndScreenTests
         run.WaitForScene(SceneNames.MainMenu);
 
         Assert.Equal((75, 1), (GameController.Gold.Amount, Clock.TimeScale));
+    }
+
+    [Theory]
+    [InlineData("Stage Complete")]
+    [InlineData("Stage Failed")]
+    public void Coins_still_flying_to_the_hero_as_an_end_screen_opens_are_shown_and_paid_there_and_only_there(string screen)
+    {
+        using var run = TestRun.OnEmptyStage();
+        if (screen == "Stage Failed")
+        {
+            run.Player.TakeDamage(1e6f);
+            run.Host.Run(0.3f);
+        }
+
+        for (var coin = 0; coin < 8; coin++)
+            StageController.DropManager.Drop(DropType.Coin, run.Player.Transform.Position);
+        Assert.True(run.Host.RunUntil(() => StageController.DropManager.Drops.Count == 0, 0.2f));
+        Assert.Equal(0, GameController.TempGold.Amount);
+        if (screen == "Stage Complete")
+            EndTimeline();
+        run.Host.Run(1);
+        var shown = int.Parse(run.Ui.TextOf($"{screen}/coins"));
+
+        run.Ui.Press(Key.Enter);
+        run.WaitForScene(SceneNames.MainMenu);
+        run.Host.Run(1);
+        Assert.Equal((24, 24, 0), (shown, GameController.Gold.Amount, GameController.TempGold.Amount));
+        run.EnterStage();
+        Assert.Equal(24, GameController.Gold.Amount);
     }
 }
