@@ -54,6 +54,6 @@ static T? Read<T>(string? path, Func<string, T> load) where T : class
     catch (Exception fault) when (fault is InvalidDataException or ContentException
         or IOException or UnauthorizedAccessException or ArgumentException)
     {
-        throw new StartupException(fault.Message);
+        throw new StartupException(fault.Message, isAboutTheCommand: true);
     }
 }

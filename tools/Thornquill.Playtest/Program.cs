@@ -17,6 +17,7 @@ try
 }
 catch (StartupException refusal)
 {
-    refusal.Tell();
+    // Developers start these from a console, and a box would stop a script.
+    refusal.Tell(Console.Error, box: null);
     return 1;
 }

@@ -53,7 +53,7 @@ internal sealed record CommandLine(string DataFolder, PixelSize? Size, string? C
 
         var result = command.Parse(args);
         if (result.Errors is [var error, ..])
-            throw new StartupException($"{error.Message} See --help.");
+            throw new StartupException($"{error.Message} See --help.", isAboutTheCommand: true);
 
         result.Invoke(new InvocationConfiguration { ProcessTerminationTimeout = null });
         return parsed;

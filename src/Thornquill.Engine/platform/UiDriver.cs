@@ -21,6 +21,16 @@ public sealed class UiDriver(Action step)
         }
     }
 
+    /// <summary>The controls that are shown and that no modal page covers, but that can't be worked now.</summary>
+    public IReadOnlyList<Selectable> Unusable
+    {
+        get
+        {
+            UiTree.Survey();
+            return Array.FindAll(UiTree.Controls.ToArray(), control => !control.IsUsable);
+        }
+    }
+
     /// <summary>The components of a kind on all that is shown, back to front.</summary>
     public IReadOnlyList<T> Shown<T>()
     {

@@ -15,6 +15,9 @@ public sealed class DurableFile(string path, IFileWriter writer)
 
     public string Path { get; } = path;
 
+    /// <summary>Where a damaged version of the file was last moved or copied to, if it was.</summary>
+    public string? KeptAs { get; private set; }
+
     /// <summary>From the call that asks for a background write until that write has finished.</summary>
     public bool IsBeingWritten => !writing.IsCompleted || isHeld;
 
@@ -84,6 +87,7 @@ public sealed class DurableFile(string path, IFileWriter writer)
         {
             transfer(Path, aside);
             Log.Warning($"The damaged file is kept as {aside}");
+            KeptAs = aside;
             return true;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

@@ -103,6 +103,18 @@ internal static class UiTree
         return true;
     }
 
+    /// <summary>Whether this is drawn, not faded out, on a page that no modal page shuts out.</summary>
+    public static bool IsInFront(RectTransform rect)
+    {
+        for (var i = firstUncovered; i < Entries.Count; i++)
+        {
+            if (Entries[i].Rect == rect)
+                return Entries[i].State.Alpha > 0;
+        }
+
+        return false;
+    }
+
     private static void Forget()
     {
         Entries.Clear();

@@ -155,12 +155,29 @@ public sealed class EnemiesSpawner : Component
         return found;
     }
 
-    /// <summary>Moves those left far behind to the front. Only a share of the crowd is looked at in each frame.</summary>
     protected override void OnUpdate()
     {
-        if (!isOffscreenTeleportEnabled)
-            return;
+        HoldInsideWalls();
+        if (isOffscreenTeleportEnabled)
+            BringStragglersAhead();
+    }
 
+    /// <summary>The ground beyond a wall holds nobody. A pressing crowd would otherwise squeeze its edge out through it.</summary>
+    private void HoldInsideWalls()
+    {
+        var field = StageController.FieldManager;
+        foreach (var enemy in enemies)
+        {
+            // A boss keeps to its own paths, each of which is checked against the field.
+            var place = enemy.Transform.Position;
+            if (enemy.Data is not null && !field.ValidatePosition(place, Vector2.Zero, withFence: false))
+                enemy.Transform.Position = field.ClampToField(place);
+        }
+    }
+
+    /// <summary>Moves those left far behind to the front. Only a share of the crowd is looked at in each frame.</summary>
+    private void BringStragglersAhead()
+    {
         var (player, look) = (PlayerBehavior.Player.Transform.Position, PlayerBehavior.Player.LookDirection);
         var reach = MathF.Sqrt(diagonalDistanceMultiplier) * CameraManager.HalfDiagonal;
         var stride = Math.Clamp(enemies.Count / TeleportTestsPerFrame, 1, LongestTeleportStride);
@@ -173,11 +190,30 @@ public sealed class EnemiesSpawner : Component
             if (!isLeftBehind || enemy.WaveOverride is { DisableOffscreenTeleport: true })
                 continue;
 
-            // A boss set down beyond its fence could neither be reached nor dash back in.
             var ahead = player + reach * look.Rotated(Rng.Range(-TeleportSpreadDegrees, TeleportSpreadDegrees));
-            if (enemy.Data is not null || StageController.FieldManager.ValidatePosition(ahead, new Vector2(BossTeleportMargin)))
-                enemy.Transform.Position = ahead;
+            if (enemy.Data is null)
+            {
+                // A boss set down beyond its fence could neither be reached nor dash back in.
+                if (StageController.FieldManager.ValidatePosition(ahead, new Vector2(BossTeleportMargin)))
+                    enemy.Transform.Position = ahead;
+            }
+            else if (StandingPlace(ahead, player) is { } place)
+            {
+                enemy.Transform.Position = place;
+            }
         }
+    }
+
+    /// <summary>
+    /// The point, or else the first point on the way in from it to the player, where an enemy can stand on the field.
+    /// A fence is no matter here: enemies cross it freely, but nothing crosses the field's walls.
+    /// </summary>
+    private static Vector2? StandingPlace(Vector2 point, Vector2 player)
+    {
+        var field = StageController.FieldManager;
+        return field.ValidatePosition(point, Vector2.Zero, withFence: false)
+            ? point
+            : OnTheWayIn(point, player, withFence: false);
     }
 
     private static Vector2 FindPlace(bool onCircle)
@@ -194,15 +230,23 @@ public sealed class EnemiesSpawner : Component
                 return candidate;
         }
 
-        // From the outside in: in a wide window this is common, and the nearest point would be on top of the player.
+        return OnTheWayIn(candidate, player, withFence: true) ?? field.GetRandomPositionOnBorder();
+    }
+
+    /// <summary>
+    /// Tries points from <paramref name="outside"/> towards the player, in tenths of the way, the first one a tenth in.
+    /// From the outside in, as the nearest point would be on top of the player: in a wide window this is common.
+    /// </summary>
+    private static Vector2? OnTheWayIn(Vector2 outside, Vector2 player, bool withFence)
+    {
         for (var step = PlaceTries - 1; step > 0; step--)
         {
-            var nearer = Vector2.Lerp(player, candidate, step / (float)PlaceTries);
-            if (field.ValidatePosition(nearer, Vector2.Zero, withFence: true))
+            var nearer = Vector2.Lerp(player, outside, step / (float)PlaceTries);
+            if (StageController.FieldManager.ValidatePosition(nearer, Vector2.Zero, withFence))
                 return nearer;
         }
 
-        return field.GetRandomPositionOnBorder();
+        return null;
     }
 
     private static void RollDrops(List<EnemyDropData> table, Vector2 position)

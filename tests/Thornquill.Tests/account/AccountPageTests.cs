@@ -167,6 +167,23 @@ public sealed class AccountPageTests : IDisposable
     }
 
     [Fact]
+    public void The_sign_up_form_has_room_for_a_phone_only_while_it_asks_for_one()
+    {
+        Open<RegisterDialog>();
+        var byEmail = Gaps("EmailBtn", "inputEmail", "inputPassword", "AgreeToggle");
+
+        Click("PhoneBtn");
+        var byPhone = Gaps("PhoneBtn", "inputEmail", "inputPhone", "inputPassword", "AgreeToggle");
+
+        // The phone's row comes between the email's and the password's, and the gaps are as they were.
+        Assert.Equal(byEmail.Select(gap => MathF.Round(gap)), byPhone.Where((_, i) => i != 1).Select(gap => MathF.Round(gap)));
+
+        // From the foot of each part to the top of the next, down the form.
+        float[] Gaps(params string[] parts) =>
+            [.. parts.Zip(parts.Skip(1), (upper, lower) => Ui.Find(upper).ScreenRect.Min.Y - Ui.Find(lower).ScreenRect.Max.Y)];
+    }
+
+    [Fact]
     public void A_mistyped_phone_is_not_kept_beside_the_email_that_then_logs_in()
     {
         app.SignUp();

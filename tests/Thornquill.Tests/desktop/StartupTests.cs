@@ -46,6 +46,30 @@ public sealed class StartupTests : IDisposable
     }
 
     [Fact]
+    public void A_refusal_also_comes_in_a_box_unless_it_answers_what_was_typed_on_the_command_line()
+    {
+        StartupException second;
+        using (new DataFolder(folder.Root))
+            second = Assert.Throws<StartupException>(() => new DataFolder(folder.Root));
+        var unwritable = Assert.Throws<StartupException>(() => new DataFolder(folder.Write("game_save", Progress)));
+        var mistyped = Assert.Throws<StartupException>(() => CommandLine.Parse(["--fly"]));
+
+        var console = new StringWriter();
+        var boxes = new List<string>();
+        foreach (var refusal in new[] { second, unwritable, mistyped })
+        {
+            refusal.Tell(console, box: message =>
+            {
+                boxes.Add(message);
+                return true;
+            });
+        }
+
+        Assert.Equal([second.Message, unwritable.Message, mistyped.Message], console.ToString().Split(Environment.NewLine)[..^1]);
+        Assert.Equal([second.Message, unwritable.Message], boxes);
+    }
+
+    [Fact]
     public void The_log_keeps_its_newest_lines_within_two_capped_files()
     {
         var console = new StringWriter();

@@ -1,3 +1,4 @@
+using Thornquill.Content;
 using Thornquill.Harness;
 using Thornquill.Timelines;
 
@@ -5,6 +6,11 @@ namespace Thornquill.Tests;
 
 public sealed class SpawnerTests
 {
+    private const float RouteLegSeconds = 3;
+
+    /// <summary>Long enough for one that was pushed over the edge by the crowd to be pushed back.</summary>
+    private const float AMoment = 0.5f;
+
     private static IEnumerable<DropType> Drops => StageController.DropManager.Drops.Select(drop => drop.DropType);
 
     [Theory]
@@ -58,6 +64,67 @@ public sealed class SpawnerTests
             Assert.InRange(run.Player.LookDirection.AngleTo(place), -45.1f, 45);
             Assert.True(place.Length() > CameraManager.HalfDiagonal);
         }
+    }
+
+    [Theory]
+    [InlineData(StageType.Rect, 0, 6, 0, 1, 0, -8.5f)]
+    [InlineData(StageType.VerticalEndless, -4, 0, -1, 0, 4.5f, 0)]
+    public void A_straggler_brought_ahead_towards_a_wall_is_set_down_on_this_side_of_it(
+        StageType layout, float heroX, float heroY, float lookX, float lookY, float enemyX, float enemyY)
+    {
+        using var run = TestRun.OnEmptyStage(layout);
+        run.Player.Transform.Position = new Vector2(heroX, heroY);
+        run.Player.LookDirection = new Vector2(lookX, lookY);
+        var enemy = run.Dummy(new Vector2(enemyX, enemyY));
+        run.Host.Step();
+
+        var place = enemy.Transform.Position;
+        Assert.NotEqual(new Vector2(enemyX, enemyY), place);
+        Assert.True(StageController.FieldManager.ValidatePosition(place, Vector2.Zero, withFence: false), $"Set down at {place}");
+        Assert.InRange(run.Player.LookDirection.AngleTo(place - run.Player.Transform.Position), -45.1f, 45);
+    }
+
+    /// <summary>The cloister and the crypt in their last swells, a little before their last boss.</summary>
+    [Theory]
+    [InlineData(1, 455)]
+    [InlineData(3, 500)]
+    public void Late_on_a_walled_stage_no_enemy_stays_beyond_the_walls(int stageId, float startTime)
+    {
+        using var app = new TestApp(new LaunchOptions { Preset = new PresetData { startTime = startTime } });
+        app.EnterStage(stageId);
+        PlayerBehavior.Player.invincible = true;
+
+        // Up to a wall, along it, and away: whatever is left behind is brought in front, where the wall may be.
+        Key[] route = [Key.W, Key.A, Key.W, Key.D, Key.D, Key.S, Key.A, Key.S];
+        var field = StageController.FieldManager;
+        var outside = new Dictionary<EnemyBehavior, float>();
+        var longest = (Seconds: 0f, Where: Vector2.Zero);
+        foreach (var key in route)
+        {
+            Devices.Keyboard.Press(key);
+            for (var frame = 0; frame < RouteLegSeconds / app.Host.FrameSeconds; frame++)
+            {
+                app.Host.Step();
+                foreach (var enemy in StageController.EnemiesSpawner.Enemies)
+                {
+                    var place = enemy.Transform.Position;
+                    if (field.ValidatePosition(place, Vector2.Zero, withFence: false))
+                    {
+                        outside.Remove(enemy);
+                        continue;
+                    }
+
+                    var seconds = outside[enemy] = outside.GetValueOrDefault(enemy) + app.Host.FrameSeconds;
+                    if (seconds > longest.Seconds)
+                        longest = (seconds, place);
+                }
+            }
+
+            Devices.Keyboard.Release(key);
+        }
+
+        Assert.True(StageController.EnemiesSpawner.Enemies.Count > 100, "The stage should be crowded by now");
+        Assert.True(longest.Seconds < AMoment, $"An enemy stood {longest.Seconds:0.0} s beyond the walls, at {longest.Where}");
     }
 
     [Theory]

@@ -94,6 +94,33 @@ public sealed class SaveTests : IDisposable
         Assert.Equal(damaged, File.ReadAllText($"{SaveFile}.damaged-1", Encoding.Latin1));
     }
 
+    [Theory]
+    [InlineData("unreadable", "Your save could not be read, so the game starts afresh.")]
+    [InlineData("one record", "Part of your save was damaged and could not be read.")]
+    public void The_lobby_says_once_that_the_save_was_damaged_and_where_the_damaged_file_was_kept(string damage, string told)
+    {
+        app.ExpectError("");
+        GameController.Gold.Deposit(777);
+        Saves.Save(multithreading: false);
+        IReadOnlyList<Transform> Notices() => UIManager.instance.TipsLayer.Transform.Children;
+        Assert.Empty(Notices());
+
+        app.Restart(() => File.WriteAllText(
+            SaveFile, damage == "unreadable" ? "rubbish" : SavedText.Replace("777}", "7x7}"), Encoding.Latin1));
+        app.Host.Run(5);
+
+        var notice = Assert.Single(Notices()).FindCom<Label>("bg/title")!;
+        Assert.StartsWith(told, notice.Text);
+        Assert.EndsWith($"{SaveFile}.damaged-1", notice.Text);
+        Assert.InRange(notice.PreferredHeight, 1, notice.RectTransform.Size.Y);
+
+        app.EnterStage();
+        GameController.LoadMainMenu();
+        app.WaitForScene("Main Menu");
+        app.Host.Run(5);
+        Assert.Empty(Notices());
+    }
+
     [Fact]
     public void One_damaged_cell_costs_that_record_alone()
     {

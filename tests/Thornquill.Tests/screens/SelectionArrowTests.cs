@@ -12,6 +12,7 @@ namespace Thornquill.Tests;
 /// <summary>
 /// Every control that the keys can reach is selected in turn, in every window and at every size, and its two arrows
 /// must lie clear of every other control and of every frame: wholly outside it, or wholly inside its painted border.
+/// A control that can't be pressed, such as a price the gold doesn't cover, never takes the focus.
 /// </summary>
 public sealed class SelectionArrowTests
 {
@@ -158,6 +159,34 @@ public sealed class SelectionArrowTests
 
         if (checkedControls == 0)
             problems.Add($"Nothing in {place} showed its arrows");
+        CheckUnusable(app, place, problems);
+    }
+
+    /// <summary>A control that can't be worked now is passed over by the keys, and gives up the focus when it is handed it.</summary>
+    private static void CheckUnusable(TestApp app, string place, List<string> problems)
+    {
+        foreach (var control in app.Ui.Controls)
+        {
+            foreach (var key in new[] { Key.UpArrow, Key.DownArrow, Key.LeftArrow, Key.RightArrow })
+            {
+                control.Select();
+                app.Ui.Press(key);
+                if (EventSystem.Selected is { IsUsable: false } landed)
+                    problems.Add($"In {place} at {App.ScreenSize}, {key} from {control.SceneObject} leads to {landed.SceneObject}, which can't be pressed");
+            }
+        }
+
+        foreach (var control in app.Ui.Unusable)
+        {
+            control.Select();
+            app.Host.Run(0.3f);
+            var arrowsShown = app.Ui.Visible.Any(part => part.Rect.SceneObject.Name == "nib");
+            if (control.FocusMark is { IsActiveInHierarchy: true }
+                || control.IsSelected && (arrowsShown || app.Ui.Controls.Count > 0))
+            {
+                problems.Add($"In {place} at {App.ScreenSize}, {control.SceneObject} can't be pressed but takes the focus");
+            }
+        }
     }
 
     /// <summary>Other controls, and pictures with a nine-sliced border, with the depth of that border in pixels.</summary>

@@ -7,17 +7,29 @@ namespace Thornquill.Playtest;
 /// <summary>The lobby and its windows, in a small, a tall and a wide window.</summary>
 internal sealed class MenuPictures : IGalleryTopic
 {
-    private static readonly (int Width, int Height)[] Sizes = [(540, 960), (720, 1600), (1600, 900), (1280, 720)];
+    public static readonly (int Width, int Height)[] Sizes = [(540, 960), (720, 1600), (1600, 900), (1280, 720)];
 
     public IEnumerable<Shoot> Shoots() =>
     [
         Menu("lobby", _ => { }),
         Menu("locked", ui => ui.Click("next")),
+        Menu("locked-by-keys", ui =>
+        {
+            // Back in the lobby on a stage that can't be played yet, where the keys find Play out of use.
+            ui.Click("next");
+            ui.Click("characters");
+            ui.Press(Key.Escape, Key.Shift);
+        }),
         Menu("continue", _ => { }, unfinishedRun: true),
         Menu("characters", ui =>
         {
             ui.Click("characters");
             ui.Press(Key.Shift, Key.RightArrow);
+        }),
+        Menu("characters-out-of-reach", ui =>
+        {
+            ui.Click("characters");
+            ui.Press(Key.Shift, Key.RightArrow, Key.DownArrow);
         }),
         Menu("upgrades", ui =>
         {

@@ -1,8 +1,9 @@
 using Master;
+using Thornquill.Save;
 
 namespace Thornquill.Playtest;
 
-/// <summary>The loading page and a toast, over the lobby.</summary>
+/// <summary>The loading page and notices, over the lobby.</summary>
 internal sealed class PublisherPictures : IGalleryTopic
 {
     public IEnumerable<Shoot> Shoots() =>
@@ -22,6 +23,19 @@ internal sealed class PublisherPictures : IGalleryTopic
             UIManager.instance.ShowTips("The server can't be reached. Check your connection and try again.");
             studio.Host.Run(1);
             studio.SnapBothWays();
+        }),
+        new("publisher-damaged-save", studio =>
+        {
+            studio.StartGame();
+            studio.ExpectError("");
+            studio.Game.Restart(() => File.WriteAllText(studio.Game.PathOf(SaveManager.SAVE_FILE_NAME), "rubbish"));
+            studio.Host.Run(1);
+            foreach (var (width, height) in MenuPictures.Sizes)
+            {
+                studio.Resize(width, height);
+                studio.Host.Run(0.5f);
+                studio.Snap($"{width}x{height}");
+            }
         }),
     ];
 }

@@ -9,7 +9,20 @@ internal sealed class StagePictures : IGalleryTopic
         Stage(2, "cloister", early: 183, middle: 322, late: 468),
         Stage(3, "hive", early: 122, middle: 318, late: 486),
         Stage(4, "crypt", early: 202, middle: 362, late: 512),
+
+        // The walled stages, played wide from the start: the view then reaches past a wall on two sides at once.
+        LateInWideWindow(2, "cloister", late: 468),
+        LateInWideWindow(4, "crypt", late: 512),
     ];
+
+    private static Shoot LateInWideWindow(int number, string place, int late) => new($"stage-{place}-late-wide", studio =>
+    {
+        studio.StartGame();
+        var run = new Playthrough(studio.Game, new RunPlan(number, Seed: 1, Bought.All));
+        studio.Resize(1600, 900);
+        run.PlayUntil(() => StageController.Director.Time >= late && StageController.GameScreen.IsFree);
+        studio.Snap();
+    });
 
     /// <summary>The moments are seconds on the stage's clock.</summary>
     private static Shoot Stage(int number, string place, int early, int middle, int late) => new($"stage-{place}", studio =>

@@ -4,6 +4,7 @@ namespace Thornquill.Playtest;
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "Perform clears up.")]
 internal sealed class Studio(Snapshots snapshots, string pathStem, PixelSize startingSize)
 {
+    private readonly List<string> expectedErrors = [];
     private HeadlessApp? app;
     private int errors;
 
@@ -14,6 +15,9 @@ internal sealed class Studio(Snapshots snapshots, string pathStem, PixelSize sta
 
     public int Pictures { get; private set; }
     public int Errors => errors;
+
+    /// <summary>Lets the shoot log errors that hold this text, for pictures of what a player sees when things go wrong.</summary>
+    public void ExpectError(string fragment) => expectedErrors.Add(fragment);
 
     /// <summary>Starts the bare engine with whatever <paramref name="build"/> creates.</summary>
     public void Start(Action build) => app = new HeadlessApp(() =>
@@ -91,7 +95,7 @@ internal sealed class Studio(Snapshots snapshots, string pathStem, PixelSize sta
 
         void Listen(LogLevel level, string message)
         {
-            if (level != LogLevel.Error)
+            if (level != LogLevel.Error || expectedErrors.Exists(message.Contains))
                 return;
 
             // One fault in a per-frame callback would otherwise fill the screen.

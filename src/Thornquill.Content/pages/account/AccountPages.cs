@@ -29,7 +29,8 @@ public static class AccountPages
     private static Template Login => Sheet.Build(LoginDialog.Page, "Log in", sheet =>
     {
         var page = sheet.Page;
-        var (email, phone, password) = Credentials(sheet, rows: 2, "Password", "Check your password (6 characters or more).");
+        var (email, phone, password) =
+            Credentials(sheet, phoneBesideEmail: false, "Password", "Check your password (6 characters or more).");
         sheet.Line(Submit(page, "LoginBtn", "Log in")).LeadTo(email, phone, password);
         var forgot = page.LinkButton("ForgetPassword", "Forgot password?");
         sheet.Line([forgot, page.LinkButton("CreateAccount", "Create an account")]);
@@ -38,7 +39,7 @@ public static class AccountPages
     private static Template Register => Sheet.Build(RegisterDialog.Page, "Sign up", sheet =>
     {
         var page = sheet.Page;
-        var (email, phone, password) = Credentials(sheet, rows: 3, "Choose a password", ShortPassword);
+        var (email, phone, password) = Credentials(sheet, phoneBesideEmail: true, "Choose a password", ShortPassword);
         Consent(sheet);
         sheet.Line(Submit(page, "SignBtn", "Sign up")).LeadTo(email, phone, password);
         sheet.Line(page.LinkButton("HaveAccount", "I already have an account"));
@@ -100,16 +101,22 @@ public static class AccountPages
     public static Template[] All =>
         [Account, Login, Register, Confirm, SignUpGuide, ForgotPassword, Reset, NoNetwork, Deletion];
 
-    /// <summary>The mode tabs, and under them the child "content" with room for that many of its three groups.</summary>
+    /// <summary>
+    /// The mode tabs, and under them the child "content" with the email or phone group, then the password group. Where the
+    /// phone is asked for beside the email rather than in its place, the form has room for it only while it shows.
+    /// </summary>
     private static (TextField Email, TextField Phone, TextField Password) Credentials(
-        Sheet sheet, int rows, string passwordPlaceholder, string passwordTip)
+        Sheet sheet, bool phoneBesideEmail, string passwordPlaceholder, string passwordTip)
     {
         TextField? phone = null;
         sheet.Line(sheet.Page.ModeTabs(isPhone: () => phone!.IsLive), Space.Large);
 
+        var rows = phoneBesideEmail ? 3 : 2;
         var content = sheet.Line(Stack(sheet.Page, "content", rows * FormParts.GroupHeight), Space.Tiny);
         var email = content.EmailGroup();
         phone = content.PhoneGroup();
+        if (phoneBesideEmail)
+            sheet.Optional(phone.Transform.Parent!, FormParts.GroupHeight);
         sheet.Start = email;
         return (email, phone, content.PasswordGroup(passwordPlaceholder, passwordTip));
     }

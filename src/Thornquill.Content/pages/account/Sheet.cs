@@ -13,6 +13,7 @@ internal sealed class Sheet
     private const float CenterY = -50;
 
     private readonly List<(Component Part, Vector2 Center)> placed = [];
+    private readonly List<(SceneObject Row, float Height, int Line)> optionalRows = [];
     private float used = Skin.WindowPadding.Top;
     private float gapBefore;
 
@@ -38,7 +39,16 @@ internal sealed class Sheet
         foreach (var (part, center) in sheet.placed)
             part.At(Anchor.Center, center.X, CenterY + size.Y / 2 + center.Y);
 
-        sheet.WayOut ??= page.CloseButton("closeBtn").At(Anchor.Center, size.X / 2 - 36, CenterY + size.Y / 2 - 38);
+        Button? close = null;
+        sheet.WayOut ??= close = page.CloseButton("closeBtn").At(Anchor.Center, size.X / 2 - 36, CenterY + size.Y / 2 - 38);
+        foreach (var (row, height, line) in sheet.optionalRows)
+        {
+            List<RectTransform> above = [.. sheet.placed.Take(line).Select(placed => placed.Part.Rect())];
+            if (close is not null)
+                above.Add(close.Rect());
+            page.Add(new RoomWhileShown(row, height, sheet.placed[line].Part.Rect(), [.. above], window.Rect()));
+        }
+
         page.Require<Modal>().onCancel += sheet.WayOut.Click;
         page.Add(new FirstSelection { control = sheet.Start });
         foreach (var button in page.SceneObject.AllInChildren<Button>())
@@ -74,6 +84,12 @@ internal sealed class Sheet
         (used, gapBefore) = (used + height, gapAfter);
     }
 
+    /// <summary>
+    /// Keeps the room of <paramref name="height"/> that <paramref name="row"/> takes in the last line only while it shows.
+    /// While it is hidden, that line and the window are that much shorter at the top, so the lines below stay where they are.
+    /// </summary>
+    public void Optional(Component row, float height) => optionalRows.Add((row.SceneObject, height, placed.Count - 1));
+
     /// <summary>Puts a part where the last one is.</summary>
     public T Over<T>(T part) where T : Component
     {
@@ -83,4 +99,31 @@ internal sealed class Sheet
 
     public void Text(string text, int lines, float gapAfter = Space.Large) =>
         Line(Page.LightText("text", text).Wrapped().Sized(Width, lines * TextSize.Body * 1.3f), gapAfter);
+
+    /// <summary>Shortens a line and its window at the top while a row in it is hidden, and brings what is above down.</summary>
+    private sealed class RoomWhileShown(
+        SceneObject row, float height, RectTransform line, RectTransform[] above, RectTransform window) : Component
+    {
+        private bool hasRoom = true;
+
+        // Before the layout of the frame in which the row came or went, so that no frame shows a gap or an overlap.
+        protected override void OnLateUpdate()
+        {
+            if (hasRoom == row.IsActive)
+                return;
+
+            hasRoom = row.IsActive;
+            var growth = hasRoom ? height : -height;
+            GrowUpwards(line, growth);
+            GrowUpwards(window, growth);
+            foreach (var part in above)
+                part.AnchoredPosition += new Vector2(0, growth);
+        }
+
+        private static void GrowUpwards(RectTransform part, float growth)
+        {
+            part.SizeDelta += new Vector2(0, growth);
+            part.AnchoredPosition += new Vector2(0, growth / 2);
+        }
+    }
 }

@@ -24,6 +24,9 @@ public static partial class Skin
     /// <summary>The part of a button's picture that is its side and shadow rather than its face.</summary>
     private const float ButtonDepth = 16;
 
+    /// <summary>How far the pointer and the focus deepen a face that carries light writing, towards its own shade.</summary>
+    private const float Deepening = 0.4f;
+
     /// <summary>Its label is the child "text"; with an empty text it is a blank face, for a price.</summary>
     public static Button TextButton(this Component parent, string name, string text, ButtonKind kind = ButtonKind.Main)
     {
@@ -32,6 +35,8 @@ public static partial class Skin
             ? button.DarkText("text", text, TextSize.Heading)
             : button.LightText("text", text, TextSize.Heading);
         label.Fill(Space.Medium, 0, Space.Medium, ButtonDepth);
+        if (kind != ButtonKind.Main)
+            button.Deepened(kind == ButtonKind.Danger ? Palette.Brick : Palette.Violet);
         return button.Lively("ui/button-disabled").Haloed("ui/halo", depth: Space.Tiny).Pointed();
     }
 
@@ -40,13 +45,15 @@ public static partial class Skin
     {
         var button = parent.Button(name, isMain ? "ui/button-round-main" : "ui/button-round").Sized(size, size * 132 / 128);
         button.Icon(icon, size * 0.62f).At(Anchor.Center, y: size * 0.05f);
+        if (!isMain)
+            button.Deepened(Palette.Violet);
         return button.Lively("ui/button-round-disabled")
             .Haloed("ui/halo-round", depth: size * 0.04f, margin: size * 0.2f).Pointed();
     }
 
     /// <summary>The cross on a window's top right corner. It sits on the frame, so its halo alone shows the focus.</summary>
     public static Button CloseButton(this RectTransform window, string name = "close") =>
-        window.IconButton(name, "close", 104).At(Anchor.TopRight, x: 16, y: 16).Unpointed();
+        window.IconButton(name, "close", 104).At(Anchor.TopRight, x: 16, y: 16).Unpointed().Landmarked();
 
     /// <summary>Gold text that can be pressed. Its label is the child "text".</summary>
     /// <remarks>Links stand in rows and inside sentences, where selection arrows would cover their neighbours.</remarks>
@@ -73,8 +80,9 @@ public static partial class Skin
         parent.Button(name, sprite).Sized(size).Lively().Haloed("ui/halo-round", margin: size * 0.15f);
 
     /// <summary>A dark hollow that is pressed as a whole.</summary>
+    /// <remarks>The hollow is as dark as the palette goes, so it lights up in plum rather than in lamplight.</remarks>
     public static Button WellButton(this Component parent, string name) =>
-        parent.Button(name, "ui/well").Lively().Haloed("ui/halo").Pointed();
+        parent.Button(name, "ui/well").Deepened(Palette.Violet).Lively().Haloed("ui/halo").Pointed();
 
     /// <summary>A row with an icon, a caption and an on/off switch; all of it takes the click.</summary>
     /// <remarks>Narrow enough that its selection arrows keep off the frame of a window of <see cref="PageWidth"/> less 60.</remarks>
@@ -160,6 +168,13 @@ public static partial class Skin
     {
         control.ShadesWhenDisabled = false;
         control.Add(new ButtonFeedback { disabledSprite = disabledSprite is null ? null : Resources.Sprite(disabledSprite) });
+        return control;
+    }
+
+    /// <summary>Under the pointer and the focus, light writing stands out more, not less, against its face.</summary>
+    private static T Deepened<T>(this T control, Hue face) where T : Selectable
+    {
+        control.LitOverlay = face.Shade with { A = Deepening };
         return control;
     }
 

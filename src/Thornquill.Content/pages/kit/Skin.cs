@@ -66,7 +66,7 @@ public static partial class Skin
         this Component parent, string name, string title, float width, string sprite = "ui/ribbon")
     {
         var heading = parent.Node(name).Sized(width, 140);
-        heading.Image("crest", "ui/crest").At(Anchor.Top, y: 160);
+        heading.Image("crest", "ui/crest").At(Anchor.Top, y: 160).Landmarked();
         heading.Ribbon("ribbon", title, width, sprite);
         return heading;
     }
@@ -74,7 +74,7 @@ public static partial class Skin
     /// <summary>Its label is the child "title".</summary>
     public static Image Ribbon(this Component parent, string name, string title, float width, string sprite = "ui/ribbon")
     {
-        var ribbon = parent.Image(name, sprite).Sized(width, 140);
+        var ribbon = parent.Image(name, sprite).Sized(width, 140).Landmarked();
         ribbon.LightText("title", title, TextSize.Title).Fill(RibbonTails - 10, 18, RibbonTails - 10, 46);
         return ribbon;
     }

@@ -59,13 +59,17 @@ internal static class CardPages
     {
         const float HeadingTop = MainMenuPage.TopBarHeight + 20;
         const float UnderHeading = 70;
+        const float WellWidth = 960;
+
+        // The scroll bar stands this far in from the well's right edge, a little clear of the painted border.
+        const float BarRoom = 48;
 
         // A wide window moves the heading and the button aside, and gives the cards its whole height.
         var face = root.Magnifier(1.35f);
         var well = face.Well("well").Tinted(Color.White.Faded(0.8f));
         PlaceWell(well.WhenWide(PlaceWell), isWide: false);
-        var list = well.Node("list").Fill(top: UnderHeading, bottom: Space.Tiny)
-            .WhenWide((rect, isWide) => rect.Fill(top: isWide ? Space.Small : UnderHeading, bottom: Space.Tiny));
+        var list = well.Node("list").Fill(top: UnderHeading, right: BarRoom, bottom: Space.Tiny)
+            .WhenWide((rect, isWide) => rect.Fill(top: isWide ? Space.Small : UnderHeading, right: BarRoom, bottom: Space.Tiny));
         window.scrollView = list.ScrollList("cards", view =>
         {
             var grid = view.Grid("grid", CardGridWindow<TCard>.Columns, CardSize);
@@ -84,9 +88,9 @@ internal static class CardPages
         static void PlaceWell(Image well, bool isWide)
         {
             if (isWide)
-                well.Along(Anchor.Center, 904, x: 360, top: Space.Large, bottom: Space.Large);
+                well.Along(Anchor.Center, WellWidth, x: 360, top: Space.Large, bottom: Space.Large);
             else
-                well.Along(Anchor.Center, 904, x: -Space.Tiny, top: HeadingTop + UnderHeading, bottom: 216);
+                well.Along(Anchor.Center, WellWidth, top: HeadingTop + UnderHeading, bottom: 216);
         }
     }
 

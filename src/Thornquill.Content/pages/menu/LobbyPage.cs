@@ -19,6 +19,15 @@ public static class LobbyPage
     /// <summary>A wide window has the title and the shelf this far to the left, and the stage as far to the right.</summary>
     private const float WideColumn = 620;
 
+    private const float ShelfY = 64;
+    private const float TileHeight = 170;
+
+    /// <summary>A tile's picture stands out of its top by this much.</summary>
+    private const float PictureAboveTile = 46;
+
+    /// <summary>What the shelf of tiles takes at the foot of an upright window, pictures included.</summary>
+    internal const float ShelfHeight = ShelfY + TileHeight + PictureAboveTile;
+
     public static LobbyWindowBehavior AddTo(RectTransform parent, StagesDatabase stages)
     {
         var root = parent.Node("Lobby").Fill().FadingIn();
@@ -30,20 +39,22 @@ public static class LobbyPage
         });
 
         root.Node("title").At(Anchor.Center, y: 610).Sized(940, 360).WhenWide(-WideColumn - 20, 170, scale: 1.2f)
-            .Image("logo", "menu/logo").Fill().Fitted().Looping(6, Motion.Bob(7));
-        var chooser = root.Node("chooser").WhenWide(WideColumn - 20, 150, scale: 1.3f);
+            .Image("logo", "menu/logo").Fill().Fitted().Looping(6, Motion.Bob(7)).Landmarked();
+
+        // A taller window gives its extra height to the sky, rather than open a hole between Play and the shelf.
+        var chooser = OverShelf(root, "lower").Node("chooser").WhenWide(WideColumn - 20, 150, scale: 1.3f);
         AddStageCard(chooser, lobby);
         lobby.leftButton = chooser.IconButton("previous", "left", 104).At(Anchor.Center, x: -ArrowX, y: CardY + 40);
         lobby.rightButton = chooser.IconButton("next", "right", 104).At(Anchor.Center, x: ArrowX, y: CardY + 40);
         lobby.playButton = AddPlayButton(chooser);
 
         var corner = root.Row("corner", ButtonGap).At(Anchor.TopRight, x: -Space.Huge, y: -30)
-            .WhenWide(-Space.Huge, -30, MainMenuPage.WideBarScale);
+            .WhenWide(-Space.Huge, -30, MainMenuPage.WideBarScale).Landmarked();
         corner.IconButton("account", "account", 112).Add(new AccountButton()).Require<Button>().onClick += UiSounds.Click;
         StorePages.AddMailButton(corner);
         lobby.settingsButton = corner.IconButton("settings", "gear", 112);
 
-        var shelf = root.Row("shelf", ButtonGap).At(Anchor.Bottom, y: 64).WhenWide(-WideColumn, 300, scale: 1.35f);
+        var shelf = root.Row("shelf", ButtonGap).At(Anchor.Bottom, y: ShelfY).WhenWide(-WideColumn, 300, scale: 1.35f);
         lobby.charactersButton = shelf.ShelfButton("characters", "Heroes", "heroes/wren-portrait");
         lobby.upgradesButton = shelf.ShelfButton("upgrades", "Upgrades", "upgrades/damage");
         StorePages.AddShopButton(shelf);
@@ -57,9 +68,9 @@ public static class LobbyPage
     /// <summary>A tile for the row at the lobby's foot, which has room for three.</summary>
     public static Button ShelfButton(this Component shelf, string name, string caption, string picture)
     {
-        var button = shelf.TextButton(name, caption, ButtonKind.Secondary).Sized(248, 170);
+        var button = shelf.TextButton(name, caption, ButtonKind.Secondary).Sized(248, TileHeight);
         button.Caption().Across(Anchor.Bottom, 60, y: 26, margin: Space.Medium).FontSize = 42;
-        button.Image("picture", picture).Sized(132).At(Anchor.Top, y: 46).Fitted();
+        button.Image("picture", picture).Sized(132).At(Anchor.Top, y: PictureAboveTile).Fitted();
         return button;
     }
 
@@ -88,13 +99,19 @@ public static class LobbyPage
         lobby.stageNumberLabel.FontSize = TextSize.Heading;
     }
 
+    /// <summary>As large as the reference canvas, at the window's foot: what is on it keeps its place above the shelf.</summary>
+    private static RectTransform OverShelf(RectTransform root, string name) =>
+        root.Node(name).Sized(Canvas.ReferenceSize.X, Canvas.ReferenceSize.Y).At(Anchor.Bottom);
+
+    /// <summary>The scrim covers the whole lobby, and the popup stands over the stage card.</summary>
     private static void AddContinuePrompt(RectTransform root, LobbyWindowBehavior lobby)
     {
         const float BeyondSafeArea = -MainMenuPage.TopBarHeight;
         lobby.continueBackgroundImage = root.Box("scrim", Skin.Scrim).Fill(BeyondSafeArea).Blocking().Hidden();
         lobby.continueBackgroundImage.Add(new Modal());
 
-        var popup = lobby.contituePopupRect = root.Magnifier(1.35f).Window("Continue", "Welcome back", 860, 960).Hidden();
+        var popup = lobby.contituePopupRect =
+            OverShelf(root, "prompt").Magnifier(1.35f).Window("Continue", "Welcome back", 860, 960).Hidden();
         popup.Add(new CanvasGroup());
         var rows = popup.Column("rows", Space.Medium).InWindow();
         rows.Node("book").Sized(400, 300).Layered("picture", "ui/loading").LocalScale = new Vector2(0.72f);

@@ -17,7 +17,7 @@ public static class MainMenuPage
     {
         var canvas = Ui.Canvas("Main Menu");
         canvas.Add(new ScalerHelper());
-        MenuBackdrop.AddTo(canvas);
+        var lanterns = MenuBackdrop.AddTo(canvas);
 
         var safeArea = canvas.Node("safe area").Fill();
         canvas.Add(new SafeAreaManager { screens = [safeArea] });
@@ -28,9 +28,10 @@ public static class MainMenuPage
             settingsWindow = AddSettings(safeArea),
         });
 
-        safeArea.Pill("purse", 240).At(Anchor.TopLeft, x: Space.Large, y: -46).WhenWide(Space.Large, -46, WideBarScale)
+        safeArea.Pill("purse", 240).At(Anchor.TopLeft, x: Space.Large, y: -46).WhenWide(Space.Large, -46, WideBarScale).Landmarked()
             .Purse("gold", "gold", TextSize.Body, AligmentType.Left).Fill(left: Space.Small);
         menu.lobbyWindow = LobbyPage.AddTo(safeArea, stages);
+        menu.lobbyWindow.Add(new ShownWithIt(lanterns));
         return menu;
     }
 
@@ -64,5 +65,22 @@ public static class MainMenuPage
         settings.exitButton = rows.TextButton("exit", "Exit", ButtonKind.Danger);
         settings.exitButton.onClick += settings.OnExitButtonClicked;
         return settings;
+    }
+
+    /// <summary>Shows other objects while its own is active, and hides them while it is not.</summary>
+    private sealed class ShownWithIt(SceneObject[] others) : Component
+    {
+        protected override void OnEnable() => Show(true);
+
+        protected override void OnDisable() => Show(false);
+
+        private void Show(bool isShown)
+        {
+            foreach (var other in others)
+            {
+                if (!other.IsDestroyed)
+                    other.SetActive(isShown);
+            }
+        }
     }
 }

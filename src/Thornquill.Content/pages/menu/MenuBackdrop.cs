@@ -6,7 +6,8 @@ internal static class MenuBackdrop
     private const int Stars = 70;
     private const int Fireflies = 26;
 
-    public static void AddTo(RectTransform canvas)
+    /// <summary>Returns the lanterns, which light the lobby alone: a window over it would hide one by halves.</summary>
+    public static SceneObject[] AddTo(RectTransform canvas)
     {
         var scene = canvas.Node("backdrop").Fill();
         scene.Image("sky", "menu/sky").Fill();
@@ -18,10 +19,10 @@ internal static class MenuBackdrop
         AddBat(scene, x: -1060, y: 560, scale: 1.9f);
         AddBat(scene, x: -680, y: 760, scale: 1.2f);
         AddBat(scene, x: 1290, y: 520, scale: -1.4f);
-        AddTree(scene, Anchor.Left);
-        AddTree(scene, Anchor.Right);
+        SceneObject[] lanterns = [AddTree(scene, Anchor.Left), AddTree(scene, Anchor.Right)];
         scene.Image("brambles", "menu/brambles").Across(Anchor.Bottom, 340, y: -40).IsTiled = true;
         AddFireflies(scene);
+        return lanterns;
     }
 
     /// <summary>Scatters points evenly over a unit square without drawing on the game's random numbers.</summary>
@@ -78,18 +79,21 @@ internal static class MenuBackdrop
         }
     }
 
-    private static void AddTree(RectTransform scene, Vector2 edge)
+    /// <summary>Returns the lantern that hangs from it.</summary>
+    private static SceneObject AddTree(RectTransform scene, Vector2 edge)
     {
         var side = edge == Anchor.Left ? 1 : -1;
         var tree = scene.Image("tree", "menu/tree").Along(edge, 760, x: -50 * side).Pivoted(Anchor.Left);
         tree.Transform.LocalScale = new Vector2(side, 1);
 
         // It hangs from the lower bough, which is at this share of the tree's height.
-        var lantern = tree.Node("hook").At(new Vector2(0, 0.703f), x: 170).Sized(0).Node("lantern").Sized(0);
+        var hook = tree.Node("hook").At(new Vector2(0, 0.703f), x: 170).Sized(0).FadingIn();
+        var lantern = hook.Node("lantern").Sized(0);
         lantern.Looping(4.5f + 0.4f * side, Motion.Sway(4));
         lantern.Image("lamp", "menu/lantern").Sized(82, 172).At(Anchor.Top);
         lantern.Light("glow", "ui/glow", 460, Palette.Pumpkin.Body.Faded(0.55f)).At(Anchor.Center, y: -122)
             .Looping(1.7f, Motion.Pulse(0.05f, beats: 3) + Motion.Pulse(0.04f, beats: 2));
+        return hook.SceneObject;
     }
 
     private static void AddFireflies(RectTransform scene)

@@ -15,7 +15,7 @@ public static class PublisherPages
     // Narrow enough to keep clear of a window's close button in its top corner, in an upright screen.
     private const float ToastWidth = 780;
 
-    /// <summary>Clear of the purse and the corner buttons.</summary>
+    /// <summary>Where a notice stands unless that covers a landmark: clear of the purse and the corner buttons.</summary>
     private const float ToastTop = 170;
 
     private static readonly AnimationGraph DialogAnimation = new(
@@ -42,10 +42,14 @@ public static class PublisherPages
         page.Pivoted(Anchor.Top);
         var card = page.Card("bg").Sized(ToastWidth, 150).At(Anchor.Top, y: -ToastTop);
         card.Icon("info", 76).At(Anchor.Left, x: Space.Large, y: 4);
-        card.DarkText("title", "").Wrapped().Aligned(Anchor.Left).Fill(140, Space.Small, Space.Large, Space.Medium);
+        var text = card.DarkText("title", "").Wrapped().Aligned(Anchor.Left).Fill(140, Space.Small, Space.Large, Space.Medium);
+
+        // The card grows to hold the text instead, and a long file name is broken where the line ends.
+        text.MinFontSize = 0;
         card.Add(new CanvasGroup { BlocksPointer = false });
         card.Add(new Animator(ToastAnimation) { UsesRealTime = true });
         page.Add(new CommonTips());
+        page.Add(new NoticePlacement(card.RectTransform, text, ToastTop));
     });
 
     /// <summary>Adds the interface root and the account object, which boots the layer, to the scene being built.</summary>

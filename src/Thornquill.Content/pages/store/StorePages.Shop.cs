@@ -58,7 +58,8 @@ public static partial class StorePages
 
         private void Fit()
         {
-            packs.Columns = room.Size.X > room.Size.Y ? PacksInView : PacksInView / 2;
+            var isUpright = room.Size.X <= room.Size.Y;
+            packs.Columns = isUpright ? PacksInView / 2 : PacksInView;
             var padding = Skin.WindowPadding;
             var frame = new Vector2(padding.Left + padding.Right, padding.Top + padding.Bottom + PurseHeight);
             var cells = new Vector2(packs.Columns, PacksInView / packs.Columns);
@@ -68,6 +69,12 @@ public static partial class StorePages
             var height = MathF.Min(room.Size.Y, Transform.Rect().Size.Y - 2 * TitleHeight);
             var scale = MathF.Min(LargestScale, MathF.Min(room.Size.X / size.X, (height + TitleHeight / 2) / size.Y));
             var center = new Vector2(0, WindowY * scale);
+
+            // Upright, the lobby's shelf stays whole below the stall rather than showing half its captions under the frame.
+            var top = center.Y + size.Y * scale / 2;
+            var foot = LobbyPage.ShelfHeight + Space.Medium - Transform.Rect().Size.Y / 2;
+            if (isUpright && top - size.Y * scale < foot)
+                (scale, center.Y) = ((top - foot) / size.Y, (top + foot) / 2);
 
             (stall.Size, stall.LocalScale, stall.AnchoredPosition) = (size, new Vector2(scale), center);
             close.AnchoredPosition = center + (size / 2 - CloseInset) * scale;

@@ -30,6 +30,12 @@ public abstract class Selectable : UiComponent, IPointerDownHandler, IPointerUpH
     /// <summary>Lit under the pointer and the focus, and shaded when pressed or disabled.</summary>
     public Graphic? TargetGraphic { get; set; }
 
+    /// <summary>
+    /// Laid over the target graphic under the pointer and the focus. It must lift the writing off the face: the default
+    /// lightens, which suits dark writing; a face under light writing wants a deeper colour of its own hue.
+    /// </summary>
+    public Color LitOverlay { get; set; } = Lit;
+
     /// <summary>Turn it off for a control that has a picture of its own for being disabled.</summary>
     public bool ShadesWhenDisabled { get; set; } = true;
 
@@ -38,8 +44,8 @@ public abstract class Selectable : UiComponent, IPointerDownHandler, IPointerUpH
 
     public bool IsSelected => EventSystem.Selected == this;
 
-    /// <summary>Selected, while the player is using the keys or the gamepad.</summary>
-    public virtual bool HasFocus => IsSelected && EventSystem.ShowsFocus;
+    /// <summary>Selected and usable, while the player is using the keys or the gamepad.</summary>
+    public virtual bool HasFocus => IsSelected && EventSystem.ShowsFocus && IsUsable;
 
     /// <summary>Shown and interactable, with no group above it saying otherwise.</summary>
     public bool IsUsable => IsLive && Interactable && IsAllowedByGroups;
@@ -106,7 +112,7 @@ public abstract class Selectable : UiComponent, IPointerDownHandler, IPointerUpH
 
         var wanted = State switch
         {
-            ControlState.Hovered or ControlState.Focused => Lit,
+            ControlState.Hovered or ControlState.Focused => LitOverlay,
             ControlState.Pressed => Shade,
             ControlState.Disabled when ShadesWhenDisabled => Shade,
             _ => graphic.Overlay with { A = 0 },

@@ -3,8 +3,14 @@ namespace Thornquill.Engine;
 /// <summary>Carries the devices' input to the interface, and keeps the selection that keys and gamepad act on.</summary>
 public static class EventSystem
 {
+    /// <summary>How many past selections are kept, to find where the player came from.</summary>
+    private const int RecentCount = 16;
+
     /// <summary>Selections that modal pages interrupted, oldest first.</summary>
     private static readonly List<Selectable> Shelved = [];
+
+    /// <summary>The last controls selected, oldest first.</summary>
+    private static readonly List<Selectable> Recent = [];
 
     private static PointerRouter pointer = new();
     private static KeyRouter keys = new();
@@ -13,11 +19,20 @@ public static class EventSystem
     static EventSystem() => AppState.OnReset(() =>
     {
         Shelved.Clear();
+        Recent.Clear();
         (pointer, keys, lastModal, Selected, ShowsFocus) = (new(), new(), null, null, false);
+        HandedOnAt = double.NegativeInfinity;
     });
 
-    /// <summary>It may be a control that is not interactable, so that the keys always have somewhere to move on from.</summary>
+    /// <summary>
+    /// A control that can't be worked now hands this on, at the start of the next frame, to the last one selected before it
+    /// that can, else to the nearest one that can. It keeps it, unlit, only while nothing else on the page can take it, so
+    /// that the keys still have somewhere to move on from.
+    /// </summary>
     public static Selectable? Selected { get; private set; }
+
+    /// <summary>In real time, when the selection left a control that stopped being usable; cleared by the next move.</summary>
+    internal static double HandedOnAt { get; private set; } = double.NegativeInfinity;
 
     /// <summary>True when a key or the gamepad was used more recently than the pointer.</summary>
     public static bool ShowsFocus { get; internal set; }
@@ -29,6 +44,8 @@ public static class EventSystem
 
         var previous = Selected;
         Selected = control;
+        HandedOnAt = double.NegativeInfinity;
+        Remember(control);
         Notify<ISelectionHandler>(previous, static handler => handler.OnDeselect());
         if (Selected == control)
             Notify<ISelectionHandler>(control, static handler => handler.OnSelect());
@@ -40,6 +57,12 @@ public static class EventSystem
         UiTree.Survey();
         return UiTree.HitAt(pixel);
     }
+
+    /// <summary>
+    /// Whether the part can be seen on a page that takes input now: drawn, not faded out, and not behind a modal page.
+    /// It answers from the frame's first look at the interface.
+    /// </summary>
+    public static bool IsInFront(Component part) => part.Transform is RectTransform rect && UiTree.IsInFront(rect);
 
     internal static void Dispatch()
     {
@@ -70,6 +93,32 @@ public static class EventSystem
         Shelved.Add(Selected);
     }
 
+    private static void Remember(Selectable? control)
+    {
+        if (control is null)
+            return;
+
+        Recent.Remove(control);
+        Recent.Add(control);
+        if (Recent.Count > RecentCount)
+            Recent.RemoveAt(0);
+    }
+
+    /// <summary>The last control before this one that the keys could go back to, such as the button that opened a window.</summary>
+    private static Selectable? CameFrom(Selectable dead)
+    {
+        for (var i = Recent.Count - 1; i >= 0; i--)
+        {
+            if (Recent[i] is var control && control != dead && control is { IsReachable: true, IsUsable: true }
+                && control.Navigation != Navigation.None)
+            {
+                return control;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>Calls every <typeparamref name="T"/> on the component's object.</summary>
     internal static void Notify<T>(Component? target, Action<T> call)
     {
@@ -88,6 +137,11 @@ public static class EventSystem
             if (UiTree.TopModal is not null)
                 ShelveSelection();
             Select(null);
+        }
+        else if (Selected is { IsUsable: false } dead && (CameFrom(dead) ?? Navigator.NearestTo(dead)) is { } next)
+        {
+            Select(next);
+            HandedOnAt = Clock.RealTime;
         }
 
         if (lastModal == UiTree.TopModal)

@@ -7,6 +7,9 @@ internal sealed class KeyRouter
     private const float FirstRepeatSeconds = 0.45f;
     private const float RepeatSeconds = 0.11f;
 
+    // A player who presses a price again and again, until the gold runs out, must not press what the focus moved on to.
+    private const float HandOverSeconds = 0.5f;
+
     // A direction repeats only if it began as navigation on the page now on top: one held to steer, or pressed on a
     // page just as it left, must not run through the page that pops up next.
     private Key repeatingKey;
@@ -57,7 +60,7 @@ internal sealed class KeyRouter
 
     private static void Submit()
     {
-        if (EventSystem.Selected is { IsReachable: true } control)
+        if (EventSystem.Selected is { IsReachable: true } control && Clock.RealTime >= EventSystem.HandedOnAt + HandOverSeconds)
             control.Activate();
     }
 

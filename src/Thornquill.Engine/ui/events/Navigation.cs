@@ -16,7 +16,10 @@ public sealed class Navigation
     public Selectable? Left { get; private init; }
     public Selectable? Right { get; private init; }
 
-    /// <summary>To these neighbours alone, even while they are not interactable.</summary>
+    /// <summary>
+    /// To these neighbours alone. One that can't be worked now is passed over along its own link in the same direction,
+    /// so that a row keeps its order while some of its controls are disabled.
+    /// </summary>
     public static Navigation Explicit(
         Selectable? up = null, Selectable? down = null, Selectable? left = null, Selectable? right = null) =>
         new() { Up = up, Down = down, Left = left, Right = right };
@@ -45,13 +48,39 @@ internal static class Navigator
         if (EventSystem.Selected is not { IsReachable: true } from)
             return UiTree.TopModal is not null && Step(1);
 
-        var target = from.Navigation == Navigation.Automatic ? Nearest(from, direction) : from.Navigation.Toward(direction);
-        if (target is not { IsReachable: true })
+        var target = Next(from, direction);
+        for (var hops = UiTree.Controls.Length; target is { IsReachable: true, IsUsable: false } && hops > 0; hops--)
+            target = Next(target, direction);
+        if (target is not { IsReachable: true, IsUsable: true })
             return false;
 
         EventSystem.Select(target);
         return true;
     }
+
+    /// <summary>The usable control nearest to this one, wherever it lies, for a selection that can't stay where it is.</summary>
+    public static Selectable? NearestTo(Selectable from)
+    {
+        var origin = from.RectTransform.ScreenRect;
+        Selectable? best = null;
+        var bestCost = float.PositiveInfinity;
+        foreach (var control in UiTree.Controls)
+        {
+            if (control == from || !IsStop(control))
+                continue;
+
+            var area = control.RectTransform.ScreenRect;
+            var gap = Vector2.Max(Vector2.Abs(area.Center - origin.Center) - (origin.Size + area.Size) / 2, Vector2.Zero);
+            var cost = gap.Length() + (area.Center - origin.Center).Length() * OffCentrePenalty;
+            if (cost < bestCost)
+                (best, bestCost) = (control, cost);
+        }
+
+        return best;
+    }
+
+    private static Selectable? Next(Selectable from, Vector2 direction) =>
+        from.Navigation == Navigation.Automatic ? Nearest(from, direction) : from.Navigation.Toward(direction);
 
     /// <summary>Selects the next or the previous usable control in painting order, wrapping around.</summary>
     public static bool Step(int step)

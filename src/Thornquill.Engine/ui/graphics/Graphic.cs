@@ -10,7 +10,7 @@ public abstract class Graphic : UiComponent, IFadeable
     public bool BlocksPointer { get; set; }
 
     /// <summary>Laid over its colour as strongly as the alpha says; how a control shows its state.</summary>
-    internal Color Overlay { get; set; }
+    public Color Overlay { get; internal set; }
 
     protected internal override void OnCreate() => RectTransform.Parts.Graphic = this;
 

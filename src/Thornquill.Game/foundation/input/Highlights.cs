@@ -75,7 +75,8 @@ public class HighlightableButtonUI : UiComponent, ISelectionHandler
 
     public bool IsHighlighted { get; set; }
 
-    internal float Visibility => button.Visibility;
+    /// <summary>None on a button that can't be pressed now, which points at nothing the player can do.</summary>
+    internal float Visibility => button.IsUsable ? button.Visibility : 0;
 
     public virtual void Highlight()
     {

@@ -19,6 +19,9 @@ public sealed class SaveManager : PersistentService<SaveManager>, ISaveManager
     public SaveDatabase? SaveDatabase { get; private set; }
     public bool IsSaveLoaded { get; private set; }
 
+    /// <summary>What the player has yet to be told of a damaged save file: where it was kept, and what was lost.</summary>
+    public string? DamageNotice { get; private set; }
+
     protected override int ExecutionOrder => -100;
 
     public static void DeleteSaveFile()
@@ -56,6 +59,14 @@ public sealed class SaveManager : PersistentService<SaveManager>, ISaveManager
 
         Flush(SaveDatabase);
         Write(SaveDatabase, multithreading: false);
+    }
+
+    /// <summary>Gives the notice of a damaged save file once, to whoever will show it.</summary>
+    public string? TakeDamageNotice()
+    {
+        var notice = DamageNotice;
+        DamageNotice = null;
+        return notice;
     }
 
     protected override void OnInstalled()
@@ -108,6 +119,8 @@ public sealed class SaveManager : PersistentService<SaveManager>, ISaveManager
     private void Load()
     {
         var database = SerializationHelper.DeserializePersistent<SaveDatabase>(SAVE_FILE_NAME, useLogs: false);
+        if (SerializationHelper.FileNamed(SAVE_FILE_NAME).KeptAs is { } aside)
+            DamageNotice = $"Your save could not be read, so the game starts afresh. The damaged file is kept as\n{aside}";
         if (database.FailedChecksum)
         {
             Log.Error("The save file is damaged; the game goes on with what can still be read");
@@ -119,9 +132,14 @@ public sealed class SaveManager : PersistentService<SaveManager>, ISaveManager
 
     private void KeepDamagedFile()
     {
-        if (!isDamagedFileKept)
-            SerializationHelper.FileNamed(SAVE_FILE_NAME).KeepCopy();
+        if (isDamagedFileKept)
+            return;
+
+        var file = SerializationHelper.FileNamed(SAVE_FILE_NAME);
+        file.KeepCopy();
         isDamagedFileKept = true;
+        if (file.KeptAs is { } copy)
+            DamageNotice = $"Part of your save was damaged and could not be read. A copy of it is kept as\n{copy}";
     }
 
     private void Adopt(SaveDatabase database, string message)

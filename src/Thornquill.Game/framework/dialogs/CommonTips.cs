@@ -7,15 +7,16 @@ public sealed class CommonTips : Component
     public const string OpenClip = "TipsOpen";
     public const string CloseClip = "TipsClose";
 
-    private const float ReadingSeconds = 2;
+    /// <summary>How long a toast stays once it has come in, unless it is given longer.</summary>
+    public const float ReadingSeconds = 2;
 
-    public void ShowTips(string msg)
+    public void ShowTips(string msg, float readingSeconds = ReadingSeconds)
     {
         Transform.FindCom<Label>("bg/title")!.Text = msg;
 
         // The opening clip is the animator's first, and is playing already.
         var animator = Transform.FindCom<Animator>("bg")!;
-        AfterClip(OpenClip, ReadingSeconds, () =>
+        AfterClip(OpenClip, readingSeconds, () =>
         {
             animator.Play(CloseClip);
             AfterClip(CloseClip, 0, () => UIManager.instance.DestroyUI(SceneObject));

@@ -57,10 +57,13 @@ public sealed class UIManager : Component
     }
 
     /// <summary>Shows a toast that goes away by itself.</summary>
-    public void ShowTips(string msg)
+    public void ShowTips(string msg) => ShowTips(msg, CommonTips.ReadingSeconds);
+
+    /// <summary>Shows a toast that stays for longer than most, for something that takes longer to read.</summary>
+    public void ShowTips(string msg, float readingSeconds)
     {
         if (Resources.FindTemplate(SDialogManager.TemplateFolder + CommonTips.TemplateName) is { } template)
-            InitUI(template, UILayer.Tips).Require<CommonTips>().ShowTips(msg);
+            InitUI(template, UILayer.Tips).Require<CommonTips>().ShowTips(msg, readingSeconds);
         else
             Log.Error("tips prefab doesn't exist");
     }

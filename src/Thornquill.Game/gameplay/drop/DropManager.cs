@@ -92,7 +92,11 @@ public sealed class DropManager : Component
     }
 
     /// <summary>The hero is up again, and collects as before; what was on its way then arrives.</summary>
-    public void Resume() => isHeld = isClosed;
+    public void Resume()
+    {
+        if (!isClosed)
+            isHeld = false;
+    }
 
     /// <summary>The run is over: coins on their way are paid, and nothing else ever reaches the hero.</summary>
     public void Close()

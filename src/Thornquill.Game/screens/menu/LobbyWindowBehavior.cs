@@ -1,9 +1,14 @@
+using Thornquill.Save;
+
 namespace Thornquill.UI;
 
 /// <summary>Where the player picks a stage and starts it, or takes up a run that was left unfinished.</summary>
 public sealed class LobbyWindowBehavior : MenuWindow
 {
     private const float PopupCloseSeconds = 0.3f;
+
+    /// <summary>Long enough to read where the damaged save file was kept.</summary>
+    private const float DamageNoticeSeconds = 9;
     private static readonly Vector2 PopupHiddenPosition = new(0, -2500);
 
     internal StagesDatabase stagesDatabase = null!;
@@ -137,12 +142,20 @@ public sealed class LobbyWindowBehavior : MenuWindow
         }
 
         BindInput();
+        TellOfDamagedSave();
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
         save?.onSelectedStageChanged -= InitStage;
+    }
+
+    /// <summary>The save file is read before anything is on screen, so the lobby is where a player first hears of its damage.</summary>
+    private static void TellOfDamagedSave()
+    {
+        if ((GameController.SaveManager as SaveManager)?.TakeDamageNotice() is { } notice)
+            UIManager.instance.ShowTips(notice, DamageNoticeSeconds);
     }
 
     private void StepStage(int step, Button arrow, Button oppositeArrow)

@@ -57,6 +57,28 @@ public sealed class ControlTests : IDisposable
     }
 
     [Fact]
+    public void Links_pass_over_a_disabled_control_and_a_focus_that_dies_goes_to_its_neighbour_without_taking_the_press()
+    {
+        var (left, middle, right) = (AddButton(page, "left", x: -400), AddButton(page, "middle"), AddButton(page, "right", x: 400));
+        left.Navigation = Navigation.Explicit(right: middle);
+        middle.Navigation = Navigation.Explicit(left: left, right: right);
+        right.Navigation = Navigation.Explicit(left: middle);
+        middle.Interactable = false;
+        left.Select();
+
+        ui.Press(Key.RightArrow);
+        Assert.True(right.HasFocus);
+
+        // As when the last coin goes on a price: the next press, meant for it, must not land on the neighbour.
+        right.Interactable = false;
+        ui.Press(Key.Enter);
+        Assert.True(left.HasFocus);
+        app.Host.Run(0.6f);
+        ui.Press(Key.Enter);
+        Assert.Equal(["left"], clicks);
+    }
+
+    [Fact]
     public void A_direction_held_before_a_page_appears_does_not_run_through_it_and_a_held_Enter_presses_once()
     {
         Devices.Gamepad = new Gamepad();

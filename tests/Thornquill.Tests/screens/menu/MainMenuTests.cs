@@ -24,7 +24,7 @@ public sealed class MainMenuTests : IDisposable
     public void Dispose() => app.Dispose();
 
     [Fact]
-    public void The_arrows_stop_at_both_ends_and_a_locked_stage_cannot_be_played()
+    public void The_arrows_stop_at_both_ends_and_a_locked_stage_can_neither_be_played_nor_take_the_focus()
     {
         Assert.Equal(("Stage 1", false, false), (ui.TextOf("stage/number"), ui.IsShown("previous"), ui.IsShown("stage/lock")));
 
@@ -34,6 +34,12 @@ public sealed class MainMenuTests : IDisposable
 
         ui.Click("play");
         Assert.False(GameController.IsChangingScene || app.StageSave.IsPlaying);
+
+        // Back from a window, Play is out of use, so the keys go back to the button that opened the window.
+        ui.Click("characters");
+        ui.Press(Key.Escape);
+        app.Host.Run(0.1f);
+        Assert.True(ui.IsSelected("characters"));
     }
 
     [Fact]
@@ -101,7 +107,7 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
-    public void An_upgrade_is_bought_level_by_level_while_the_gold_lasts_and_keeps_the_focus()
+    public void An_upgrade_is_bought_level_by_level_while_the_gold_lasts_and_a_price_out_of_reach_lets_the_focus_go()
     {
         var upgrade = Databases.Upgrades.GetUpgrade(0);
         var prices = upgrade.levels.Select(level => level.Cost).ToArray();
@@ -109,18 +115,19 @@ public sealed class MainMenuTests : IDisposable
         ui.Click("upgrades");
         var card = Scenes.FindAll<UpgradeItemBehavior>().First();
 
+        // The empty purse greys every price, so the focus moves on to Back; the second press, meant for the price, is dropped.
         ui.Press(Key.Enter, Key.Enter);
-        Assert.Equal((0, "LEVEL 2", true), (GameController.Gold.Amount, card.levelLabel.Text, card.IsSelected));
+        Assert.Equal((0, "LEVEL 2", true), (GameController.Gold.Amount, card.levelLabel.Text, ui.IsSelected("foot/back")));
+        Assert.True(ui.IsShown("Upgrades"));
 
         GameController.Gold.Set(prices.Sum());
+        card.Select();
         ui.Press([.. prices.Skip(2).Select(_ => Key.Enter)]);
         Assert.Equal($"LEVEL {prices.Length}", card.levelLabel.Text);
 
         ui.Press(Key.Enter, Key.Enter);
         Assert.Equal((prices[0], "Max Level"), (GameController.Gold.Amount, card.levelLabel.Text));
         Assert.True(card.upgradedLabel.IsActive);
-
-        ui.Press(Key.RightArrow);
         Assert.False(card.IsSelected);
         Restart();
         Assert.Equal(prices.Length - 1, GameController.UpgradesManager.GetUpgradeLevel(upgrade.UpgradeType));
@@ -145,15 +152,18 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
-    public void A_gamepad_reaches_every_card_of_an_empty_purse_and_the_list_keeps_up()
+    public void A_gamepad_reaches_every_card_that_the_purse_covers_and_the_list_keeps_up()
     {
+        GameController.Gold.Set(Databases.Upgrades.GetUpgrade(0).levels[0].Cost);
         ui.Press(GamepadButton.DpadDown);
         ui.Click("upgrades");
         var window = Scenes.FindAll<UpgradesWindowBehavior>().Single();
         var view = window.scrollView.RectTransform.ScreenRect;
+        var affordable = window.Items.Where(card => card.Selectable.Interactable).ToArray();
+        Assert.InRange(affordable.Length, 2, window.Items.Count - 1);
 
         ui.Press(GamepadButton.North);
-        foreach (var card in window.Items)
+        foreach (var card in affordable)
         {
             app.Host.Run(0.5f);
             Assert.True(card.IsSelected && view.Contains(card.Rect.ScreenRect.Min) && view.Contains(card.Rect.ScreenRect.Max));
