@@ -88,9 +88,11 @@ public class HeadlessApp : IDisposable
     }
 
     /// <summary>Starts again on a folder that an earlier kill left, whatever has happened since.</summary>
-    public void StartOn(DiskImage image)
+    /// <param name="meanwhile">Runs once the game has stopped: for putting back what lies outside the folder.</param>
+    public void StartOn(DiskImage image, Action? meanwhile = null)
     {
         StopWithout(image);
+        meanwhile?.Invoke();
         Start();
     }
 

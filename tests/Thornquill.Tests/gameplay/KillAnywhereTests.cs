@@ -9,7 +9,8 @@ public class KillAnywhereTests
     {
         var rows = KillsVerb.Play(seed: 1, runs: 2, quick: true);
 
-        Assert.Empty(rows.SelectMany(row => row.Verdict.Violations));
+        var violations = rows.SelectMany(row => row.Verdict.Violations).ToList();
+        Assert.True(violations.Count == 0, string.Join('\n', violations));
         Assert.InRange(rows.Sum(row => row.Verdict.Kills), 24, int.MaxValue);
         Assert.All(rows, row => Assert.True(row.Verdict.Continued > 0));
     }

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using Thornquill.Save;
+using Thornquill.Upgrades;
 
 namespace Thornquill.Playtest;
 
@@ -23,6 +24,12 @@ internal static class Comeback
 
     private const int AbandonOneIn = 6;
 
+    /// <summary>Runs that have not had their revive are made to fall now and then too.</summary>
+    private const int FallOneIn = 3;
+
+    /// <summary>The fall's half second, a window that opened during it, and the screen's fade.</summary>
+    private const float FailedScreenSeconds = 4;
+
     /// <summary>A frame, and the frames that a scene's start takes.</summary>
     private const double SameTime = 0.2;
 
@@ -31,13 +38,13 @@ internal static class Comeback
     /// <summary>A kill may lose what the autosave had not yet written, and a frame more.</summary>
     private const float AutosaveSlack = 0.3f;
 
-    public static Verdict Judge(HeadlessApp app, IReadOnlyList<Kill> kills, Random luck)
+    public static Verdict Judge(HeadlessApp app, IReadOnlyList<Kill> kills, Random luck, AccountCheck? account = null)
     {
         List<string> violations = [];
         int restarts = 0, continued = 0;
-        foreach (var group in kills.GroupBy(kill => (Fingerprint(kill.Image), kill.Saved)))
+        foreach (var group in kills.GroupBy(kill => (Fingerprint(kill.Image), kill.Saved, kill.Server?.Key)))
         {
-            var (found, wasContinued) = Restart(app, [.. group], luck);
+            var (found, wasContinued) = Restart(app, [.. group], luck, account);
             restarts++;
             continued += wasContinued ? 1 : 0;
             var first = group.First();
@@ -48,20 +55,24 @@ internal static class Comeback
         return new Verdict(kills.Count, restarts, continued, violations);
     }
 
-    private static (List<string> Found, bool Continued) Restart(HeadlessApp app, List<Kill> group, Random luck)
+    private static (List<string> Found, bool Continued) Restart(HeadlessApp app, List<Kill> group, Random luck, AccountCheck? account)
     {
         var saved = group[0].Saved;
         List<string> found = [.. group.SelectMany(kill => Staleness(app, kill))];
 
-        app.StartOn(group[0].Image);
+        // The game that is stopped first may still tell the server something as it goes.
+        app.StartOn(group[0].Image, () =>
+        {
+            if (group[0].Server is { } wallets)
+                account?.Restore(wallets);
+        });
         app.ForgetLog();
         app.Host.Run(ReadingSeconds);
         app.Host.RunUntil(() => !Master.SDialogManager.instance.hasAnyDialog, LongestWindowSeconds);
 
         var offered = app.Ui.IsShown("Continue");
-        if (saved is { UnderWay: true } or { IsPlaying: true } && !offered)
-            found.Add("the run under way was not offered");
-        var continues = offered && luck.Next(AbandonOneIn) != 0;
+        found.AddRange(Offer(saved, offered));
+        var continues = offered && (saved is { Fallen: true } || luck.Next(AbandonOneIn) != 0);
         if (continues)
         {
             app.Ui.Click("Continue/continue");
@@ -78,17 +89,127 @@ internal static class Comeback
         }
 
         app.WaitForScene(SceneNames.Game);
-        var resumed = continues && saved is { InRun: true } ? saved : null;
-        if (resumed is not null)
-            found.AddRange(Resumption(app, resumed));
+        var books = new Tally();
+        app.Frame += books.EndFrame;
+        try
+        {
+            var resumed = continues && saved is { InRun: true } ? saved : null;
+            if (resumed is not null)
+                found.AddRange(Resumption(app, resumed));
 
-        var deaths = group.SelectMany(kill => kill.Live.BossDeaths).Concat(saved?.BossDeaths ?? []).ToList();
-        found.AddRange(PlayOn(app, group[0].Seed, resumed, continues ? deaths : []));
+            if (resumed is { Fallen: true })
+            {
+                found.AddRange(StaysFallen(app, resumed));
+            }
+            else
+            {
+                var deaths = group.SelectMany(kill => kill.Live.BossDeaths).Concat(saved?.BossDeaths ?? []).ToList();
+                found.AddRange(PlayOn(app, group[0].Seed, resumed, continues ? deaths : [], books));
+                if (resumed is not null && (resumed.Revives > 0 || luck.Next(FallOneIn) == 0))
+                    found.AddRange(Fall(app, resumed, books));
+            }
+        }
+        finally
+        {
+            app.Frame -= books.EndFrame;
+        }
 
-        if (saved is not null && GameController.Gold.Amount + GameController.TempGold.Amount < saved.Wealth)
-            found.Add($"the bank and the run hold {GameController.Gold.Amount + GameController.TempGold.Amount} coins, not {saved.Wealth}");
+        found.AddRange(books.Faults);
+        if (account is not null)
+            found.AddRange(account.Compare(app));
+        if (saved is not null)
+            found.AddRange(Wealth(saved, group, continues ? books.Restored(saved) : 0, books));
         found.AddRange(app.Errors.Distinct().Select(error => $"logged: {error}"));
         return (found, continues);
+    }
+
+    /// <summary>What the lobby must offer: a run under way, or a fallen hero's with a revive left; never one that is over.</summary>
+    private static IEnumerable<string> Offer(Standing? saved, bool offered)
+    {
+        if (saved is null)
+            yield break;
+
+        if (!offered && (saved.UnderWay || (!saved.InRun && saved.IsPlaying)))
+            yield return "the run under way was not offered";
+        else if (!offered && saved is { Fallen: true, RevivesLeft: true })
+            yield return "the fallen hero's run was not offered, and its revive was lost with it";
+        else if (offered && saved is { Complete: true })
+            yield return "the completed run was offered again";
+    }
+
+    /// <summary>
+    /// Coins after the restart, and those of a chest window that came back, against what was won: all that the disk held,
+    /// and with an account no more than the game had at the kill, which the server may have heard of since.
+    /// </summary>
+    private static IEnumerable<string> Wealth(Standing saved, List<Kill> group, int restoredChest, Tally books)
+    {
+        var held = GameController.Gold.Amount + GameController.TempGold.Amount - books.Won + restoredChest;
+        var most = AccountCheck.IsOn ? Math.Max(saved.Wealth, group.Max(kill => kill.Live.Wealth)) : saved.Wealth;
+        if (held < saved.Wealth)
+            yield return $"the bank and the run hold {held} coins, fewer than the {saved.Wealth} won ({Books(saved)})";
+        else if (held > most)
+            yield return $"the bank and the run hold {held} coins, more than the {most} won ({Books(saved)})";
+    }
+
+    private static string Books(Standing saved) =>
+        $"bank {saved.Bank}, run {saved.Purse}, chest window {saved.Unpaid}, coins flying {saved.CoinsFlying}";
+
+    /// <summary>A hero who had fallen is brought back fallen: the failed screen comes again, with the revive if one is left.</summary>
+    private static IEnumerable<string> StaysFallen(HeadlessApp app, Standing saved)
+    {
+        var rose = false;
+        var end = Clock.RealTime + FailedScreenSeconds;
+        while (!app.Ui.IsShown("Stage Failed/exit") && Clock.RealTime < end)
+        {
+            rose |= PlayerBehavior.Player.healthbar.HP > 0;
+            if (!AnswerWindow(app))
+                app.Host.Step();
+        }
+
+        if (rose)
+            yield return "the hero had fallen, and rose again with the run";
+        if (!app.Ui.IsShown("Stage Failed/exit"))
+            yield return "the hero had fallen, and the failed screen did not come back";
+        else if (app.Ui.IsShown("Stage Failed/revive") != saved.RevivesLeft)
+            yield return saved.RevivesLeft ? "the failed screen came back without the revive that was left" : "the failed screen offered a second revive";
+    }
+
+    /// <summary>Makes the hero fall, and sees that the failed screen offers the revive only to a run that has not had one.</summary>
+    private static IEnumerable<string> Fall(HeadlessApp app, Standing saved, Tally books)
+    {
+        var player = PlayerBehavior.Player;
+        if (!Standing.IsRunUp || player.healthbar.HP <= 0 || app.Ui.IsShown("Stage Complete/continue"))
+            yield break;
+
+        app.Host.RunUntil(() => !player.invincible, FailedScreenSeconds);
+        player.TakeDamage(1e9f);
+        var end = Clock.RealTime + FailedScreenSeconds;
+        while (!app.Ui.IsShown("Stage Failed/exit") && Clock.RealTime < end)
+        {
+            if (!AnswerWindow(app))
+                app.Host.Step();
+        }
+
+        var offers = app.Ui.IsShown("Stage Failed/revive");
+        var expected = saved.Revives + books.Revives == 0 && GameController.UpgradesManager.IsUpgradeAquired(UpgradeType.Revive);
+        if (app.Ui.IsShown("Stage Failed/exit") && offers != expected)
+            yield return offers ? $"the run had taken its revive, and a fall offered another" : "a fall did not offer the revive that was left";
+    }
+
+    /// <summary>Answers a level-up with the card it selects first, and a chest by skipping and taking; false with neither open.</summary>
+    private static bool AnswerWindow(HeadlessApp app)
+    {
+        if (StageController.GameScreen.AbilitiesWindow.IsLive)
+            app.Ui.Press(Key.Enter);
+        else if (app.Ui.IsShown("Chest/take"))
+            app.Ui.Click("Chest/take");
+        else if (app.Ui.IsShown("Chest/skip"))
+            app.Ui.Click("Chest/skip");
+        else
+            return false;
+
+        app.Host.Run(ReadingSeconds);
+        return true;
     }
 
     /// <summary>What the kill lost of the run's time, beyond what the autosave may.</summary>
@@ -125,7 +246,7 @@ internal static class Comeback
     }
 
     /// <summary>Answers every window for a while, and counts what was given.</summary>
-    private static List<string> PlayOn(HeadlessApp app, int seed, Standing? resumed, List<double> bossDeaths)
+    private static List<string> PlayOn(HeadlessApp app, int seed, Standing? resumed, List<double> bossDeaths, Tally books)
     {
         List<string> found = [];
         var (screen, director) = (StageController.GameScreen, StageController.Director);
@@ -161,6 +282,10 @@ internal static class Comeback
             found.Add($"{experience.Level} levels were reached and {resumed.LevelUpsChosen + chosen} choices made for them");
         if (chests < resumed.ChestsOwed)
             found.Add($"{resumed.ChestsOwed} chests were owed and {chests} opened");
+        if (chests + ChestBooks.ChestsLying() < resumed.ChestsOwed + resumed.ChestsLying)
+            found.Add($"{resumed.ChestsOwed} chests were owed and {resumed.ChestsLying} lying on the field, and {chests} were opened and {ChestBooks.ChestsLying()} lie there now");
+        if (resumed.Revives + books.Revives > 1)
+            found.Add($"the run took {resumed.Revives + books.Revives} revives");
         return found;
     }
 

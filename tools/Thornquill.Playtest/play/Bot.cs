@@ -28,6 +28,9 @@ internal sealed class Bot
 
     private const float LapseSeconds = 0.6f;
 
+    private static readonly string[] Hasty = ["Stage Failed/revive", "Chest/take", "Chest/skip", "Pause/continue"];
+    private static readonly string[] Patient = ["Stage Failed/revive", "Chest/take", "Pause/continue"];
+
     private readonly HeadlessApp app;
     private readonly Style style;
     private readonly Random luck;
@@ -45,6 +48,9 @@ internal sealed class Bot
         luck = new Random(seed);
         (this.app, this.style, sight, cardSense) = (app, style, new Sight(luck), new CardSense(luck));
     }
+
+    /// <summary>Whether a chest's show is watched to its end, rather than skipped.</summary>
+    public bool WatchesChests { get; set; }
 
     /// <summary>None until an end screen shows that offers no revive.</summary>
     public Outcome? Outcome { get; private set; }
@@ -104,7 +110,7 @@ internal sealed class Bot
 
         if (Ui.IsShown("Stage Complete/continue"))
             Outcome = Playtest.Outcome.Complete;
-        else if (Array.Find(["Stage Failed/revive", "Chest/take", "Chest/skip", "Pause/continue"], Ui.IsShown) is { } button)
+        else if (Array.Find(WatchesChests ? Patient : Hasty, Ui.IsShown) is { } button)
             Press(Ui.Find(button));
         else if (Ui.IsShown("Stage Failed/exit"))
             Outcome = Playtest.Outcome.Failed;

@@ -43,6 +43,8 @@ internal sealed class Playthrough
 
     public Outcome? Outcome => bot.Outcome;
 
+    public Bot Bot => bot;
+
     /// <summary>Of game time, with the boss fights, for which the stage's own clock stands still.</summary>
     public int Seconds => (int)(Clock.Time - startTime);
 
