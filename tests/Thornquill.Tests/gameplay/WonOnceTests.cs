@@ -28,7 +28,7 @@ public sealed class WonOnceTests
         using var run = Saved();
         Manager.ShowChest();
         run.Host.Run(2);
-        var (reward, abilities) = (StageController.GameScreen.ChestWindow.coinsReward, Picks);
+        var (reward, abilities) = (StageController.GameScreen.ChestWindow.CoinsReward, Picks);
 
         Leave(run, leaving);
         Continue(run);

@@ -26,7 +26,7 @@ internal sealed class ChestBooks
     public IReadOnlyList<ChestPaid> Closed => closed;
 
     /// <summary>The coins of the open window that have not reached the purse, at any instant; 0 with no window.</summary>
-    public int Unpaid => Window is { IsLive: true } window && Purse - PurseBeforeOpening < window.coinsReward ? window.coinsReward : 0;
+    public int Unpaid => Window is { IsLive: true } window && Purse - PurseBeforeOpening < window.CoinsReward ? window.CoinsReward : 0;
 
     private static int Purse => GameController.TempGold.Amount;
 
@@ -73,7 +73,7 @@ internal sealed class ChestBooks
         if (isOpen && !wasOpen)
             fromPickUp = flyingChestsBefore > FlyingChests();
         if (!isOpen && wasOpen && window is not null)
-            Close(window.coinsReward, Purse - purseBefore);
+            Close(window.CoinsReward, Purse - purseBefore);
 
         if (!isOpen)
             purseBefore = Purse;

@@ -39,7 +39,7 @@ public sealed class ChestWindowBehavior : RunWindow
     private IEasingCoroutine? takeButtonCoroutine;
     private IEasingCoroutine? slide;
     private IEasingCoroutine? musicFade;
-    internal int coinsReward;
+    private int coinsReward;
     private float cacheMusicVolume;
     private AudioSource? chestSound;
     private AudioClip? chestSoundClip;
