@@ -114,7 +114,7 @@ internal sealed class LedgerNet(IWebTransport real) : IWebTransport
 
         foreach (var exchange in late.ToList())
         {
-            if (IsReliable || random.Next(20) < 2)
+            if (IsReliable || random.Next(40) == 0)
                 Arrive(exchange);
             if (exchange.HasArrived || frame - exchange.SentFrame > LateFrames)
                 late.Remove(exchange);

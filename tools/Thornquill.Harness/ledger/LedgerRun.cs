@@ -39,6 +39,9 @@ public sealed class LedgerRun : IDisposable
     private readonly Dictionary<string, int> heardClaims = [];
 
     private readonly HashSet<string> sentClaims = [];
+
+    /// <summary>Accounts whose count this life of the device has uploaded: a kill may leave any of them unconfirmed.</summary>
+    private readonly HashSet<string> toldThisLife = [];
     private int registrations;
 
     /// <summary>Gold won since the login whose count is still being read, of which as much may be spent.</summary>
@@ -157,8 +160,10 @@ public sealed class LedgerRun : IDisposable
                 });
                 break;
 
-            case LedgerAct.Earn or LedgerAct.Spend:
-                ChangeGold(step.Act == LedgerAct.Earn ? 1 + (pick % 300) : -(1 + (pick * 7 % 2000)));
+            case LedgerAct.Earn or LedgerAct.Spend or LedgerAct.EarnWhileReading or LedgerAct.SpendWhileReading:
+                var isEarned = step.Act is LedgerAct.Earn or LedgerAct.EarnWhileReading;
+                ChangeGold(isEarned ? 1 + (pick % 300) : -(1 + (pick * 7 % 2000)),
+                    isWhileReading: step.Act is LedgerAct.EarnWhileReading or LedgerAct.SpendWhileReading);
                 break;
 
             case LedgerAct.BuyInApp or LedgerAct.CancelInApp:
@@ -221,21 +226,21 @@ public sealed class LedgerRun : IDisposable
     }
 
     /// <summary>
-    /// Gold is won and spent while an account's count has been read, and while it is being read; and won before any
-    /// login. While the count is read, only what was won since may be spent, unless the device holds that account's count.
+    /// Gold is won and spent while an account's count has been read, and won before any login; or else won and spent
+    /// while the count of the account logged in is being read. Then only what was won since may be spent, unless the
+    /// device holds that account's count already.
     /// </summary>
-    private void ChangeGold(int change)
+    private void ChangeGold(int change, bool isWhileReading)
     {
         var ready = SGameDataManager.instance.ReadyAccount;
         var reading = ready is null && Client.isLogin ? Client.loginId : null;
-        var isBeforeAnyLogin = ready is null && !book.HasAdopted && !Client.isLogin && Ledger.owner == "";
         if (reading is null)
             wonWhileReading = 0;
 
-        var spendable = ready is not null || (reading is not null && Ledger.owner == reading) ? Gold.Amount
-            : reading is not null ? Math.Min(Gold.Amount, wonWhileReading)
-            : 0;
-        var isAllowed = change > 0 ? ready is not null || reading is not null || isBeforeAnyLogin : -change <= spendable;
+        var spendable = Ledger.owner == reading ? Gold.Amount : Math.Min(Gold.Amount, wonWhileReading);
+        var isAllowed = isWhileReading ? reading is not null && (change > 0 || -change <= spendable)
+            : ready is not null ? Gold.CanAfford(-change)
+            : change > 0 && !book.HasAdopted && !Client.isLogin && Ledger.owner == "";
         if (!isAllowed)
             return;
 
@@ -317,6 +322,7 @@ public sealed class LedgerRun : IDisposable
             meanwhile?.Invoke();
             lastReady = null;
             lifeStart = net.Clock;
+            toldThisLife.Clear();
         });
     }
 
@@ -379,6 +385,8 @@ public sealed class LedgerRun : IDisposable
 
     private void OnSent(LedgerNet.Exchange exchange)
     {
+        if (exchange.Request.Url.EndsWith("/hpay/sys/sync/data/upload", StringComparison.Ordinal))
+            toldThisLife.UnionWith([SGameDataManager.ReadyAccountIfRunning ?? "", Client.loginId ?? ""]);
         if (exchange.Request.Url.EndsWith("/hpay/reward/claim", StringComparison.Ordinal))
             sentClaims.UnionWith(OrdersOf(exchange));
     }
@@ -457,7 +465,7 @@ public sealed class LedgerRun : IDisposable
     /// </summary>
     private bool IsAsideFrom(string account) => Client.loginId != account && !Client.isRequesting
         && !net.Open.Concat(net.Late).Any(each => each.Request.Url.Contains("/hpay/sys/sync/", StringComparison.Ordinal))
-        && Ledger.FindCount(account)?.sent is null;
+        && Ledger.FindCount(account)?.sent is null && !toldThisLife.Contains(account);
 
     /// <summary>
     /// Another device of the account polls and claims what is waiting, as this one does. What it is granted stays on it:

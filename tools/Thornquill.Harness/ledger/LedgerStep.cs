@@ -18,6 +18,10 @@ public enum LedgerAct
     Kill,
     Quit,
 
+    /// <summary>Gold won, or spent, while the count of the account logged in is being read.</summary>
+    EarnWhileReading,
+    SpendWhileReading,
+
     /// <summary>Logs in once more to the account that is logged in.</summary>
     LogInAgain,
 
@@ -47,7 +51,8 @@ public sealed record LedgerStep(LedgerAct Act, int Pick, int Frames, int Luck)
         (LedgerAct.Delete, 1), (LedgerAct.Earn, 3), (LedgerAct.Spend, 2), (LedgerAct.BuyInApp, 3),
         (LedgerAct.CancelInApp, 1), (LedgerAct.Order, 4), (LedgerAct.Pay, 4), (LedgerAct.Wait, 3),
         (LedgerAct.Kill, 3), (LedgerAct.Quit, 1), (LedgerAct.LogInAgain, 2), (LedgerAct.OldBuild, 1),
-        (LedgerAct.OddServer, 1), (LedgerAct.OtherPoll, 2), (LedgerAct.OtherBuy, 1),
+        (LedgerAct.OddServer, 1), (LedgerAct.OtherPoll, 2), (LedgerAct.OtherBuy, 1), (LedgerAct.EarnWhileReading, 2),
+        (LedgerAct.SpendWhileReading, 1),
     ];
 
     /// <summary>A sequence of 4 to 28 steps, the same for the same seed.</summary>

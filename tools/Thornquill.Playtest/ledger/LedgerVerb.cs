@@ -39,6 +39,11 @@ internal static class LedgerVerb
             Description = "Tells step by step what the sequence of a failure's seed does, shrunk",
             HelpName = "SEED",
         };
+        var steps = new Option<string?>("--steps")
+        {
+            Description = "Tells step by step what these steps do, given as a failure prints them",
+            HelpName = "STEPS",
+        };
         var without = new Option<LedgerAct[]>("--without")
         {
             Description = "Steps left out, to look past a fault that is found again and again",
@@ -47,12 +52,13 @@ internal static class LedgerVerb
         };
         var verb = new Command("ledger", "Searches for a paid gem that is lost or granted twice")
         {
-            sequences, seed, workers, slice, replay, without,
+            sequences, seed, workers, slice, replay, steps, without,
         };
         verb.SetAction(given =>
         {
             var left = given.GetValue(without) ?? [];
-            return given.GetValue(replay) is { } failed ? Replay(failed, left)
+            return given.GetValue(steps) is { } written ? Trace(LedgerStep.ParseAll(written))
+                : given.GetValue(replay) is { } failed ? Replay(failed, left)
                 : given.GetValue(slice) is { } part ? RunSlice(given.GetValue(sequences), given.GetValue(seed), part, left)
                 : Run(given.GetValue(sequences), given.GetValue(seed), given.GetValue(workers), left);
         });
@@ -66,6 +72,17 @@ internal static class LedgerVerb
         if (!LedgerSearch.Run(world, steps).IsSound)
             steps = LedgerSearch.Shrink(world, steps);
 
+        return Trace(world, steps);
+    }
+
+    private static int Trace(List<LedgerStep> steps)
+    {
+        using var world = new LedgerWorld();
+        return Trace(world, steps);
+    }
+
+    private static int Trace(LedgerWorld world, List<LedgerStep> steps)
+    {
         LedgerRun.Trace = Console.WriteLine;
         var outcome = LedgerSearch.Run(world, steps);
         LedgerRun.Trace = null;
