@@ -62,6 +62,10 @@ internal sealed class LedgerBook
                     break;
                 case EventKind.Purchase:
                     expected.Paid(each.Account).Add(each.Amount);
+
+                    // Bought just before the account went: gone with it, unless the server never heard of them.
+                    if (DeletedAt.ContainsKey(each.Account))
+                        expected.MayReturn.Add(each.Amount);
                     break;
                 case EventKind.Adopt:
                     if (!hasAdopted)
@@ -103,6 +107,9 @@ internal sealed class LedgerBook
     {
         private readonly Dictionary<string, long> play = [];
         private readonly Dictionary<string, List<int>> paid = [];
+
+        /// <summary>Paid gems of deleted accounts that may come back to the device, as no account has had them.</summary>
+        public List<int> MayReturn { get; } = [];
 
         /// <summary>Gold that no account has had, and stays on the device.</summary>
         public long OnDevice { get; set; }

@@ -565,8 +565,8 @@ public sealed class LedgerRun : IDisposable
             // Claimed by the other device while this one's claim went unheard: the protocol can't tell who won it.
             List<int> unheard = [.. book.ClaimedElsewhere
                 .Where(each => each.Account == id && sentClaims.Contains(each.OrderId) && !heardClaims.ContainsKey(each.OrderId))
-                .Select(each => each.Gems)];
-            if (wrong > 0 && Explain(unheard, wrong) is var twice && Subsets(unheard, twice).Contains(wrong))
+                .Select(each => each.Gems), .. expected.MayReturn];
+            if (IsMadeOf(unheard, wrong))
                 wrong = 0;
             if (wrong != 0)
                 violations.Add($"account {id} holds {gems?.ToString() ?? "nothing"}, and should hold {expected.CountOf(id)}");
@@ -579,7 +579,8 @@ public sealed class LedgerRun : IDisposable
         // replaces it, as after a deletion on another device.
         var ledger = SGameDataManager.instance.Ledger;
         var isOwnerGone = book.Deleted.Contains(ledger.owner);
-        if (onServer.Count == 0 && !isOwnerGone && Gold.Amount != expected.OnDevice)
+        if (onServer.Count == 0 && !isOwnerGone && Gold.Amount != expected.OnDevice
+            && !IsMadeOf(expected.MayReturn, Gold.Amount - expected.OnDevice))
             violations.Add($"the device holds {Gold.Amount}, and should hold {expected.OnDevice}, with no account left");
 
         foreach (var debt in ledger.owed)
@@ -589,6 +590,9 @@ public sealed class LedgerRun : IDisposable
         violations.AddRange(world.Faults.Select(fault => $"the server failed: {fault}"));
         return new LedgerOutcome(violations, granted, lost, doubled);
     }
+
+    private static bool IsMadeOf(List<int> items, long excess) =>
+        excess > 0 && Enumerable.Range(1, items.Count).Any(count => Subsets(items, count).Contains(excess));
 
     /// <summary>How many paid items make up a difference in gems: the fewest whose sum it is, or else one.</summary>
     private static int Explain(List<int> items, long difference)
