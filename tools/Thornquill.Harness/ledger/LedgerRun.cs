@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json;
 using Master;
 using Thornquill.Currency;
 using Thornquill.Purchasing;
@@ -13,6 +14,10 @@ public sealed class LedgerRun : IDisposable
     private const string Password = "thistle-down";
     private const float FrameSeconds = 0.25f;
     private const int SettleFrames = 30;
+
+    // An untouched lobby, once its wallet is read over a good network, has nothing to send: a few at most, for slack.
+    private const int IdleFrames = 80;
+    private const int IdleWalletRequests = 2;
 
     private static readonly TimeSpan Apart = TimeSpan.FromHours(2);
 
@@ -29,6 +34,15 @@ public sealed class LedgerRun : IDisposable
     private readonly List<string> violations = [];
     private readonly Dictionary<string, byte[]?> durable = [];
     private readonly List<(int At, string Path, byte[] Bytes, bool IsBackground)> versions = [];
+
+    /// <summary>Orders of this device's claims whose answer reached it, with the instant it did.</summary>
+    private readonly Dictionary<string, int> heardClaims = [];
+
+    private readonly HashSet<string> sentClaims = [];
+    private int registrations;
+
+    /// <summary>Gold won since the login whose count is still being read, of which as much may be spent.</summary>
+    private int wonWhileReading;
     private HeadlessApp? device;
     private bool isDying;
     private string? lastReady;
@@ -38,6 +52,9 @@ public sealed class LedgerRun : IDisposable
     {
         (this.world, prefix) = (world, world.NextPrefix());
         net = new LedgerNet(world.Transport);
+        net.Sent += OnSent;
+        net.Arrived += OnArrived;
+        net.Answered += OnAnswered;
     }
 
     /// <summary>Tells what happens, for reading a failure.</summary>
@@ -107,17 +124,19 @@ public sealed class LedgerRun : IDisposable
         var pick = step.Pick;
         switch (step.Act)
         {
+            // Made as soon as it reaches the server, whatever becomes of the answer.
             case LedgerAct.Register:
-                var email = $"{prefix}-{accounts.Count}@ledger.example";
-                var isMade = false;
-                Client.SendRegisterAccount(new() { email = email, password = Password }, answer => isMade = answer.isSuccess);
+                var email = $"{prefix}-{registrations++}@ledger.example";
+                Client.SendRegisterAccount(new() { email = email, password = Password }, null);
                 Run(2, random);
-                if (isMade)
-                    accounts.Add(email);
                 break;
 
             case LedgerAct.LogIn when Live() is [_, ..] live:
                 LogIn(live[pick % live.Count], Password);
+                break;
+
+            case LedgerAct.LogInAgain when Client.isLogin && Client.account is { } current:
+                LogIn(current, Password);
                 break;
 
             case LedgerAct.FailLogIn when Live() is [_, ..] live:
@@ -129,17 +148,13 @@ public sealed class LedgerRun : IDisposable
                 break;
 
             case LedgerAct.Delete when Client.isLogin && IdOf(Client.account) is { } deleting:
+                // Gone from the server as soon as it arrives, whatever becomes of the answer.
                 var account = Client.account!;
                 Client.SendDeleteAccount(answer =>
                 {
                     if (answer.isSuccess)
                         PlayerPrefsMgr.DeleteAccount(account);
                 });
-
-                // Gone from the server as soon as it arrives, whatever becomes of the answer.
-                if (net.LastCarried is { Request.Url: var url, Answer.Text: var text } && url.EndsWith("/del", StringComparison.Ordinal)
-                    && text.Contains("\"code\":200", StringComparison.Ordinal))
-                    book.Deleted.Add(deleting);
                 break;
 
             case LedgerAct.Earn or LedgerAct.Spend:
@@ -166,6 +181,22 @@ public sealed class LedgerRun : IDisposable
                 Restart(random, isKill: true);
                 break;
 
+            case LedgerAct.OldBuild when IsClean():
+                Restart(random, isKill: false, meanwhile: DropLedger);
+                break;
+
+            case LedgerAct.OddServer:
+                net.AnswersUploadsOddly = true;
+                break;
+
+            case LedgerAct.OtherPoll when OtherAccount(pick) is { } other:
+                OtherPoll(other);
+                break;
+
+            case LedgerAct.OtherBuy when OtherAccount(pick) is { } other && IsAsideFrom(other):
+                OtherBuy(other, pick);
+                break;
+
             case LedgerAct.Quit:
                 Restart(random, isKill: false);
                 break;
@@ -176,8 +207,11 @@ public sealed class LedgerRun : IDisposable
 
     private string? IdOf(string? email) => email is not null && ids.TryGetValue(email, out var id) ? id : null;
 
+    private static WalletLedger Ledger => SGameDataManager.instance.Ledger;
+
     private void LogIn(string email, string password)
     {
+        wonWhileReading = 0;
         LoginUIManager.SetLastUser(email, phone: "", password);
         Client.SendLogin(new() { email = email, password = password }, answer =>
         {
@@ -186,15 +220,28 @@ public sealed class LedgerRun : IDisposable
         }, requestTips: false);
     }
 
+    /// <summary>
+    /// Gold is won and spent while an account's count has been read, and while it is being read; and won before any
+    /// login. While the count is read, only what was won since may be spent, unless the device holds that account's count.
+    /// </summary>
     private void ChangeGold(int change)
     {
         var ready = SGameDataManager.instance.ReadyAccount;
-        var isBeforeAnyLogin = ready is null && !book.HasAdopted && !Client.isLogin
-            && SGameDataManager.instance.Ledger.owner == "";
-        if ((ready is null && !(isBeforeAnyLogin && change > 0)) || !Gold.CanAfford(-change))
+        var reading = ready is null && Client.isLogin ? Client.loginId : null;
+        var isBeforeAnyLogin = ready is null && !book.HasAdopted && !Client.isLogin && Ledger.owner == "";
+        if (reading is null)
+            wonWhileReading = 0;
+
+        var spendable = ready is not null || (reading is not null && Ledger.owner == reading) ? Gold.Amount
+            : reading is not null ? Math.Min(Gold.Amount, wonWhileReading)
+            : 0;
+        var isAllowed = change > 0 ? ready is not null || reading is not null || isBeforeAnyLogin : -change <= spendable;
+        if (!isAllowed)
             return;
 
-        book.Events.Add(new(EventKind.Earn, ready, change));
+        if (reading is not null)
+            wonWhileReading = Math.Max(0, wonWhileReading + change);
+        book.Events.Add(new(EventKind.Earn, ready ?? reading, change));
         if (change > 0)
             Gold.Deposit(change);
         else
@@ -248,7 +295,10 @@ public sealed class LedgerRun : IDisposable
     }
 
     /// <summary>A kill leaves the files as they were at a random instant since the last request that reached the server.</summary>
-    private void Restart(Random random, bool isKill)
+    /// <param name="random">Picks the instant.</param>
+    /// <param name="isKill">Or else a quit, which leaves everything written.</param>
+    /// <param name="meanwhile">Changes the files before the game starts again.</param>
+    private void Restart(Random random, bool isKill, Action? meanwhile = null)
     {
         var earliest = Math.Max(lifeStart, net.LatestArrivedSentAt);
         var instant = isKill ? random.Next(earliest, net.Clock + 1) : int.MaxValue;
@@ -262,6 +312,9 @@ public sealed class LedgerRun : IDisposable
             net.Kill(instant, random);
             book.KilledAt(instant);
             Restore(instant, random);
+            foreach (var (order, at) in heardClaims.Where(each => each.Value >= instant).ToList())
+                heardClaims.Remove(order);
+            meanwhile?.Invoke();
             lastReady = null;
             lifeStart = net.Clock;
         });
@@ -310,6 +363,147 @@ public sealed class LedgerRun : IDisposable
         lastReady = ready;
     }
 
+    /// <summary>Registrations and deletions take effect when they reach the server, answered or not.</summary>
+    private void OnArrived(LedgerNet.Exchange exchange)
+    {
+        var url = exchange.Request.Url;
+        if (exchange.Code != 200)
+            return;
+
+        if (url.EndsWith("/hpay/sys/register", StringComparison.Ordinal) && exchange.Field("email") is { } email
+            && !accounts.Contains(email))
+            accounts.Add(email);
+        else if (url.EndsWith("/hpay/sys/del", StringComparison.Ordinal) && exchange.Field("user_id") is { Length: > 0 } id)
+            book.Delete(id, net.Clock);
+    }
+
+    private void OnSent(LedgerNet.Exchange exchange)
+    {
+        if (exchange.Request.Url.EndsWith("/hpay/reward/claim", StringComparison.Ordinal))
+            sentClaims.UnionWith(OrdersOf(exchange));
+    }
+
+    /// <summary>This device heard how its claim went: only then may it tell that another device claimed an order first.</summary>
+    private void OnAnswered(LedgerNet.Exchange exchange)
+    {
+        if (!exchange.Request.Url.EndsWith("/hpay/reward/claim", StringComparison.Ordinal) || exchange.Code != 200)
+            return;
+
+        foreach (var order in OrdersOf(exchange))
+            heardClaims[order] = net.Clock;
+    }
+
+    private static string[] OrdersOf(LedgerNet.Exchange exchange) =>
+        exchange.Field("rewardOrderIds") is { } ids ? JsonSerializer.Deserialize<string[]>(ids) ?? [] : [];
+
+    /// <summary>
+    /// Nothing the device knows that the server may not: a state that the build before the ledger could leave behind as
+    /// well, with the device's gold the count of the account logged in.
+    /// </summary>
+    private bool IsClean()
+    {
+        var ledger = Ledger;
+        return SGameDataManager.instance.ReadyAccount is { } account && ledger is { free: 0, owed: [], claims: [] }
+            && ledger.owner == account && ledger.counts.TrueForAll(each => each.sent is null)
+            && ledger.FindCount(account)?.known == Gold.Amount;
+    }
+
+    /// <summary>The save file as the build before the ledger left it: the same gold, and no ledger beside it.</summary>
+    private void DropLedger()
+    {
+        var path = device!.PathOf(Thornquill.Save.SaveManager.SAVE_FILE_NAME);
+        if (!File.Exists(path))
+            return;
+
+        using var reader = new BinaryReader(new MemoryStream(File.ReadAllBytes(path)));
+        var (signature, version, count) = (reader.ReadInt32(), reader.ReadString(), reader.ReadInt32());
+        List<(int Hash, string Json)> cells = [];
+        while (cells.Count < count)
+            cells.Add((reader.ReadInt32(), reader.ReadString()));
+        cells.RemoveAll(cell => cell.Hash == NameHash.Of(WalletLedger.SaveName));
+
+        using var bytes = new MemoryStream();
+        using (var writer = new BinaryWriter(bytes))
+        {
+            writer.Write(signature);
+            writer.Write(version);
+            writer.Write(cells.Count);
+            foreach (var (hash, json) in cells)
+            {
+                writer.Write(hash);
+                writer.Write(json);
+            }
+
+            writer.Write(cells.Aggregate(0, (sum, cell) => sum ^ cell.Hash ^ NameHash.Of(cell.Json)));
+        }
+
+        durable[path] = bytes.ToArray();
+        File.WriteAllBytes(path, durable[path]!);
+    }
+
+    /// <summary>The account that another device is logged in to: this device's, or else any whose id is known.</summary>
+    private string? OtherAccount(int pick)
+    {
+        if (Client.isLogin && !book.Deleted.Contains(Client.loginId!))
+            return Client.loginId;
+
+        List<string> known = [.. Live().Select(IdOf).OfType<string>()];
+        return known.Count > 0 ? known[pick % known.Count] : null;
+    }
+
+    /// <summary>
+    /// Whether this device has nothing to tell the account's server, so that a count that another device uploads is one
+    /// that this one has yet to read. Otherwise the two devices' counts overwrite each other's, whatever either does.
+    /// </summary>
+    private bool IsAsideFrom(string account) => Client.loginId != account && !Client.isRequesting
+        && !net.Open.Concat(net.Late).Any(each => each.Request.Url.Contains("/hpay/sys/sync/", StringComparison.Ordinal))
+        && Ledger.FindCount(account)?.sent is null;
+
+    /// <summary>
+    /// Another device of the account polls and claims what is waiting, as this one does. What it is granted stays on it:
+    /// an upload of it would overwrite the counts of this device, which may be logged in to the same account.
+    /// </summary>
+    private void OtherPoll(string account)
+    {
+        var userId = int.Parse(account, CultureInfo.InvariantCulture);
+        var list = world.CarryPlain<PayNetPostRewardList, PayNetGetRewardList>(
+            "hpay/reward/list", new() { userId = userId, uuid = "" });
+        if (list?.rewards is not [_, ..] rewards)
+            return;
+
+        var claim = world.CarryPlain<PayNetPostClaim, PayNetGetClaim>("hpay/reward/claim", new()
+        {
+            userId = userId,
+            rewardOrderIds = [.. rewards.Select(row => row?.orderId).OfType<string>()],
+        });
+        foreach (var row in claim?.claim_rewards ?? [])
+        {
+            if (row is { itemType: ShopItemCfg.GemType, orderId: { } order })
+                book.ClaimedElsewhere.Add((account, order, row.itemCount));
+        }
+
+        Trace?.Invoke($"  the other device of {account} claimed {string.Join(' ', (claim?.claim_rewards ?? []).Select(row => row?.orderId))}");
+    }
+
+    /// <summary>Another device buys gems in-app for an account that has a wallet, and adds them to the count it reads.</summary>
+    private void OtherBuy(string account, int pick)
+    {
+        var packs = Util.GetShopItemData();
+        var gems = packs[pick % packs.Count].propCount;
+        if (world.CarrySealed<LoadGameData>("hpay/sys/sync/data/load", new() { ["userId"] = account, ["basic"] = Basic() })
+            is not { clientData.wallet.gem: var held })
+            return;
+
+        var data = new ClientData { wallet = new Wallet { gem = held + gems } };
+        var stored = world.CarrySealed<PayConfigResp>(
+            "hpay/sys/sync/data/upload", new() { ["userId"] = account, ["data"] = data, ["basic"] = Basic() }) is not null;
+        if (stored)
+            book.PaidOrders.Add((account, gems));
+        Trace?.Invoke($"  the other device of {account} bought {gems}: {held} became {held + gems}");
+    }
+
+    private static Dictionary<string, object?> Basic() => new() { ["product_id"] = UserLoginObj.Instance!.gameConfig.ProductId };
+
     /// <summary>Lets every request through, logs every account in that is left, and judges what came of it all.</summary>
     private LedgerOutcome Settle()
     {
@@ -322,9 +516,21 @@ public sealed class LedgerRun : IDisposable
         {
             LogIn(email, Password);
             Run(SettleFrames, random);
-            if (SGameDataManager.instance.ReadyAccount is not { } id)
+            if (Client.loginId is not { Length: > 0 } id)
             {
                 violations.Add($"{email} could not be logged in to settle");
+                continue;
+            }
+
+            // Left alone, a lobby whose wallet has been read has nothing more to ask or tell.
+            var sent = net.WalletRequests;
+            Run(IdleFrames, random);
+            sent = net.WalletRequests - sent;
+            if (sent > IdleWalletRequests)
+                violations.Add($"an untouched lobby sent {sent} wallet requests in {IdleFrames * FrameSeconds:0} s for {id}");
+            if (SGameDataManager.instance.ReadyAccount != id)
+            {
+                violations.Add($"the wallet of {id} was unread {(SettleFrames + IdleFrames) * FrameSeconds:0} s after its login");
                 continue;
             }
 
@@ -347,6 +553,13 @@ public sealed class LedgerRun : IDisposable
         {
             var items = expected.Paid(id);
             var wrong = (gems ?? 0) - expected.CountOf(id);
+
+            // Claimed by the other device while this one's claim went unheard: the protocol can't tell who won it.
+            List<int> unheard = [.. book.ClaimedElsewhere
+                .Where(each => each.Account == id && sentClaims.Contains(each.OrderId) && !heardClaims.ContainsKey(each.OrderId))
+                .Select(each => each.Gems)];
+            if (wrong > 0 && Explain(unheard, wrong) is var twice && Subsets(unheard, twice).Contains(wrong))
+                wrong = 0;
             if (wrong != 0)
                 violations.Add($"account {id} holds {gems?.ToString() ?? "nothing"}, and should hold {expected.CountOf(id)}");
             var missing = Explain(items, Math.Abs(wrong));
