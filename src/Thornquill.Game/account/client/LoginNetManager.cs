@@ -85,14 +85,26 @@ public sealed partial class LoginNetManager : SManager<LoginNetManager>
         TryPost(LoginNetType.ResetPwd, data, callback);
 
     /// <summary>Deletes the account on the server, and then logs out.</summary>
-    public bool SendDeleteAccount(Action<LoginNetResponseData<bool>>? callback) =>
-        TryPost(LoginNetType.DeleteAccount, new DeleteAccount(), (LoginNetResponseData<LoginNetResponseData<bool>> answer) =>
+    public bool SendDeleteAccount(Action<LoginNetResponseData<bool>>? callback)
+    {
+        if (isRequesting)
+            return false;
+
+        var deleted = loginId;
+        if (isLogin)
+            SGameDataManager.instance.OnDeletion(deleted!, isAsked: true);
+        Post(LoginNetType.DeleteAccount, new DeleteAccount(), (LoginNetResponseData<LoginNetResponseData<bool>> answer) =>
         {
+            // Without an answer the server may have deleted it or not, and a later request tells.
             if (answer.isSuccess)
                 OnAccountGone(loginId!);
+            else if (deleted is { Length: > 0 } && answer.code != AnswerEnvelope<bool>.NoAnswerCode)
+                SGameDataManager.instance.OnDeletion(deleted, isAsked: false);
 
             callback?.Invoke(new() { code = answer.code, message = answer.message });
         });
+        return true;
+    }
 
     /// <summary>The server is not told, so this calls back at once. It also refuses when nobody is logged in.</summary>
     public bool SendLogout(Action<LoginNetResponseData<bool>>? callback)

@@ -144,10 +144,7 @@ public static class NetClient
 /// <summary>What a server said to a sealed request: its code, and a success's record when the data could be read.</summary>
 public sealed record SealedAnswer<T>(long Code, T? Record) where T : class
 {
-    /// <summary>The server's code for an account that it does not have, or no longer has.</summary>
-    public const long NoSuchAccountCode = 404;
-
     public bool IsSuccess => Code == 200;
 
-    public bool IsAccountGone => Code == NoSuchAccountCode;
+    public bool IsAccountGone => Code == ApiResp.NoSuchAccountCode;
 }

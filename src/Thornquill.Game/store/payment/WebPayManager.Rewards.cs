@@ -49,9 +49,17 @@ public sealed partial class WebPayManager
 
         isPolling = true;
         var account = LoginNetManager.instance.loginId!;
-        Ask(PayNetType.RewardList, request, (PayNetGetRewardList? list) =>
+        Post<PayNetPostRewardList, PayNetGetRewardList>(PayNetType.RewardList, request, answer =>
         {
+            if (answer.isAccountGone)
+            {
+                LoginNetManager.instance.OnAccountGone(account);
+                EndPoll();
+                return;
+            }
+
             // Right after a login this waits until the wallet has been read, which asks again.
+            var list = answer.isSuccess ? answer.dataObject : null;
             if (list?.rewards is not { } rewards || SGameDataManager.instance.ReadyAccount != account)
             {
                 if (list?.rewards is { Length: > 0 } || Ledger.claims.Exists(each => each.account == account))

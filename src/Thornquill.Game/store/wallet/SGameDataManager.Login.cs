@@ -24,7 +24,7 @@ public sealed partial class SGameDataManager
     /// <summary>A login is about to be sent.</summary>
     public void BeginLogin()
     {
-        KeepOwnersCount();
+        KeepWhatWasWon();
         playAtLogin = Gold.Amount - Ledger.free;
     }
 
@@ -64,7 +64,7 @@ public sealed partial class SGameDataManager
     /// </summary>
     internal void LeaveAccount()
     {
-        KeepOwnersCount();
+        KeepWhatWasWon();
         tie = null;
         if (Ledger.owner == "")
             return;
@@ -74,15 +74,23 @@ public sealed partial class SGameDataManager
         Save();
     }
 
+    /// <summary>The account is about to be deleted, or its deletion has been refused.</summary>
+    internal void OnDeletion(string account, bool isAsked)
+    {
+        if (Ledger.FindCount(account) is { } count)
+            count.paidSinceDeletion = isAsked ? 0 : null;
+        Save();
+    }
+
     /// <summary>
-    /// The server no longer has the account. When the gold is its count, what the server never heard of stays on the device,
-    /// as paid gems that no account has had; the logout that follows leaves them there.
+    /// The server no longer has the account. The paid gems credited to it since its deletion was asked for stay on the device,
+    /// as paid gems that no account has had, and the logout that follows leaves them there; the gold won goes with it.
     /// </summary>
     internal void ForgetAccount(string account)
     {
         var book = Ledger;
-        if (book.owner == account && book.FindCount(account) is { } count)
-            book.free += Math.Max(0, Gold.Amount - book.free - (count.known ?? 0));
+        if (book.owner == account && book.FindCount(account)?.paidSinceDeletion is { } paid)
+            book.free = Math.Min(Gold.Amount, book.free + paid);
         book.Forget(account);
         Save();
     }
@@ -118,13 +126,22 @@ public sealed partial class SGameDataManager
     private bool IsCurrent(Tie login) => login == tie && IsLoggedIn(login);
 
     /// <summary>
-    /// Until a read makes the gold another account's count, it is still its owner's, with every change since: the owner's
-    /// next read finds them even if that account never comes back in between.
+    /// Before the gold can change hands, which every login and logout may do, the changes since it was last set are kept for
+    /// the account that they belong to: the one whose read is under way, or else the gold's owner, whose count it is.
     /// </summary>
-    private void KeepOwnersCount()
+    private void KeepWhatWasWon()
     {
-        if (Ledger.FindCount(Ledger.owner) is { } owned)
-            owned.latest = Gold.Amount - Ledger.free;
+        var book = Ledger;
+        var play = Gold.Amount - book.free;
+        if (tie is { IsRead: false } reading && book.owner != "" && reading.Account != book.owner)
+        {
+            book.CountOf(reading.Account).unreadPlay += play - playAtLogin;
+            playAtLogin = play;
+        }
+        else if (book.FindCount(book.owner) is { } owned)
+        {
+            owned.latest = play;
+        }
     }
 
     /// <summary>Reads the count with nothing paid or uploaded meanwhile: after a login, or an unanswered upload.</summary>
@@ -180,7 +197,7 @@ public sealed partial class SGameDataManager
         (login.IsRead, book.owner, book.free) = (true, login.Account, 0);
 
         var count = book.CountOf(login.Account);
-        (count.known, count.latest) = (facts.Read, settled);
+        (count.known, count.latest, count.unreadPlay) = (facts.Read, settled, 0);
         count.DropUnansweredBefore(readSentAt);
 
         // A watch that finds the server agreeing has nothing to tell it.
@@ -274,7 +291,7 @@ public sealed partial class SGameDataManager
         public bool IsOwnGold => Owner == Account;
 
         /// <summary>What the device changed of the account's count that the server has not heard of.</summary>
-        public long Unheard => Known is null ? 0 : (long)Known.latest - Known.BasisFor(Held);
+        public long Unheard => Known is null ? 0 : (long)Known.latest - Known.BasisFor(Held) + Known.unreadPlay;
     }
 
     /// <summary>Binds the device's gold to an account, from a login until the next one or the logout.</summary>

@@ -34,8 +34,10 @@ public sealed partial class SGameDataManager : SManager<SGameDataManager>
     /// </summary>
     public void AddGems(int num)
     {
-        if (ReadyAccount is null)
+        if (ReadyAccount is not { } account)
             Ledger.free = int.CreateSaturating((long)Ledger.free + num);
+        else if (Ledger.FindCount(account) is { paidSinceDeletion: { } paid } count)
+            count.paidSinceDeletion = int.CreateSaturating((long)paid + num);
         Gold.Deposit(num);
         Save();
         listener.EmitEvent(GemsEventType.OnGemsAdd, num);
@@ -88,7 +90,8 @@ public sealed partial class SGameDataManager : SManager<SGameDataManager>
             }
 
             book.hasTakenOldOwed = true;
-            Save();
+            if (owed.Count > 0)
+                Save();
         }
 
         foreach (var key in owed.Concat(Preferences.KeysStartingWith(UnansweredPrefix)))

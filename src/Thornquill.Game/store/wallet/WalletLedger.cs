@@ -113,6 +113,15 @@ internal sealed class WalletLedger : ISave, IJsonOnDeserialized
         /// <summary>The device's latest count for the account, which the server may not have heard of.</summary>
         [JsonInclude] internal int latest;
 
+        /// <summary>Gold won and spent while the account's read was under way and another's count was on the device.</summary>
+        [JsonInclude] internal int unreadPlay;
+
+        /// <summary>
+        /// Paid gems credited to the account since this device asked for its deletion, whose answer has not come: if the
+        /// server has deleted it, no account has had them. Null while no deletion is asked for.
+        /// </summary>
+        [JsonInclude] internal int? paidSinceDeletion;
+
         /// <summary>Older saves kept one unanswered count here, with no time: it may arrive for a while yet.</summary>
         [JsonInclude] internal int? sent;
 
