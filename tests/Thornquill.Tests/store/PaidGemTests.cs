@@ -1,4 +1,6 @@
+using Encrypt;
 using Master;
+using Thornquill.Save;
 using UserLogin;
 using static Thornquill.Tests.Shopping;
 
@@ -8,6 +10,7 @@ namespace Thornquill.Tests;
 public sealed class PaidGemTests : IDisposable
 {
     private const string OtherEmail = "morel@example.com";
+    private const string DeleteAccount = "/sys/del";
 
     private readonly LiveApp app = InAppMode();
 
@@ -39,13 +42,15 @@ public sealed class PaidGemTests : IDisposable
         Assert.Equal((3500, 3500), (app.Gold.Amount, app.GemsOnServer()));
     }
 
-    [Fact]
-    public void An_account_made_after_a_failed_login_does_not_take_the_last_accounts_gold()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_account_made_after_a_failed_login_does_not_take_the_last_accounts_gold(bool savedByThePreviousBuild)
     {
         app.SignUp(OtherEmail);
         BuyInApp("plyk.gem1");
         app.Answer("/login", WebAnswer.TimedOut);
-        app.StartAgain();
+        app.StartAgain(savedByThePreviousBuild ? WithoutTheLedger() : null);
         Assert.Equal(3000, app.Gold.Amount);
 
         app.Intercept(null);
@@ -206,6 +211,135 @@ public sealed class PaidGemTests : IDisposable
         Assert.Equal((3000, 3000), (app.Gold.Amount, app.GemsOnServer()));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_upload_that_reaches_the_server_after_the_game_gave_up_on_it_does_not_undo_later_gems(bool isRestarted)
+    {
+        app.SignUp();
+        FakeWeb.Exchange? late = null;
+        app.Intercept(each =>
+        {
+            if (late is not null || !each.IsFor(WalletUpload))
+                return each.Forward();
+
+            late = each;
+            return WebAnswer.TimedOut;
+        });
+        app.Gold.Deposit(1000);
+        app.Host.Run(PollSeconds);
+        app.Settle();
+        BuyInApp("plyk.gem1");
+        Assert.Equal((4000, 4000), (app.Gold.Amount, app.GemsOnServer()));
+
+        // Long after the game gave up on it, and still fresh enough for the server to take.
+        late!.Forward();
+        app.Host.Run(20);
+        if (isRestarted)
+            app.StartAgain();
+        Assert.Equal((4000, 4000), (app.Gold.Amount, app.GemsOnServer()));
+    }
+
+    [Fact]
+    public void An_order_that_another_device_claimed_first_is_not_granted_here_as_well()
+    {
+        app.SignUp();
+        app.Gold.Set(500);
+        app.Settle();
+        var page = app.Order();
+        InBrowser(page);
+        FakeWeb.Exchange? ours = null;
+        app.Intercept(each =>
+        {
+            if (ours is not null || !each.IsFor(Claim))
+                return each.Forward();
+
+            ours = each;
+            return null;
+        });
+        app.Host.Run(PollSeconds);
+        Assert.NotNull(ours);
+
+        // The other device wins the order and uploads its count, which this one reads at a repeated login.
+        var userId = int.Parse(LoginNetManager.instance.loginId!);
+        app.Ask("/hpay/reward/claim", new { userId, rewardOrderIds = new[] { page!.Segments[^1] } });
+        UploadElsewhere(3500);
+        LoginNetManager.instance.QuiteLoginLastUser(null);
+        app.Host.Run(1);
+        Assert.Equal(3500, app.Gold.Amount);
+
+        ours!.End(ours.Forward());
+        app.Host.Run(2 * PollSeconds);
+        Assert.Equal((3500, 3500), (app.Gold.Amount, app.GemsOnServer()));
+    }
+
+    [Fact]
+    public void An_account_deleted_without_the_game_hearing_of_it_leaves_the_gems_bought_since_to_the_device()
+    {
+        app.SignUp();
+        app.Intercept(each =>
+        {
+            var answer = each.Forward();
+            return each.IsFor(DeleteAccount) ? WebAnswer.TimedOut : answer;
+        });
+        Assert.True(LoginNetManager.instance.SendDeleteAccount(null));
+        app.Settle();
+        app.Intercept(null);
+        Assert.True(LoginNetManager.instance.isLogin);
+
+        BuyInApp("plyk.gem1");
+        app.Host.Run(2 * PollSeconds);
+        var since = app.Net.Sent.Count;
+        app.Host.Run(30);
+        Assert.False(LoginNetManager.instance.isLogin);
+        Assert.DoesNotContain(app.Net.Sent.Skip(since), each => each.IsFor(WalletRead) || each.IsFor(WalletUpload));
+        Assert.Equal(3000, app.Gold.Amount);
+
+        app.SignUp(OtherEmail);
+        Assert.Equal((3000, 3000), (app.Gold.Amount, app.GemsOnServer()));
+    }
+
+    [Theory]
+    [InlineData("true")]
+    [InlineData(null)]
+    public void An_upload_answered_with_success_is_heard_whatever_data_comes_with_it(string? data)
+    {
+        app.SignUp();
+        app.Intercept(each =>
+        {
+            var answer = each.Forward();
+            return each.IsFor(WalletUpload)
+                ? Success(data is null ? null : AESHelper.Encrypt(data, AESHelper.BRASK_AES_INITVECTOR))
+                : answer;
+        });
+        var since = app.Net.Sent.Count;
+        app.Gold.Deposit(70);
+        app.Host.Run(60);
+
+        var sent = app.Net.Sent.Skip(since).ToList();
+        Assert.Equal((0, 1), (sent.Count(each => each.IsFor(WalletRead)), sent.Count(each => each.IsFor(WalletUpload))));
+        Assert.NotNull(SGameDataManager.instance.ReadyAccount);
+        Assert.Equal((70, 70), (app.Gold.Amount, app.GemsOnServer()));
+    }
+
+    [Fact]
+    public void Gold_won_and_spent_while_a_repeated_logins_read_goes_unanswered_reaches_the_accounts_next_login()
+    {
+        app.SignUp();
+        app.Gold.Set(1000);
+        app.Settle();
+        app.Answer(WalletRead, WebAnswer.TimedOut);
+        app.LogIn();
+        app.Gold.Deposit(200);
+        app.Host.Run(PollSeconds);
+        app.Gold.Withdraw(50);
+        app.LogOut();
+
+        app.Intercept(null);
+        app.LogIn();
+        Assert.Equal((1150, 1150), (app.Gold.Amount, app.GemsOnServer()));
+    }
+
     /// <summary>The first account is left with an order claimed for it while another was logged in.</summary>
     private void OweToFirstAccount()
     {
@@ -219,6 +353,30 @@ public sealed class PaidGemTests : IDisposable
         app.Release();
         Assert.Equal(0, app.Gold.Amount);
         app.LogOut();
+    }
+
+    /// <summary>Leaves the save file as the build before the ledger would: the same records, and no ledger among them.</summary>
+    private Action WithoutTheLedger()
+    {
+        var stored = ((SaveManager)GameController.SaveManager).SaveDatabase!;
+        return () =>
+        {
+            stored.saveCells = [.. stored.saveCells!.Where(cell => cell.Hash != NameHash.Of(WalletLedger.SaveName))];
+            using var file = new BinaryWriter(File.Create(app.PathOf(SaveManager.SAVE_FILE_NAME)));
+            ((IBinaryForm)stored).WriteTo(file);
+        };
+    }
+
+    /// <summary>What another device would upload for the account that is logged in.</summary>
+    private void UploadElsewhere(int gem)
+    {
+        var elsewhere = new Dictionary<string, object?>
+        {
+            ["userId"] = LoginNetManager.instance.loginId,
+            ["data"] = new { wallet = new { gem } },
+        };
+        Net.NetClient.PostWithUrl<PayConfigResp>(LoginNetManager.instance._urls[LoginNetType.UpLoadData], elsewhere, null);
+        app.Host.Run(1);
     }
 
     private void BuyInApp(string product)

@@ -26,5 +26,8 @@ internal static class AccountSlots
         PlayerPrefsMgr.Save();
     }
 
+    /// <summary>The account that was logged in last, until its logout; null for none.</summary>
+    public static string? CurrentId => PlayerPrefsMgr.GetString(CurrentIdKey) is { Length: > 0 } id ? id : null;
+
     public static void ForgetCurrentId() => PlayerPrefsMgr.DeleteKey(CurrentIdKey);
 }

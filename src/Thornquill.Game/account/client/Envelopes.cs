@@ -40,6 +40,8 @@ public abstract class AnswerEnvelope<T>
     public long timestamp;
 
     public bool isSuccess => code == SuccessCode;
+
+    public bool isAccountGone => code == Net.ApiResp.NoSuchAccountCode;
 }
 
 /// <summary>The answer to an account request.</summary>

@@ -85,17 +85,26 @@ public sealed partial class LoginNetManager : SManager<LoginNetManager>
         TryPost(LoginNetType.ResetPwd, data, callback);
 
     /// <summary>Deletes the account on the server, and then logs out.</summary>
-    public bool SendDeleteAccount(Action<LoginNetResponseData<bool>>? callback) =>
-        TryPost(LoginNetType.DeleteAccount, new DeleteAccount(), (LoginNetResponseData<LoginNetResponseData<bool>> answer) =>
+    public bool SendDeleteAccount(Action<LoginNetResponseData<bool>>? callback)
+    {
+        if (isRequesting)
+            return false;
+
+        var deleted = loginId;
+        if (isLogin)
+            SGameDataManager.instance.OnDeletion(deleted!, isAsked: true);
+        Post(LoginNetType.DeleteAccount, new DeleteAccount(), (LoginNetResponseData<LoginNetResponseData<bool>> answer) =>
         {
+            // Without an answer the server may have deleted it or not, and a later request tells.
             if (answer.isSuccess)
-            {
-                SGameDataManager.instance.ForgetAccount(loginId!);
-                LeaveAccount();
-            }
+                OnAccountGone(loginId!);
+            else if (deleted is { Length: > 0 } && answer.code != AnswerEnvelope<bool>.NoAnswerCode)
+                SGameDataManager.instance.OnDeletion(deleted, isAsked: false);
 
             callback?.Invoke(new() { code = answer.code, message = answer.message });
         });
+        return true;
+    }
 
     /// <summary>The server is not told, so this calls back at once. It also refuses when nobody is logged in.</summary>
     public bool SendLogout(Action<LoginNetResponseData<bool>>? callback)
@@ -162,6 +171,17 @@ public sealed partial class LoginNetManager : SManager<LoginNetManager>
         // account has had stay on the device.
         SGameDataManager.instance.LeaveAccount();
         WebPayManager.instance.StopCheckWebRecharge();
+    }
+
+    /// <summary>
+    /// The server has deleted the account: on this device's word, even if the answer never came, or on another's. It is
+    /// logged out here too, and never asked for again.
+    /// </summary>
+    internal void OnAccountGone(string account)
+    {
+        SGameDataManager.instance.ForgetAccount(account);
+        if (loginId == account)
+            LeaveAccount();
     }
 
     /// <summary>Marks the login page's fields when the server blames what was typed, opening the page if need be.</summary>

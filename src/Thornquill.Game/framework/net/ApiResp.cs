@@ -3,6 +3,9 @@ namespace Net;
 /// <summary>The envelope of every answer to an encrypted request. Code 200 is success.</summary>
 public sealed class ApiResp
 {
+    /// <summary>The server's code for an account that it does not have, or no longer has, on every path.</summary>
+    public const int NoSuchAccountCode = 404;
+
     /// <summary>The payload's JSON, encrypted under the answer IV.</summary>
     public string? data { get; set; }
 

@@ -42,6 +42,19 @@ public static class NetClient
         });
     }
 
+    /// <summary>
+    /// Like <see cref="PostWithUrl{T}"/>, but hands over the server's code with the record, so that a caller may go by the
+    /// code alone. Null when nothing came back that says one: a failed transfer, or a body that is no answer.
+    /// </summary>
+    public static void PostForAnswer<T>(string url, Dictionary<string, object?> parameter, Action<SealedAnswer<T>?> then)
+        where T : class
+    {
+        var json = WireJson.Write(parameter);
+        Log.Info($"{Tag}--- 请求接口:{url} \n 请求参数:{json}");
+        Web.Send(WebRequest.Post(url) with { TimeoutSeconds = TimeoutSeconds }, request => Seal(request, json)).Then(answer =>
+            then(answer.IsSuccess ? Read<T>(url, answer.Text) : null));
+    }
+
     /// <summary>Now, in Unix milliseconds.</summary>
     public static long LocalTimeSpan() => Util.localTimeStampMill;
 
@@ -59,6 +72,38 @@ public static class NetClient
         var headers = sealedBody.Headers();
         headers["REQ_POST_ID"] = "0";
         return request.WithForm(("request_data", sealedBody.Body)) with { Headers = headers };
+    }
+
+    private static SealedAnswer<T>? Read<T>(string url, string text) where T : class
+    {
+        try
+        {
+            return Covert<ApiResp>(text) switch
+            {
+                { code: SuccessCode, data: { } data } => new(SuccessCode, Opened<T>(url, data)),
+                { } envelope => new(envelope.code, null),
+                null => null,
+            };
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>A success's record, or null when its data can't be read.</summary>
+    private static T? Opened<T>(string url, string data) where T : class
+    {
+        try
+        {
+            var json = AESHelper.Decrypt(data, AESHelper.BRASK_AES_INITVECTOR);
+            Log.Info($"{Tag}--- 收到接口:{url} \n 收到数据:{json}");
+            return Covert<T>(json);
+        }
+        catch (Exception exception) when (exception is JsonException or FormatException or CryptographicException)
+        {
+            return null;
+        }
     }
 
     /// <returns>Null for an answer that can't be read.</returns>
@@ -94,4 +139,12 @@ public static class NetClient
             return null;
         }
     }
+}
+
+/// <summary>What a server said to a sealed request: its code, and a success's record when the data could be read.</summary>
+public sealed record SealedAnswer<T>(long Code, T? Record) where T : class
+{
+    public bool IsSuccess => Code == 200;
+
+    public bool IsAccountGone => Code == ApiResp.NoSuchAccountCode;
 }

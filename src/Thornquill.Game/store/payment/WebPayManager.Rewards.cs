@@ -2,8 +2,9 @@ using Master;
 using UserLogin;
 
 // While an account is logged in, the server is asked again and again for orders that were paid on the web page. A claim
-// is written down before it is sent; one whose answer never came is settled against the history at a later poll, since
-// the server lists a claimed order there and no longer among the rewards. So each order is granted once.
+// is written down before it is sent, and its answer settles every order in it; one whose answer never came is settled
+// against the history at a later poll, since the server lists a claimed order there and no longer among the rewards. So
+// each order is granted once, and only when this device's claim won it.
 public sealed partial class WebPayManager
 {
     private const string PollTimer = "WebRechargeTimer";
@@ -48,9 +49,17 @@ public sealed partial class WebPayManager
 
         isPolling = true;
         var account = LoginNetManager.instance.loginId!;
-        Ask(PayNetType.RewardList, request, (PayNetGetRewardList? list) =>
+        Post<PayNetPostRewardList, PayNetGetRewardList>(PayNetType.RewardList, request, answer =>
         {
+            if (answer.isAccountGone)
+            {
+                LoginNetManager.instance.OnAccountGone(account);
+                EndPoll();
+                return;
+            }
+
             // Right after a login this waits until the wallet has been read, which asks again.
+            var list = answer.isSuccess ? answer.dataObject : null;
             if (list?.rewards is not { } rewards || SGameDataManager.instance.ReadyAccount != account)
             {
                 if (list?.rewards is { Length: > 0 } || Ledger.claims.Exists(each => each.account == account))
@@ -95,13 +104,29 @@ public sealed partial class WebPayManager
             Ledger.Claim(account, id);
         SGameDataManager.Save();
 
-        Ask(PayNetType.Claim, new PayNetPostClaim { rewardOrderIds = ids, userId = userId }, (PayNetGetClaim? claim) =>
+        var request = new PayNetPostClaim { rewardOrderIds = ids, userId = userId };
+        Post<PayNetPostClaim, PayNetGetClaim>(PayNetType.Claim, request, answer =>
         {
-            // Orders that the answer lacks stay recorded, and the next poll settles them.
-            Give(account, claim?.claim_rewards ?? [], ids.Contains);
+            if (IsDecided(answer))
+            {
+                // Orders that the answer lacks went to another claim, from another device perhaps, or to none.
+                Give(account, answer.dataObject?.claim_rewards ?? [], ids.Contains);
+                foreach (var id in ids)
+                    Ledger.Settle(account, id);
+                SGameDataManager.Save();
+            }
+
             then();
         });
     }
+
+    /// <summary>
+    /// Whether a claim's answer tells what it granted: a success that lists its rows, or a refusal, which granted nothing.
+    /// Without an answer, or with one that can't be read, the orders stay recorded, and the history settles them later.
+    /// </summary>
+    private static bool IsDecided(NetResponseData<PayNetGetClaim> answer) => answer.isSuccess
+        ? answer.dataObject?.claim_rewards is not null
+        : answer.code != NetResponseData<PayNetGetClaim>.NoAnswerCode;
 
     /// <summary>Recorded claims whose orders are no longer listed were carried out; the history tells what they were.</summary>
     private void SettleUnanswered(string account, List<string> listed, Action then)

@@ -1,11 +1,15 @@
 using Master;
 using UserLogin;
+using static WalletLedger;
 
 // A login replaces the device's count with the account's, but for paid gems that no account has had yet, and for whatever
 // the account's server has not heard of. The ledger remembers both across kills; reads and uploads go in line, one at a time.
 public sealed partial class SGameDataManager
 {
     private const float ReadRetrySeconds = 5;
+
+    /// <summary>How often the count is read while an upload that got no answer may still arrive and undo a later one.</summary>
+    private const float WatchSeconds = 15;
 
     /// <summary>The gold won in play, apart from free paid gems, when the login was sent.</summary>
     private int playAtLogin;
@@ -15,8 +19,14 @@ public sealed partial class SGameDataManager
     /// <summary>The account that is logged in, once its count has been read. Only then may it be paid.</summary>
     internal string? ReadyAccount => tie is { IsRead: true } && IsLoggedIn(tie) ? tie.Account : null;
 
+    private static long Now => Util.localTimeStampMill;
+
     /// <summary>A login is about to be sent.</summary>
-    public void BeginLogin() => playAtLogin = Gold.Amount - Ledger.free;
+    public void BeginLogin()
+    {
+        KeepWhatWasWon();
+        playAtLogin = Gold.Amount - Ledger.free;
+    }
 
     /// <summary>That login has ended. After a success the account's count is read.</summary>
     public void EndLogin(bool isSuccess)
@@ -54,6 +64,7 @@ public sealed partial class SGameDataManager
     /// </summary>
     internal void LeaveAccount()
     {
+        KeepWhatWasWon();
         tie = null;
         if (Ledger.owner == "")
             return;
@@ -63,71 +74,179 @@ public sealed partial class SGameDataManager
         Save();
     }
 
-    /// <summary>The server has deleted the account: nothing more is owed to it or to be told to it.</summary>
-    internal void ForgetAccount(string account)
+    /// <summary>The account is about to be deleted, or its deletion has been refused.</summary>
+    internal void OnDeletion(string account, bool isAsked)
     {
-        Ledger.Forget(account);
+        if (Ledger.FindCount(account) is { } count)
+            count.paidSinceDeletion = isAsked ? 0 : null;
         Save();
     }
+
+    /// <summary>
+    /// The server no longer has the account. The paid gems credited to it since its deletion was asked for stay on the device,
+    /// as paid gems that no account has had, and the logout that follows leaves them there; the gold won goes with it.
+    /// </summary>
+    internal void ForgetAccount(string account)
+    {
+        var book = Ledger;
+        if (book.owner == account && book.FindCount(account)?.paidSinceDeletion is { } paid)
+            book.free = Math.Min(Gold.Amount, book.free + paid);
+        book.Forget(account);
+        Save();
+    }
+
+    /// <summary>What a read settles an account's count at. The first case that applies decides.</summary>
+    internal static int SettledCount(ReadFacts facts) => int.CreateSaturating(Math.Max(0, facts switch
+    {
+        { IsOwnGold: true, Known: { } known } => ChangesOnTopOfTheRead(facts, known),
+        { IsOwnGold: true } => TheServersCountIfAny(facts),
+        { Owner: "", Read: null } => FirstWallet(facts),
+        _ => Arriving(facts),
+    }));
+
+    /// <summary>The gold is the account's count already: the changes since the server's basis go on top of the read.</summary>
+    private static long ChangesOnTopOfTheRead(ReadFacts facts, AccountCount known) =>
+        (long)facts.Held + facts.Gold - known.BasisFor(facts.Held);
+
+    /// <summary>The gold is the account's, but nothing is known of what the server held: the server's count, if any.</summary>
+    private static long TheServersCountIfAny(ReadFacts facts) => facts.Read ?? facts.Gold;
+
+    /// <summary>An account without a wallet, where no account owned the gold, starts with the gold won before it.</summary>
+    private static long FirstWallet(ReadFacts facts) => facts.Gold + facts.Unheard;
+
+    /// <summary>
+    /// An account takes the place of another's gold, or of none: the server's count, what the device changed of it unheard,
+    /// the paid gems that no account has had, and what was won and spent while the login was under way.
+    /// </summary>
+    private static long Arriving(ReadFacts facts) =>
+        (long)facts.Held + facts.Unheard + facts.Free + (facts.Gold - facts.Free - facts.PlayAtLogin);
 
     private static bool IsLoggedIn(Tie login) => login.Account == LoginNetManager.instance.loginId;
 
     private bool IsCurrent(Tie login) => login == tie && IsLoggedIn(login);
 
+    /// <summary>
+    /// Before the gold can change hands, which every login and logout may do, the changes since it was last set are kept for
+    /// the account that they belong to: the one whose read is under way, or else the gold's owner, whose count it is.
+    /// </summary>
+    private void KeepWhatWasWon()
+    {
+        var book = Ledger;
+        var play = Gold.Amount - book.free;
+        if (tie is { IsRead: false } reading && book.owner != "" && reading.Account != book.owner)
+        {
+            book.CountOf(reading.Account).unreadPlay += play - playAtLogin;
+            playAtLogin = play;
+        }
+        else if (book.FindCount(book.owner) is { } owned)
+        {
+            owned.latest = play;
+        }
+    }
+
+    /// <summary>Reads the count with nothing paid or uploaded meanwhile: after a login, or an unanswered upload.</summary>
     private void Read(Tie login)
     {
         if (!IsCurrent(login))
             return;
 
         login.IsRead = false;
-        WebPayManager.instance.GetGemNum(record => Adopt(login, record.clientData?.wallet), onFailure: () => RetryRead(login));
+        SendRead(login, isWatch: false);
     }
 
-    private void Adopt(Tie login, Wallet? wallet)
+    /// <summary>A read while the account stays ready: it only looks for an unanswered upload that has arrived late.</summary>
+    private void Watch(Tie login)
+    {
+        // A read under way arms the watch again; and the uploads that were under way when it was armed may have been answered.
+        if (IsCurrent(login) && login.IsRead && Ledger.FindCount(login.Account)?.unanswered.Count > 0)
+            SendRead(login, isWatch: true);
+    }
+
+    private void SendRead(Tie login, bool isWatch)
+    {
+        var sentAt = Now;
+        PayManager.Read(login.Account, beforeSend: () => sentAt = Now, then: (answer, record) =>
+        {
+            switch (answer)
+            {
+                case WalletAnswer.Taken:
+                    Adopt(login, new ReadFacts(
+                        Ledger.owner, login.Account, record!.clientData?.wallet?.gem, Ledger.FindCount(login.Account),
+                        Gold.Amount, Ledger.free, playAtLogin), sentAt, isWatch);
+                    break;
+                case WalletAnswer.AccountGone:
+                    LoginNetManager.instance.OnAccountGone(login.Account);
+                    break;
+                case WalletAnswer.Refused or WalletAnswer.None when isWatch:
+                    ArmWatch(login);
+                    break;
+                default:
+                    RetryRead(login);
+                    break;
+            }
+        });
+    }
+
+    private void Adopt(Tie login, ReadFacts facts, long readSentAt, bool isWatch)
     {
         if (!IsCurrent(login))
             return;
 
+        var settled = SettledCount(facts);
         var book = Ledger;
-        var (account, gold, free) = (login.Account, Gold.Amount, book.free);
-        var read = wallet?.gem;
-        var held = read ?? 0;
-        var known = book.FindCount(account);
+        (login.IsRead, book.owner, book.free) = (true, login.Account, 0);
 
-        // An upload that got no answer carried a change: replayed on top of the count read, unless that count is its own.
-        long unheard = known is null ? 0 : (long)known.latest - known.BasisFor(held);
-        long count = book.owner == account && known is not null ? (long)held + gold - known.BasisFor(held)
-            : book.owner == account ? (read is null ? gold : held)
+        var count = book.CountOf(login.Account);
+        (count.known, count.latest, count.unreadPlay) = (facts.Read, settled, 0);
+        count.DropUnansweredBefore(readSentAt);
 
-            // A new account starts with the gold that was won before it, unless that was another account's.
-            : book.owner == "" && read is null ? gold + unheard
-            : (long)held + unheard + free + (gold - free - playAtLogin);
-
-        login.IsRead = true;
-        book.owner = account;
-        book.free = 0;
-        var settled = int.CreateSaturating(Math.Max(0, count));
-        (known = book.CountOf(account)).known = read;
-        (known.sent, known.latest) = (null, settled);
-        SetGems(settled);
+        // A watch that finds the server agreeing has nothing to tell it.
+        if (!isWatch || facts.Read != settled || facts.Gold != settled)
+            SetGems(settled);
         Save();
-        WebPayManager.instance.OnWalletRead(account);
+
+        if (count.unanswered.Count > 0)
+            ArmWatch(login);
+        WebPayManager.instance.OnWalletRead(login.Account);
     }
 
-    private void Upload(string account, int count) => PayManager.Upload(account, count,
-        beforeSend: () =>
+    private void Upload(string account, int count)
+    {
+        var upload = new Unanswered { count = count };
+        PayManager.Upload(account, count,
+            beforeSend: () =>
+            {
+                // Written down before it can arrive: once the server may hold it, a kill must not lose that it might.
+                upload.mayArriveUntil = Now + Unanswered.ArrivalMs;
+                Ledger.CountOf(account).unanswered.Add(upload);
+                Save();
+            },
+            then: answer => Uploaded(account, upload, answer));
+    }
+
+    private void Uploaded(string account, Unanswered upload, WalletAnswer answer)
+    {
+        var known = Ledger.FindCount(account);
+        switch (answer)
         {
-            // Written down before it can arrive: once the server may hold it, a kill must not lose that it might.
-            Ledger.CountOf(account).sent = count;
-            Save();
-        },
-        onAnswer: isSuccess =>
-        {
-            if (isSuccess && Ledger.FindCount(account) is { } known)
-                (known.known, known.sent) = (count, known.sent == count ? null : known.sent);
-            else if (!isSuccess)
+            case WalletAnswer.Taken:
+                known?.unanswered.Remove(upload);
+                known?.known = upload.count;
+                break;
+            case WalletAnswer.AccountGone:
+                LoginNetManager.instance.OnAccountGone(account);
+                break;
+            case WalletAnswer.Refused:
+                known?.unanswered.Remove(upload);
                 Unheard(account);
-        });
+                break;
+            case WalletAnswer.None:
+                // It had been sealed by the time the answer failed, and so may arrive for that long from now.
+                upload.mayArriveUntil = Now + Unanswered.ArrivalMs;
+                Unheard(account);
+                break;
+        }
+    }
 
     /// <summary>The server may or may not hold the count: later ones wait until a read tells, a while later.</summary>
     private void Unheard(string account)
@@ -143,11 +262,46 @@ public sealed partial class SGameDataManager
 
     private void RetryRead(Tie login) => SPlayer.timer.SetTimer(ReadRetrySeconds, () => Read(login), null, 1);
 
+    private void ArmWatch(Tie login)
+    {
+        if (login.IsWatched)
+            return;
+
+        login.IsWatched = true;
+        SPlayer.timer.SetTimer(WatchSeconds, () =>
+        {
+            login.IsWatched = false;
+            Watch(login);
+        }, null, 1);
+    }
+
+    /// <summary>What the device knows when a read of an account's count comes back.</summary>
+    /// <param name="Owner">The account whose count the gold was last set to; "" for none.</param>
+    /// <param name="Account">The account that was read.</param>
+    /// <param name="Read">What the server holds: null when it has no wallet for the account.</param>
+    /// <param name="Known">What the device knows of the account's count, if anything.</param>
+    /// <param name="Gold">The gold now.</param>
+    /// <param name="Free">The paid gems in it that no account has had.</param>
+    /// <param name="PlayAtLogin">The gold apart from those when the login was sent.</param>
+    internal sealed record ReadFacts(
+        string Owner, string Account, int? Read, AccountCount? Known, int Gold, int Free, int PlayAtLogin)
+    {
+        public int Held => Read ?? 0;
+
+        public bool IsOwnGold => Owner == Account;
+
+        /// <summary>What the device changed of the account's count that the server has not heard of.</summary>
+        public long Unheard => Known is null ? 0 : (long)Known.latest - Known.BasisFor(Held) + Known.unreadPlay;
+    }
+
     /// <summary>Binds the device's gold to an account, from a login until the next one or the logout.</summary>
     private sealed class Tie(string account)
     {
         public string Account => account;
 
         public bool IsRead { get; set; }
+
+        /// <summary>A watching read is due.</summary>
+        public bool IsWatched { get; set; }
     }
 }

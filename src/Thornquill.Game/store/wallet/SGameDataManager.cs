@@ -34,8 +34,10 @@ public sealed partial class SGameDataManager : SManager<SGameDataManager>
     /// </summary>
     public void AddGems(int num)
     {
-        if (ReadyAccount is null)
+        if (ReadyAccount is not { } account)
             Ledger.free = int.CreateSaturating((long)Ledger.free + num);
+        else if (Ledger.FindCount(account) is { paidSinceDeletion: { } paid } count)
+            count.paidSinceDeletion = int.CreateSaturating((long)paid + num);
         Gold.Deposit(num);
         Save();
         listener.EmitEvent(GemsEventType.OnGemsAdd, num);
@@ -64,21 +66,23 @@ public sealed partial class SGameDataManager : SManager<SGameDataManager>
     private WalletLedger FetchLedger()
     {
         ledger = GameController.SaveManager.GetSave<WalletLedger>(WalletLedger.SaveName);
-        TakeOldOwed(ledger);
+        TakeOverFromOlderBuilds(ledger);
         return ledger;
     }
 
     /// <summary>
-    /// Older builds kept gems owed to an account, and the count of an upload that went unanswered, in the preferences. The
+    /// A save of an older build has no ledger: the gold is the count of the account that it left logged in, if any. Older
+    /// builds also kept gems owed to an account, and the count of an upload that went unanswered, in the preferences. The
     /// gems are taken in once, and their keys dropped only after the ledger that holds them is on the disk. The count can't
     /// be told apart from what the server gained since, so it goes.
     /// </summary>
-    private static void TakeOldOwed(WalletLedger book)
+    private void TakeOverFromOlderBuilds(WalletLedger book)
     {
         const string OwedPrefix = "owed_gems_", UnansweredPrefix = "unanswered_gems_";
         var owed = Preferences.KeysStartingWith(OwedPrefix);
         if (!book.hasTakenOldOwed)
         {
+            book.BeginFrom(AccountSlots.CurrentId, Gold.Amount);
             foreach (var key in owed)
             {
                 if (key.Length > OwedPrefix.Length && Preferences.GetInt(key) is > 0 and var gems)

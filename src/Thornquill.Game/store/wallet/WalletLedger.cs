@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Master;
 using Thornquill.Save;
 
 /// <summary>
@@ -65,7 +66,7 @@ internal sealed class WalletLedger : ISave, IJsonOnDeserialized
     public bool Settle(string account, string orderId) =>
         claims.RemoveAll(each => each.account == account && each.orderId == orderId) > 0;
 
-    /// <summary>An account deleted on the server has nothing left to be paid or told. Its gold goes with the logout.</summary>
+    /// <summary>An account deleted on the server has nothing left to be paid or told.</summary>
     public void Forget(string account)
     {
         counts.RemoveAll(each => each.account == account);
@@ -73,11 +74,27 @@ internal sealed class WalletLedger : ISave, IJsonOnDeserialized
         claims.RemoveAll(each => each.account == account);
     }
 
+    /// <summary>
+    /// The first start of a build with the ledger. The build before it set the gold to the count of the account that it
+    /// had logged in and uploaded every change, so the gold is taken as that account's and the server as holding it.
+    /// </summary>
+    public void BeginFrom(string? storedLogin, int gold)
+    {
+        if (storedLogin is not { Length: > 0 } || owner != "")
+            return;
+
+        owner = storedLogin;
+        var count = CountOf(storedLogin);
+        (count.known, count.latest) = (gold, gold);
+    }
+
     void IJsonOnDeserialized.OnDeserialized()
     {
         owner ??= "";
         free = SavedValue.Fit(free, 0, int.MaxValue, "free gems");
         counts = [.. (counts ?? []).Where(each => each?.account is { Length: > 0 })];
+        foreach (var count in counts)
+            count.OnDeserialized(Util.localTimeStampMill);
         owed = [.. (owed ?? []).Where(each => each?.account is { Length: > 0 } && each.gems > 0)];
         claims = [.. (claims ?? []).Where(each => each is { account.Length: > 0, orderId.Length: > 0 })];
     }
@@ -90,14 +107,55 @@ internal sealed class WalletLedger : ISave, IJsonOnDeserialized
         /// <summary>The count that the server has confirmed, by answering a read or an upload; null before any.</summary>
         [JsonInclude] internal int? known;
 
-        /// <summary>A count whose upload got no answer: it may have arrived or not.</summary>
-        [JsonInclude] internal int? sent;
+        /// <summary>Uploads that have left without an answer: each may have arrived, or may arrive still.</summary>
+        [JsonInclude] internal List<Unanswered> unanswered = [];
 
         /// <summary>The device's latest count for the account, which the server may not have heard of.</summary>
         [JsonInclude] internal int latest;
 
-        /// <summary>What the server held before the device's changes, judged by the count that a read gives.</summary>
-        public int BasisFor(int read) => sent == read ? read : known ?? 0;
+        /// <summary>Gold won and spent while the account's read was under way and another's count was on the device.</summary>
+        [JsonInclude] internal int unreadPlay;
+
+        /// <summary>
+        /// Paid gems credited to the account since this device asked for its deletion, whose answer has not come: if the
+        /// server has deleted it, no account has had them. Null while no deletion is asked for.
+        /// </summary>
+        [JsonInclude] internal int? paidSinceDeletion;
+
+        /// <summary>Older saves kept one unanswered count here, with no time: it may arrive for a while yet.</summary>
+        [JsonInclude] internal int? sent;
+
+        /// <summary>
+        /// What the server held before the device's changes, judged by the count that a read gives: a count that one of the
+        /// unanswered uploads carried is taken to be that upload, arrived.
+        /// </summary>
+        public int BasisFor(int read) => unanswered.Exists(each => each.count == read) ? read : known ?? 0;
+
+        /// <summary>Forgets the uploads that could no longer arrive once the read sent at that time had been served.</summary>
+        public void DropUnansweredBefore(long readSentAt) => unanswered.RemoveAll(each => each.mayArriveUntil < readSentAt);
+
+        public void OnDeserialized(long now)
+        {
+            unanswered = [.. (unanswered ?? []).Where(each => each is not null)];
+            if (sent is { } old)
+                unanswered.Add(new Unanswered { count = old, mayArriveUntil = now + Unanswered.ArrivalMs });
+            sent = null;
+        }
+    }
+
+    /// <summary>A count that was uploaded, and may reach the server until the time given.</summary>
+    internal sealed class Unanswered
+    {
+        /// <summary>
+        /// A server takes a sealed request while its time stamp lies within two minutes of its own clock, and its clock may
+        /// be as far from the device's; so a request may still arrive twice that long after it was sealed.
+        /// </summary>
+        public const long ArrivalMs = 2 * 2 * 60 * 1000;
+
+        [JsonInclude] internal int count;
+
+        /// <summary>In Unix milliseconds.</summary>
+        [JsonInclude] internal long mayArriveUntil;
     }
 
     internal sealed class Owed

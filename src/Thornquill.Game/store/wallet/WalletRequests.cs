@@ -34,6 +34,22 @@ public sealed partial class WebPayManager
     public void SaveGemNum(int num) => SGameDataManager.instance.OnGoldChanged(num);
 }
 
+/// <summary>How the server answered a wallet request. Only its code decides.</summary>
+internal enum WalletAnswer
+{
+    /// <summary>Code 200; for a read, with a record that could be read.</summary>
+    Taken,
+
+    /// <summary>The server has no such account: deleted, maybe from elsewhere, maybe without this device hearing.</summary>
+    AccountGone,
+
+    /// <summary>Another code: the server did not take it.</summary>
+    Refused,
+
+    /// <summary>No answer came, or none that could be read: an upload may or may not have arrived.</summary>
+    None,
+}
+
 // Wallet requests leave one at a time, each when the one before has ended, so that none can overtake another.
 public static partial class PayManager
 {
@@ -44,42 +60,73 @@ public static partial class PayManager
 
     private static Dictionary<string, object?> Basic => new() { ["product_id"] = UserLoginObj.Instance!.gameConfig.ProductId };
 
-    public static void GetGem(Action<bool, LoadGameData?>? callback, Action? onNoAnswer = null) => JoinLine(
-        new(LoginNetType.LoadData, Account.loginId, IsLatestOnly: false),
-        new() { ["userId"] = Account.loginId, ["basic"] = Basic },
-        null, callback, onNoAnswer);
+    public static void GetGem(Action<bool, LoadGameData?>? callback, Action? onNoAnswer = null) =>
+        Read(Account.loginId, null, (answer, record) =>
+        {
+            if (answer == WalletAnswer.None)
+                onNoAnswer?.Invoke();
+            else
+                callback?.Invoke(answer == WalletAnswer.Taken, record ?? new());
+        });
 
     public static void SaveData(int num, Action<bool, PayConfigResp?>? callback, Action? onNoAnswer = null) =>
-        Send(Account.loginId, num, null, callback, onNoAnswer, isLatestOnly: callback is null);
+        Send(Account.loginId, num, null, answer =>
+        {
+            if (answer == WalletAnswer.None)
+                onNoAnswer?.Invoke();
+            else
+                callback?.Invoke(answer == WalletAnswer.Taken, new());
+        }, isLatestOnly: callback is null);
+
+    /// <summary>An account's count, as the server holds it.</summary>
+    /// <param name="account">Whose count it is.</param>
+    /// <param name="beforeSend">Runs just before it leaves.</param>
+    /// <param name="then">How it was answered, and the record of a success.</param>
+    internal static void Read(string? account, Action? beforeSend, Action<WalletAnswer, LoadGameData?> then) =>
+        JoinLine<LoadGameData>(
+            new(LoginNetType.LoadData, account, IsLatestOnly: false),
+            new() { ["userId"] = account, ["basic"] = Basic },
+            beforeSend,
+            answer => then(answer switch
+            {
+                { IsSuccess: true, Record: not null } => WalletAnswer.Taken,
+                { IsSuccess: true } or null => WalletAnswer.None,
+                { IsAccountGone: true } => WalletAnswer.AccountGone,
+                _ => WalletAnswer.Refused,
+            }, answer?.Record));
 
     /// <summary>An account's count. Behind a slow server only the latest waits, and the line doesn't grow with every coin.</summary>
     /// <param name="account">Whose count it is.</param>
     /// <param name="num">The count.</param>
     /// <param name="beforeSend">Runs just before it leaves, if it does.</param>
-    /// <param name="onAnswer">Whether the server took it; false too when no answer came.</param>
-    internal static void Upload(string account, int num, Action beforeSend, Action<bool> onAnswer) =>
-        Send(account, num, beforeSend, (isSuccess, _) => onAnswer(isSuccess), () => onAnswer(false), isLatestOnly: true);
+    /// <param name="then">How it was answered. The answer's data is not read.</param>
+    internal static void Upload(string account, int num, Action beforeSend, Action<WalletAnswer> then) =>
+        Send(account, num, beforeSend, then, isLatestOnly: true);
 
     /// <summary>The account's uploads that have not left yet.</summary>
     internal static void DropUploads(string account) => WalletLine.RemoveAll(each =>
         !each.IsSent && each.Kind is { Type: LoginNetType.UpLoadData, IsLatestOnly: true } && each.Kind.UserId == account);
 
-    private static void Send(
-        string? account, int num, Action? beforeSend, Action<bool, PayConfigResp?>? callback, Action? onNoAnswer,
-        bool isLatestOnly)
+    private static void Send(string? account, int num, Action? beforeSend, Action<WalletAnswer> then, bool isLatestOnly)
     {
         var kind = new RequestKind(LoginNetType.UpLoadData, account, isLatestOnly);
         if (isLatestOnly && WalletLine is [.., { IsSent: false } last] && last.Kind == kind)
             WalletLine.RemoveAt(WalletLine.Count - 1);
 
         var data = new ClientData { wallet = new Wallet { gem = num } };
-        JoinLine(kind, new() { ["userId"] = account, ["data"] = data, ["basic"] = Basic }, beforeSend, callback, onNoAnswer);
+        JoinLine<PayConfigResp>(kind, new() { ["userId"] = account, ["data"] = data, ["basic"] = Basic }, beforeSend,
+            answer => then(answer switch
+            {
+                null => WalletAnswer.None,
+                { IsSuccess: true } => WalletAnswer.Taken,
+                { IsAccountGone: true } => WalletAnswer.AccountGone,
+                _ => WalletAnswer.Refused,
+            }));
     }
 
     private static void JoinLine<T>(
-        RequestKind kind, Dictionary<string, object?> parameters, Action? beforeSend, Action<bool, T?>? callback,
-        Action? onNoAnswer)
-        where T : class, new()
+        RequestKind kind, Dictionary<string, object?> parameters, Action? beforeSend, Action<SealedAnswer<T>?> then)
+        where T : class
     {
         var queued = new Queued(kind, Send);
         WalletLine.Add(queued);
@@ -89,16 +136,14 @@ public static partial class PayManager
         void Send()
         {
             beforeSend?.Invoke();
-            NetClient.PostWithUrl<T>(
-                Account._urls[kind.Type], parameters,
-                (isSuccess, record) => End(() => callback?.Invoke(isSuccess, record)), () => End(onNoAnswer));
+            NetClient.PostForAnswer<T>(Account._urls[kind.Type], parameters, answer => End(() => then(answer)));
         }
 
         // The caller hears first, so that what it makes of the answer holds for the next request.
-        static void End(Action? tell)
+        static void End(Action tell)
         {
             WalletLine.RemoveAt(0);
-            tell?.Invoke();
+            tell();
             if (WalletLine is [{ IsSent: false } next, ..])
                 next.Leave();
         }
