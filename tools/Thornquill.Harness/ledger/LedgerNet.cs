@@ -10,7 +10,9 @@ namespace Thornquill.Harness.Ledger;
 /// game gave up on may still reach the server a while later. Requests of other kinds are carried at once. Every request
 /// and every file handed over to be written gets a number from one shared clock.
 /// </summary>
-internal sealed class LedgerNet(IWebTransport real) : IWebTransport
+/// <param name="real">Carries what reaches the server.</param>
+/// <param name="answerKey">The AES key and the answer IV that the server seals its answers' data with.</param>
+internal sealed class LedgerNet(IWebTransport real, (string Key, string Iv) answerKey) : IWebTransport
 {
     private const string WalletPath = "/hpay/sys/sync/";
     private const string UploadPath = "/hpay/sys/sync/data/upload";
@@ -155,7 +157,7 @@ internal sealed class LedgerNet(IWebTransport real) : IWebTransport
         exchange.Answer = answer.Task.Result;
         if (AnswersUploadsOddly && exchange.Request.Url.EndsWith(UploadPath, StringComparison.Ordinal)
             && exchange.Code == 200)
-            exchange.Answer = OddSuccess();
+            exchange.Answer = OddSuccess(answerKey);
 
         LedgerRun.Trace?.Invoke($"  arrive {exchange.SentAt} {exchange.Request.Url}{(exchange.IsOrphan ? " late" : "")}");
         if (!exchange.IsOrphan)
@@ -173,12 +175,12 @@ internal sealed class LedgerNet(IWebTransport real) : IWebTransport
     }
 
     /// <summary>A success whose data opens to <c>true</c>.</summary>
-    private static WebAnswer OddSuccess() => WebAnswer.Ok(JsonSerializer.Serialize(new
+    private static WebAnswer OddSuccess((string Key, string Iv) answerKey) => WebAnswer.Ok(JsonSerializer.Serialize(new
     {
         code = 200,
         message = "success",
         description = "",
-        data = AESHelper.Encrypt("true", AESHelper.BRASK_AES_INITVECTOR),
+        data = AESHelper.Encrypt("true", answerKey.Key, answerKey.Iv),
         timestamp = 0,
     }));
 

@@ -54,7 +54,7 @@ public sealed class LedgerRun : IDisposable
     private LedgerRun(LedgerWorld world)
     {
         (this.world, prefix) = (world, world.NextPrefix());
-        net = new LedgerNet(world.Transport);
+        net = new LedgerNet(world.Transport, world.AnswerKey);
         net.Sent += OnSent;
         net.Arrived += OnArrived;
         net.Answered += OnAnswered;
@@ -138,7 +138,8 @@ public sealed class LedgerRun : IDisposable
                 LogIn(live[pick % live.Count], Password);
                 break;
 
-            case LedgerAct.LogInAgain when Client.isLogin && Client.account is { } current:
+            // Not the client's account, which a registration since the login has changed.
+            case LedgerAct.LogInAgain when Client.isLogin && accounts.Find(email => IdOf(email) == Client.loginId) is { } current:
                 LogIn(current, Password);
                 break;
 
@@ -412,7 +413,7 @@ public sealed class LedgerRun : IDisposable
     {
         var ledger = Ledger;
         return SGameDataManager.instance.ReadyAccount is { } account && ledger is { free: 0, owed: [], claims: [] }
-            && ledger.owner == account && ledger.counts.TrueForAll(each => each.sent is null)
+            && ledger.owner == account && ledger.counts.TrueForAll(each => each.unanswered is [])
             && ledger.FindCount(account)?.known == Gold.Amount;
     }
 
@@ -465,7 +466,7 @@ public sealed class LedgerRun : IDisposable
     /// </summary>
     private bool IsAsideFrom(string account) => Client.loginId != account && !Client.isRequesting
         && !net.Open.Concat(net.Late).Any(each => each.Request.Url.Contains("/hpay/sys/sync/", StringComparison.Ordinal))
-        && Ledger.FindCount(account)?.sent is null && !toldThisLife.Contains(account);
+        && Ledger.FindCount(account)?.unanswered is null or [] && !toldThisLife.Contains(account);
 
     /// <summary>
     /// Another device of the account polls and claims what is waiting, as this one does. What it is granted stays on it:

@@ -37,6 +37,20 @@ public sealed class LedgerWorld : IDisposable
 
     internal HttpTransport Transport { get; }
 
+    /// <summary>
+    /// The AES key and answer IV of the server, from its client settings: the game's own are only known once it has
+    /// started, and a request of its last life may reach the server while it starts again.
+    /// </summary>
+    internal (string Key, string Iv) AnswerKey
+    {
+        get
+        {
+            using var settings = System.Text.Json.JsonDocument.Parse(Server.ClientConfig);
+            var keys = settings.RootElement.GetProperty("server");
+            return (keys.GetProperty("BRASK_AES_KEY").GetString()!, keys.GetProperty("BRASK_AES_INITVECTOR").GetString()!);
+        }
+    }
+
     /// <summary>The server's own faults so far.</summary>
     public IReadOnlyList<string> Faults
     {
