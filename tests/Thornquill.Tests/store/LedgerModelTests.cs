@@ -16,6 +16,6 @@ public sealed class LedgerModelTests : IDisposable
         var tally = LedgerSearch.Search(world, LedgerSearch.Seeds(seed: 14, count: 50));
 
         Assert.True(tally.Failures.Count == 0, string.Join('\n', tally.Failures.Take(3)));
-        Assert.InRange(tally.Granted, 25, int.MaxValue);
+        Assert.InRange(tally.Granted, 20, int.MaxValue);
     }
 }

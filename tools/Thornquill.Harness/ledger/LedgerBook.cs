@@ -3,7 +3,8 @@ namespace Thornquill.Harness.Ledger;
 /// <summary>
 /// What each account's count must come to, by the rules alone: a login takes the account's count, except that the gold
 /// won before the device's first login goes to that first account, and paid gems that no account had go to the next
-/// login's. Gold is won and spent here only while an account's count has been read, or before any login.
+/// login's. Gold is won and spent here while an account's count has been read or is being read, or before any login.
+/// Paid gems credited to an account that the server had already deleted belong to no account.
 /// </summary>
 internal sealed class LedgerBook
 {
@@ -13,7 +14,19 @@ internal sealed class LedgerBook
     /// <summary>Gem orders paid on the web page: facts of the server, which no kill undoes.</summary>
     public List<(string Account, int Gems)> PaidOrders { get; } = [];
 
+    /// <summary>Web orders that another device of the account claimed, and holds.</summary>
+    public List<(string Account, string OrderId, int Gems)> ClaimedElsewhere { get; } = [];
+
     public HashSet<string> Deleted { get; } = [];
+
+    /// <summary>When each deletion reached the server, on the clock of requests and writes.</summary>
+    private Dictionary<string, int> DeletedAt { get; } = [];
+
+    public void Delete(string account, int at)
+    {
+        Deleted.Add(account);
+        DeletedAt.TryAdd(account, at);
+    }
 
     public bool HasAdopted => Events.Exists(each => each.Kind == EventKind.Adopt);
 
@@ -43,11 +56,16 @@ internal sealed class LedgerBook
                 case EventKind.Earn:
                     expected.Play(each.Account) += each.Amount;
                     break;
-                case EventKind.Purchase when each.Account is null:
+                case EventKind.Purchase when each.Account is null
+                    || (DeletedAt.TryGetValue(each.Account, out var deleted) && deleted < each.Commit):
                     unclaimed.Add(each.Amount);
                     break;
                 case EventKind.Purchase:
                     expected.Paid(each.Account).Add(each.Amount);
+
+                    // Bought just before the account went: gone with it, unless the server never heard of them.
+                    if (DeletedAt.ContainsKey(each.Account))
+                        expected.MayReturn.Add(each.Amount);
                     break;
                 case EventKind.Adopt:
                     if (!hasAdopted)
@@ -59,8 +77,15 @@ internal sealed class LedgerBook
             }
         }
 
+        var elsewhere = ClaimedElsewhere.ToList();
         foreach (var (account, gems) in PaidOrders)
-            expected.Paid(account).Add(gems);
+        {
+            if (elsewhere.FindIndex(each => each.Account == account && each.Gems == gems) is >= 0 and var claimed)
+                elsewhere.RemoveAt(claimed);
+            else
+                expected.Paid(account).Add(gems);
+        }
+
         expected.OnDevice = beforeFirstLogin + unclaimed.Sum();
         return expected;
     }
@@ -82,6 +107,9 @@ internal sealed class LedgerBook
     {
         private readonly Dictionary<string, long> play = [];
         private readonly Dictionary<string, List<int>> paid = [];
+
+        /// <summary>Paid gems of deleted accounts that may come back to the device, as no account has had them.</summary>
+        public List<int> MayReturn { get; } = [];
 
         /// <summary>Gold that no account has had, and stays on the device.</summary>
         public long OnDevice { get; set; }

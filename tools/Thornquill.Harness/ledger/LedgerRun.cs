@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json;
 using Master;
 using Thornquill.Currency;
 using Thornquill.Purchasing;
@@ -13,6 +14,10 @@ public sealed class LedgerRun : IDisposable
     private const string Password = "thistle-down";
     private const float FrameSeconds = 0.25f;
     private const int SettleFrames = 30;
+
+    // An untouched lobby, once its wallet is read over a good network, has nothing to send: a few at most, for slack.
+    private const int IdleFrames = 80;
+    private const int IdleWalletRequests = 2;
 
     private static readonly TimeSpan Apart = TimeSpan.FromHours(2);
 
@@ -30,6 +35,18 @@ public sealed class LedgerRun : IDisposable
     private readonly Dictionary<string, byte[]?> durable = [];
     private readonly List<(int At, string Path, byte[] Bytes, bool IsBackground)> versions = [];
     private readonly HoldingWriter writes = new();
+
+    /// <summary>Orders of this device's claims whose answer reached it, with the instant it did.</summary>
+    private readonly Dictionary<string, int> heardClaims = [];
+
+    private readonly HashSet<string> sentClaims = [];
+
+    /// <summary>Accounts whose count this life of the device has uploaded: a kill may leave any of them unconfirmed.</summary>
+    private readonly HashSet<string> toldThisLife = [];
+    private int registrations;
+
+    /// <summary>Gold won since the login whose count is still being read, of which as much may be spent.</summary>
+    private int wonWhileReading;
     private HeadlessApp? device;
     private bool isDying;
     private string? lastReady;
@@ -38,7 +55,10 @@ public sealed class LedgerRun : IDisposable
     private LedgerRun(LedgerWorld world)
     {
         (this.world, prefix) = (world, world.NextPrefix());
-        net = new LedgerNet(world.Transport);
+        net = new LedgerNet(world.Transport, world.AnswerKey);
+        net.Sent += OnSent;
+        net.Arrived += OnArrived;
+        net.Answered += OnAnswered;
     }
 
     /// <summary>Tells what happens, for reading a failure.</summary>
@@ -108,17 +128,20 @@ public sealed class LedgerRun : IDisposable
         var pick = step.Pick;
         switch (step.Act)
         {
+            // Made as soon as it reaches the server, whatever becomes of the answer.
             case LedgerAct.Register:
-                var email = $"{prefix}-{accounts.Count}@ledger.example";
-                var isMade = false;
-                Client.SendRegisterAccount(new() { email = email, password = Password }, answer => isMade = answer.isSuccess);
+                var email = $"{prefix}-{registrations++}@ledger.example";
+                Client.SendRegisterAccount(new() { email = email, password = Password }, null);
                 Run(2, random);
-                if (isMade)
-                    accounts.Add(email);
                 break;
 
             case LedgerAct.LogIn when Live() is [_, ..] live:
                 LogIn(live[pick % live.Count], Password);
+                break;
+
+            // Not the client's account, which a registration since the login has changed.
+            case LedgerAct.LogInAgain when Client.isLogin && accounts.Find(email => IdOf(email) == Client.loginId) is { } current:
+                LogIn(current, Password);
                 break;
 
             case LedgerAct.FailLogIn when Live() is [_, ..] live:
@@ -130,21 +153,19 @@ public sealed class LedgerRun : IDisposable
                 break;
 
             case LedgerAct.Delete when Client.isLogin && IdOf(Client.account) is { } deleting:
+                // Gone from the server as soon as it arrives, whatever becomes of the answer.
                 var account = Client.account!;
                 Client.SendDeleteAccount(answer =>
                 {
                     if (answer.isSuccess)
                         PlayerPrefsMgr.DeleteAccount(account);
                 });
-
-                // Gone from the server as soon as it arrives, whatever becomes of the answer.
-                if (net.LastCarried is { Request.Url: var url, Answer.Text: var text } && url.EndsWith("/del", StringComparison.Ordinal)
-                    && text.Contains("\"code\":200", StringComparison.Ordinal))
-                    book.Deleted.Add(deleting);
                 break;
 
-            case LedgerAct.Earn or LedgerAct.Spend:
-                ChangeGold(step.Act == LedgerAct.Earn ? 1 + (pick % 300) : -(1 + (pick * 7 % 2000)));
+            case LedgerAct.Earn or LedgerAct.Spend or LedgerAct.EarnWhileReading or LedgerAct.SpendWhileReading:
+                var isEarned = step.Act is LedgerAct.Earn or LedgerAct.EarnWhileReading;
+                ChangeGold(isEarned ? 1 + (pick % 300) : -(1 + (pick * 7 % 2000)),
+                    isWhileReading: step.Act is LedgerAct.EarnWhileReading or LedgerAct.SpendWhileReading);
                 break;
 
             case LedgerAct.BuyInApp or LedgerAct.CancelInApp:
@@ -167,6 +188,22 @@ public sealed class LedgerRun : IDisposable
                 Restart(random, isKill: true);
                 break;
 
+            case LedgerAct.OldBuild when IsClean():
+                Restart(random, isKill: false, meanwhile: DropLedger);
+                break;
+
+            case LedgerAct.OddServer:
+                net.AnswersUploadsOddly = true;
+                break;
+
+            case LedgerAct.OtherPoll when OtherAccount(pick) is { } other:
+                OtherPoll(other);
+                break;
+
+            case LedgerAct.OtherBuy when OtherAccount(pick) is { } other && IsAsideFrom(other):
+                OtherBuy(other, pick);
+                break;
+
             case LedgerAct.Quit:
                 Restart(random, isKill: false);
                 break;
@@ -177,8 +214,11 @@ public sealed class LedgerRun : IDisposable
 
     private string? IdOf(string? email) => email is not null && ids.TryGetValue(email, out var id) ? id : null;
 
+    private static WalletLedger Ledger => SGameDataManager.instance.Ledger;
+
     private void LogIn(string email, string password)
     {
+        wonWhileReading = 0;
         LoginUIManager.SetLastUser(email, phone: "", password);
         Client.SendLogin(new() { email = email, password = password }, answer =>
         {
@@ -187,15 +227,28 @@ public sealed class LedgerRun : IDisposable
         }, requestTips: false);
     }
 
-    private void ChangeGold(int change)
+    /// <summary>
+    /// Gold is won and spent while an account's count has been read, and won before any login; or else won and spent
+    /// while the count of the account logged in is being read. Then only what was won since may be spent, unless the
+    /// device holds that account's count already.
+    /// </summary>
+    private void ChangeGold(int change, bool isWhileReading)
     {
         var ready = SGameDataManager.instance.ReadyAccount;
-        var isBeforeAnyLogin = ready is null && !book.HasAdopted && !Client.isLogin
-            && SGameDataManager.instance.Ledger.owner == "";
-        if ((ready is null && !(isBeforeAnyLogin && change > 0)) || !Gold.CanAfford(-change))
+        var reading = ready is null && Client.isLogin ? Client.loginId : null;
+        if (reading is null)
+            wonWhileReading = 0;
+
+        var spendable = Ledger.owner == reading ? Gold.Amount : Math.Min(Gold.Amount, wonWhileReading);
+        var isAllowed = isWhileReading ? reading is not null && (change > 0 || -change <= spendable)
+            : ready is not null ? Gold.CanAfford(-change)
+            : change > 0 && !book.HasAdopted && !Client.isLogin && Ledger.owner == "";
+        if (!isAllowed)
             return;
 
-        book.Events.Add(new(EventKind.Earn, ready, change));
+        if (reading is not null)
+            wonWhileReading = Math.Max(0, wonWhileReading + change);
+        book.Events.Add(new(EventKind.Earn, ready ?? reading, change));
         if (change > 0)
             Gold.Deposit(change);
         else
@@ -249,7 +302,10 @@ public sealed class LedgerRun : IDisposable
     }
 
     /// <summary>A kill leaves the files as they were at a random instant since the last request that reached the server.</summary>
-    private void Restart(Random random, bool isKill)
+    /// <param name="random">Picks the instant.</param>
+    /// <param name="isKill">Or else a quit, which leaves everything written.</param>
+    /// <param name="meanwhile">Changes the files before the game starts again.</param>
+    private void Restart(Random random, bool isKill, Action? meanwhile = null)
     {
         var earliest = Math.Max(lifeStart, net.LatestArrivedSentAt);
         var instant = isKill ? random.Next(earliest, net.Clock + 1) : int.MaxValue;
@@ -263,8 +319,12 @@ public sealed class LedgerRun : IDisposable
             net.Kill(instant, random);
             book.KilledAt(instant);
             Restore(instant, random);
+            foreach (var (order, at) in heardClaims.Where(each => each.Value >= instant).ToList())
+                heardClaims.Remove(order);
+            meanwhile?.Invoke();
             lastReady = null;
             lifeStart = net.Clock;
+            toldThisLife.Clear();
         });
     }
 
@@ -311,6 +371,149 @@ public sealed class LedgerRun : IDisposable
         lastReady = ready;
     }
 
+    /// <summary>Registrations and deletions take effect when they reach the server, answered or not.</summary>
+    private void OnArrived(LedgerNet.Exchange exchange)
+    {
+        var url = exchange.Request.Url;
+        if (exchange.Code != 200)
+            return;
+
+        if (url.EndsWith("/hpay/sys/register", StringComparison.Ordinal) && exchange.Field("email") is { } email
+            && !accounts.Contains(email))
+            accounts.Add(email);
+        else if (url.EndsWith("/hpay/sys/del", StringComparison.Ordinal) && exchange.Field("user_id") is { Length: > 0 } id)
+            book.Delete(id, net.Clock);
+    }
+
+    private void OnSent(LedgerNet.Exchange exchange)
+    {
+        if (exchange.Request.Url.EndsWith("/hpay/sys/sync/data/upload", StringComparison.Ordinal))
+            toldThisLife.UnionWith([SGameDataManager.existing?.ReadyAccount ?? "", Client.loginId ?? ""]);
+        if (exchange.Request.Url.EndsWith("/hpay/reward/claim", StringComparison.Ordinal))
+            sentClaims.UnionWith(OrdersOf(exchange));
+    }
+
+    /// <summary>This device heard how its claim went: only then may it tell that another device claimed an order first.</summary>
+    private void OnAnswered(LedgerNet.Exchange exchange)
+    {
+        if (!exchange.Request.Url.EndsWith("/hpay/reward/claim", StringComparison.Ordinal) || exchange.Code != 200)
+            return;
+
+        foreach (var order in OrdersOf(exchange))
+            heardClaims[order] = net.Clock;
+    }
+
+    private static string[] OrdersOf(LedgerNet.Exchange exchange) =>
+        exchange.Field("rewardOrderIds") is { } ids ? JsonSerializer.Deserialize<string[]>(ids) ?? [] : [];
+
+    /// <summary>
+    /// Nothing the device knows that the server may not: a state that the build before the ledger could leave behind as
+    /// well, with the device's gold the count of the account logged in.
+    /// </summary>
+    private bool IsClean()
+    {
+        var ledger = Ledger;
+        return SGameDataManager.instance.ReadyAccount is { } account && ledger is { free: 0, owed: [], claims: [] }
+            && ledger.owner == account && ledger.counts.TrueForAll(each => each.unanswered is [])
+            && ledger.FindCount(account)?.known == Gold.Amount;
+    }
+
+    /// <summary>The save file as the build before the ledger left it: the same gold, and no ledger beside it.</summary>
+    private void DropLedger()
+    {
+        var path = device!.PathOf(Thornquill.Save.SaveManager.SAVE_FILE_NAME);
+        if (!File.Exists(path))
+            return;
+
+        using var reader = new BinaryReader(new MemoryStream(File.ReadAllBytes(path)));
+        var (signature, version, count) = (reader.ReadInt32(), reader.ReadString(), reader.ReadInt32());
+        List<(int Hash, string Json)> cells = [];
+        while (cells.Count < count)
+            cells.Add((reader.ReadInt32(), reader.ReadString()));
+        cells.RemoveAll(cell => cell.Hash == NameHash.Of(WalletLedger.SaveName));
+
+        using var bytes = new MemoryStream();
+        using (var writer = new BinaryWriter(bytes))
+        {
+            writer.Write(signature);
+            writer.Write(version);
+            writer.Write(cells.Count);
+            foreach (var (hash, json) in cells)
+            {
+                writer.Write(hash);
+                writer.Write(json);
+            }
+
+            writer.Write(cells.Aggregate(0, (sum, cell) => sum ^ cell.Hash ^ NameHash.Of(cell.Json)));
+        }
+
+        durable[path] = bytes.ToArray();
+        File.WriteAllBytes(path, durable[path]!);
+    }
+
+    /// <summary>The account that another device is logged in to: this device's, or else any whose id is known.</summary>
+    private string? OtherAccount(int pick)
+    {
+        if (Client.isLogin && !book.Deleted.Contains(Client.loginId!))
+            return Client.loginId;
+
+        List<string> known = [.. Live().Select(IdOf).OfType<string>()];
+        return known.Count > 0 ? known[pick % known.Count] : null;
+    }
+
+    /// <summary>
+    /// Whether this device has nothing to tell the account's server, so that a count that another device uploads is one
+    /// that this one has yet to read. Otherwise the two devices' counts overwrite each other's, whatever either does.
+    /// </summary>
+    private bool IsAsideFrom(string account) => Client.loginId != account && !Client.isRequesting
+        && !net.Open.Concat(net.Late).Any(each => each.Request.Url.Contains("/hpay/sys/sync/", StringComparison.Ordinal))
+        && Ledger.FindCount(account)?.unanswered is null or [] && !toldThisLife.Contains(account);
+
+    /// <summary>
+    /// Another device of the account polls and claims what is waiting, as this one does. What it is granted stays on it:
+    /// an upload of it would overwrite the counts of this device, which may be logged in to the same account.
+    /// </summary>
+    private void OtherPoll(string account)
+    {
+        var userId = int.Parse(account, CultureInfo.InvariantCulture);
+        var list = world.CarryPlain<PayNetPostRewardList, PayNetGetRewardList>(
+            "hpay/reward/list", new() { userId = userId, uuid = "" });
+        if (list?.rewards is not [_, ..] rewards)
+            return;
+
+        var claim = world.CarryPlain<PayNetPostClaim, PayNetGetClaim>("hpay/reward/claim", new()
+        {
+            userId = userId,
+            rewardOrderIds = [.. rewards.Select(row => row?.orderId).OfType<string>()],
+        });
+        foreach (var row in claim?.claim_rewards ?? [])
+        {
+            if (row is { itemType: ShopItemCfg.GemType, orderId: { } order })
+                book.ClaimedElsewhere.Add((account, order, row.itemCount));
+        }
+
+        Trace?.Invoke($"  the other device of {account} claimed {string.Join(' ', (claim?.claim_rewards ?? []).Select(row => row?.orderId))}");
+    }
+
+    /// <summary>Another device buys gems in-app for an account that has a wallet, and adds them to the count it reads.</summary>
+    private void OtherBuy(string account, int pick)
+    {
+        var packs = Util.GetShopItemData();
+        var gems = packs[pick % packs.Count].propCount;
+        if (world.CarrySealed<LoadGameData>("hpay/sys/sync/data/load", new() { ["userId"] = account, ["basic"] = Basic() })
+            is not { clientData.wallet.gem: var held })
+            return;
+
+        var data = new ClientData { wallet = new Wallet { gem = held + gems } };
+        var stored = world.CarrySealed<PayConfigResp>(
+            "hpay/sys/sync/data/upload", new() { ["userId"] = account, ["data"] = data, ["basic"] = Basic() }) is not null;
+        if (stored)
+            book.PaidOrders.Add((account, gems));
+        Trace?.Invoke($"  the other device of {account} bought {gems}: {held} became {held + gems}");
+    }
+
+    private static Dictionary<string, object?> Basic() => new() { ["product_id"] = UserLoginObj.Instance!.gameConfig.ProductId };
+
     /// <summary>Lets every request through, logs every account in that is left, and judges what came of it all.</summary>
     private LedgerOutcome Settle()
     {
@@ -323,9 +526,21 @@ public sealed class LedgerRun : IDisposable
         {
             LogIn(email, Password);
             Run(SettleFrames, random);
-            if (SGameDataManager.instance.ReadyAccount is not { } id)
+            if (Client.loginId is not { Length: > 0 } id)
             {
                 violations.Add($"{email} could not be logged in to settle");
+                continue;
+            }
+
+            // Left alone, a lobby whose wallet has been read has nothing more to ask or tell.
+            var sent = net.WalletRequests;
+            Run(IdleFrames, random);
+            sent = net.WalletRequests - sent;
+            if (sent > IdleWalletRequests)
+                violations.Add($"an untouched lobby sent {sent} wallet requests in {IdleFrames * FrameSeconds:0} s for {id}");
+            if (SGameDataManager.instance.ReadyAccount != id)
+            {
+                violations.Add($"the wallet of {id} was unread {(SettleFrames + IdleFrames) * FrameSeconds:0} s after its login");
                 continue;
             }
 
@@ -348,6 +563,13 @@ public sealed class LedgerRun : IDisposable
         {
             var items = expected.Paid(id);
             var wrong = (gems ?? 0) - expected.CountOf(id);
+
+            // Claimed by the other device while this one's claim went unheard: the protocol can't tell who won it.
+            List<int> unheard = [.. book.ClaimedElsewhere
+                .Where(each => each.Account == id && sentClaims.Contains(each.OrderId) && !heardClaims.ContainsKey(each.OrderId))
+                .Select(each => each.Gems), .. expected.MayReturn];
+            if (IsMadeOf(unheard, wrong))
+                wrong = 0;
             if (wrong != 0)
                 violations.Add($"account {id} holds {gems?.ToString() ?? "nothing"}, and should hold {expected.CountOf(id)}");
             var missing = Explain(items, Math.Abs(wrong));
@@ -359,7 +581,8 @@ public sealed class LedgerRun : IDisposable
         // replaces it, as after a deletion on another device.
         var ledger = SGameDataManager.instance.Ledger;
         var isOwnerGone = book.Deleted.Contains(ledger.owner);
-        if (onServer.Count == 0 && !isOwnerGone && Gold.Amount != expected.OnDevice)
+        if (onServer.Count == 0 && !isOwnerGone && Gold.Amount != expected.OnDevice
+            && !IsMadeOf(expected.MayReturn, Gold.Amount - expected.OnDevice))
             violations.Add($"the device holds {Gold.Amount}, and should hold {expected.OnDevice}, with no account left");
 
         foreach (var debt in ledger.owed)
@@ -369,6 +592,9 @@ public sealed class LedgerRun : IDisposable
         violations.AddRange(world.Faults.Select(fault => $"the server failed: {fault}"));
         return new LedgerOutcome(violations, granted, lost, doubled);
     }
+
+    private static bool IsMadeOf(List<int> items, long excess) =>
+        excess > 0 && Enumerable.Range(1, items.Count).Any(count => Subsets(items, count).Contains(excess));
 
     /// <summary>How many paid items make up a difference in gems: the fewest whose sum it is, or else one.</summary>
     private static int Explain(List<int> items, long difference)

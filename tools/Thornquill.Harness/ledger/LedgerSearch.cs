@@ -6,19 +6,23 @@ public static class LedgerSearch
     private const int ShrinkRuns = 150;
 
     /// <summary>The sequence that a seed makes.</summary>
-    public static List<LedgerStep> Sequence(int seed) => LedgerStep.Sequence(seed);
+    public static List<LedgerStep> Sequence(int seed, IReadOnlyCollection<LedgerAct>? without = null) =>
+        LedgerStep.Sequence(seed, without);
 
     public static LedgerOutcome Run(LedgerWorld world, IReadOnlyList<LedgerStep> steps) => LedgerRun.Run(world, steps);
 
     /// <param name="world">The server to run against.</param>
     /// <param name="seeds">One sequence for each.</param>
     /// <param name="onFailure">Hears of each failure, shrunk, as it is found.</param>
-    public static LedgerTally Search(LedgerWorld world, IEnumerable<int> seeds, Action<LedgerFailure>? onFailure = null)
+    /// <param name="without">Acts left out of every sequence.</param>
+    public static LedgerTally Search(
+        LedgerWorld world, IEnumerable<int> seeds, Action<LedgerFailure>? onFailure = null,
+        IReadOnlyCollection<LedgerAct>? without = null)
     {
         var tally = new LedgerTally();
         foreach (var seed in seeds)
         {
-            var steps = Sequence(seed);
+            var steps = Sequence(seed, without);
             var outcome = Run(world, steps);
             tally.Add(steps, outcome);
             if (outcome.IsSound)

@@ -17,6 +17,25 @@ public enum LedgerAct
     Wait,
     Kill,
     Quit,
+
+    /// <summary>Gold won, or spent, while the count of the account logged in is being read.</summary>
+    EarnWhileReading,
+    SpendWhileReading,
+
+    /// <summary>Logs in once more to the account that is logged in.</summary>
+    LogInAgain,
+
+    /// <summary>Quits, and starts again on the files that the build before the wallet's ledger would have left.</summary>
+    OldBuild,
+
+    /// <summary>From now on the server answers each upload with a success whose data is no record.</summary>
+    OddServer,
+
+    /// <summary>Another device of an account polls for its rewards and claims them.</summary>
+    OtherPoll,
+
+    /// <summary>Another device buys gems in-app for an account that this one is not logged in to.</summary>
+    OtherBuy,
 }
 
 /// <summary>One step of a sequence. What it picks among, and how much, is settled when it runs.</summary>
@@ -31,21 +50,40 @@ public sealed record LedgerStep(LedgerAct Act, int Pick, int Frames, int Luck)
         (LedgerAct.Register, 3), (LedgerAct.LogIn, 4), (LedgerAct.FailLogIn, 1), (LedgerAct.LogOut, 2),
         (LedgerAct.Delete, 1), (LedgerAct.Earn, 3), (LedgerAct.Spend, 2), (LedgerAct.BuyInApp, 3),
         (LedgerAct.CancelInApp, 1), (LedgerAct.Order, 4), (LedgerAct.Pay, 4), (LedgerAct.Wait, 3),
-        (LedgerAct.Kill, 3), (LedgerAct.Quit, 1),
+        (LedgerAct.Kill, 3), (LedgerAct.Quit, 1), (LedgerAct.LogInAgain, 2), (LedgerAct.OldBuild, 1),
+        (LedgerAct.OddServer, 1), (LedgerAct.OtherPoll, 2), (LedgerAct.OtherBuy, 1), (LedgerAct.EarnWhileReading, 2),
+        (LedgerAct.SpendWhileReading, 1),
     ];
 
     /// <summary>A sequence of 4 to 28 steps, the same for the same seed.</summary>
-    public static List<LedgerStep> Sequence(int seed)
+    /// <param name="seed">Makes the sequence.</param>
+    /// <param name="without">Acts left out, to look past a fault that is found again and again.</param>
+    public static List<LedgerStep> Sequence(int seed, IReadOnlyCollection<LedgerAct>? without = null)
     {
         var random = new Random(seed);
-        var total = Weights.Sum(each => each.Weight);
+        var weights = Array.FindAll(Weights, each => without?.Contains(each.Act) != true);
+        var total = weights.Sum(each => each.Weight);
         return [.. Enumerable.Range(0, random.Next(4, 29)).Select(_ =>
         {
             var roll = random.Next(total);
-            var act = Weights.SkipWhile(each => (roll -= each.Weight) >= 0).First().Act;
+            var act = weights.SkipWhile(each => (roll -= each.Weight) >= 0).First().Act;
             return new LedgerStep(act, random.Next(1000), random.Next(40) is < 30 and var few ? few % 10 : 24, random.Next());
         })];
     }
 
     public override string ToString() => $"{Act}({Pick}) +{Frames}f #{Luck}";
+
+    /// <summary>Steps as a failure prints them, separated by commas: "LogIn(3) +24f #77, Kill(0) +0f #5".</summary>
+    public static List<LedgerStep> ParseAll(string steps) =>
+        [.. steps.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries).Select(Parse)];
+
+    private static LedgerStep Parse(string step)
+    {
+        var match = System.Text.RegularExpressions.Regex.Match(step, @"^(\w+)\((\d+)\) \+(\d+)f #(\d+)$");
+        if (!match.Success)
+            throw new FormatException($"\"{step}\" is no step");
+
+        int Number(int group) => int.Parse(match.Groups[group].Value, System.Globalization.CultureInfo.InvariantCulture);
+        return new LedgerStep(Enum.Parse<LedgerAct>(match.Groups[1].Value), Number(2), Number(3), Number(4));
+    }
 }

@@ -1,4 +1,8 @@
+using Encrypt;
+using Master;
+using Net;
 using Thornquill.LocalServer;
+using UserLogin;
 
 namespace Thornquill.Harness.Ledger;
 
@@ -33,6 +37,20 @@ public sealed class LedgerWorld : IDisposable
 
     internal HttpTransport Transport { get; }
 
+    /// <summary>
+    /// The AES key and answer IV of the server, from its client settings: the game's own are only known once it has
+    /// started, and a request of its last life may reach the server while it starts again.
+    /// </summary>
+    internal (string Key, string Iv) AnswerKey
+    {
+        get
+        {
+            using var settings = System.Text.Json.JsonDocument.Parse(Server.ClientConfig);
+            var keys = settings.RootElement.GetProperty("server");
+            return (keys.GetProperty("BRASK_AES_KEY").GetString()!, keys.GetProperty("BRASK_AES_INITVECTOR").GetString()!);
+        }
+    }
+
     /// <summary>The server's own faults so far.</summary>
     public IReadOnlyList<string> Faults
     {
@@ -47,6 +65,27 @@ public sealed class LedgerWorld : IDisposable
     internal void Browse(Uri page, string button) =>
         browser.Send(new HttpRequestMessage(HttpMethod.Post, $"{page.GetLeftPart(UriPartial.Path)}/{button}")).Dispose();
 
+    /// <summary>A plain request of another device, carried at once; the record of its answer, or null for a refusal.</summary>
+    internal TAnswer? CarryPlain<TRecord, TAnswer>(string path, TRecord record)
+        where TRecord : LoginNetRequestDataBase where TAnswer : class
+    {
+        var answer = Carry(PlainWire.Request(At(path), PlainWire.Wrap(record)));
+        var opened = WebPayManager.instance.ByteToResponseData<TAnswer>(answer.IsSuccess ? answer.Body : null);
+        return opened.isSuccess ? opened.dataObject : null;
+    }
+
+    /// <summary>A sealed request of another device, carried at once; the record of its answer, or null for a refusal.</summary>
+    internal TAnswer? CarrySealed<TAnswer>(string path, Dictionary<string, object?> parameters) where TAnswer : class, new()
+    {
+        var sealedBody = SealedBody.Seal(WireJson.Write(parameters));
+        var headers = sealedBody.Headers();
+        headers["REQ_POST_ID"] = "0";
+        var answer = Carry(WebRequest.Post(At(path)).WithForm(("request_data", sealedBody.Body)) with { Headers = headers });
+        return answer.IsSuccess && NetClient.Covert<ApiResp>(answer.Text) is { code: 200, data: { } data }
+            ? NetClient.Covert<TAnswer>(AESHelper.Decrypt(data, AESHelper.BRASK_AES_INITVECTOR)) ?? new TAnswer()
+            : null;
+    }
+
     /// <summary>Names no earlier sequence used.</summary>
     internal string NextPrefix() => $"r{++runs}";
 
@@ -56,6 +95,15 @@ public sealed class LedgerWorld : IDisposable
         Transport.Dispose();
         browser.Dispose();
         folder.Delete(recursive: true);
+    }
+
+    private string At(string path) => new Uri(Server.Address, path).ToString();
+
+    private WebAnswer Carry(WebRequest request)
+    {
+        var answer = new TaskCompletionSource<WebAnswer>();
+        Transport.Send(request, Server.Certificate, answer.SetResult);
+        return answer.Task.Result;
     }
 
     private void Report(string fault)

@@ -39,23 +39,50 @@ internal static class LedgerVerb
             Description = "Tells step by step what the sequence of a failure's seed does, shrunk",
             HelpName = "SEED",
         };
+        var steps = new Option<string?>("--steps")
+        {
+            Description = "Tells step by step what these steps do, given as a failure prints them",
+            HelpName = "STEPS",
+        };
+        var without = new Option<LedgerAct[]>("--without")
+        {
+            Description = "Steps left out, to look past a fault that is found again and again",
+            HelpName = "STEP",
+            AllowMultipleArgumentsPerToken = true,
+        };
         var verb = new Command("ledger", "Searches for a paid gem that is lost or granted twice")
         {
-            sequences, seed, workers, slice, replay,
+            sequences, seed, workers, slice, replay, steps, without,
         };
-        verb.SetAction(given => given.GetValue(replay) is { } failed ? Replay(failed)
-            : given.GetValue(slice) is { } part ? RunSlice(given.GetValue(sequences), given.GetValue(seed), part)
-            : Run(given.GetValue(sequences), given.GetValue(seed), given.GetValue(workers)));
+        verb.SetAction(given =>
+        {
+            var left = given.GetValue(without) ?? [];
+            return given.GetValue(steps) is { } written ? Trace(LedgerStep.ParseAll(written))
+                : given.GetValue(replay) is { } failed ? Replay(failed, left)
+                : given.GetValue(slice) is { } part ? RunSlice(given.GetValue(sequences), given.GetValue(seed), part, left)
+                : Run(given.GetValue(sequences), given.GetValue(seed), given.GetValue(workers), left);
+        });
         return verb;
     }
 
-    private static int Replay(int failed)
+    private static int Replay(int failed, LedgerAct[] without)
     {
         using var world = new LedgerWorld();
-        var steps = LedgerSearch.Sequence(failed);
+        var steps = LedgerSearch.Sequence(failed, without);
         if (!LedgerSearch.Run(world, steps).IsSound)
             steps = LedgerSearch.Shrink(world, steps);
 
+        return Trace(world, steps);
+    }
+
+    private static int Trace(List<LedgerStep> steps)
+    {
+        using var world = new LedgerWorld();
+        return Trace(world, steps);
+    }
+
+    private static int Trace(LedgerWorld world, List<LedgerStep> steps)
+    {
         LedgerRun.Trace = Console.WriteLine;
         var outcome = LedgerSearch.Run(world, steps);
         LedgerRun.Trace = null;
@@ -64,7 +91,7 @@ internal static class LedgerVerb
         return outcome.IsSound ? 0 : 1;
     }
 
-    private static int Run(int sequences, int seed, int workers)
+    private static int Run(int sequences, int seed, int workers, LedgerAct[] without)
     {
         if (sequences < 1 || workers < 1)
             throw new StartupException("--sequences and --workers take a number from 1 up.");
@@ -72,7 +99,7 @@ internal static class LedgerVerb
         var watch = Stopwatch.StartNew();
         workers = Math.Min(workers, sequences);
         var parts = Enumerable.Range(0, workers)
-            .Select(worker => Task.Run(() => Worker(sequences, seed, $"{worker}/{workers}")))
+            .Select(worker => Task.Run(() => Worker(sequences, seed, $"{worker}/{workers}", without)))
             .ToArray();
         var tally = new LedgerTally();
         foreach (var part in parts)
@@ -99,12 +126,14 @@ internal static class LedgerVerb
     }
 
     /// <summary>Runs one share of the sequences in a process of its own: the game is one per process.</summary>
-    private static LedgerTally Worker(int sequences, int seed, string part)
+    private static LedgerTally Worker(int sequences, int seed, string part, LedgerAct[] without)
     {
         var (program, arguments) = Environment.ProcessPath is { } path && Path.GetFileNameWithoutExtension(path) == "dotnet"
             ? (path, new List<string> { typeof(LedgerVerb).Assembly.Location })
             : (Environment.ProcessPath!, new List<string>());
         arguments.AddRange(["ledger", "--sequences", $"{sequences}", "--seed", $"{seed}", SliceOption, part]);
+        if (without.Length > 0)
+            arguments.AddRange(["--without", .. without.Select(act => $"{act}")]);
 
         var start = new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true, UseShellExecute = false };
         using var worker = Process.Start(start)!;
@@ -115,12 +144,12 @@ internal static class LedgerVerb
             : throw new InvalidOperationException($"The worker for {part} stopped with {worker.ExitCode} and no tally");
     }
 
-    private static int RunSlice(int sequences, int seed, string part)
+    private static int RunSlice(int sequences, int seed, string part, LedgerAct[] without)
     {
         var (index, count) = (int.Parse(part.Split('/')[0]), int.Parse(part.Split('/')[1]));
         var seeds = LedgerSearch.Seeds(seed, sequences).Where((_, i) => i % count == index);
         using var world = new LedgerWorld();
-        var tally = LedgerSearch.Search(world, seeds);
+        var tally = LedgerSearch.Search(world, seeds, without: without);
         Console.WriteLine(JsonSerializer.Serialize(tally));
         return 0;
     }

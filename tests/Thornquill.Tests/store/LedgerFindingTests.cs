@@ -1,0 +1,44 @@
+using Thornquill.Harness.Ledger;
+
+namespace Thornquill.Tests;
+
+/// <summary>
+/// Sequences on which the ledger search found gold or paid gems lost or granted twice, or a lobby that never settles,
+/// each shrunk to its fewest steps and run as it was found.
+/// </summary>
+public sealed class LedgerFindingTests : IDisposable
+{
+    private readonly LedgerWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
+    [Theory]
+    [InlineData("an upload given up on that reaches the server after gems were bought",
+        "Register(155) +2f #1096666549, LogIn(500) +0f #793924320, Wait(296) +24f #222273455, BuyInApp(989) +24f #2147318664")]
+    [InlineData("an upload given up on that reaches the server after gold was spent",
+        "Register(588) +24f #1455428355, LogIn(377) +5f #1262347237, Earn(368) +7f #1515224427, LogIn(30) +0f #585856254, "
+        + "Spend(826) +8f #1402934432, Earn(289) +8f #564953208, Spend(291) +1f #733718534, Kill(767) +6f #3161794")]
+    [InlineData("an order that another device claimed first",
+        "Register(704) +2f #1949678552, Pay(625) +6f #1364442543, LogIn(582) +2f #1768080485, Register(576) +3f #1412565585, "
+        + "Order(658) +24f #423593042, Pay(734) +9f #1297483777, LogInAgain(48) +4f #1854369494, OtherPoll(737) +8f #360684292")]
+    [InlineData("gems bought while the deletion of their account is under way",
+        "Register(292) +3f #1920977062, LogIn(886) +8f #357923946, Wait(908) +7f #660304344, Wait(984) +8f #250343111, "
+        + "Delete(974) +5f #2117628969, BuyInApp(64) +24f #129004582")]
+    [InlineData("a server that can't be understood after an upload",
+        "OddServer(400) +7f #393536971, Register(18) +7f #438420054")]
+    [InlineData("gold won while the login's read is pending, then a logout",
+        "Register(518) +4f #1755721100, LogIn(427) +24f #767633250, EarnWhileReading(515) +2f #1104579024, "
+        + "LogOut(252) +7f #1267080893")]
+    [InlineData("gold won with its upload unanswered, then a login again and a logout",
+        "Register(413) +24f #1794040730, LogIn(527) +5f #834387576, Order(526) +6f #1182435944, Earn(264) +0f #145980243, "
+        + "LogIn(991) +5f #749357691, LogOut(669) +9f #954319392")]
+    [InlineData("a save of the build before the ledger, then a login to another account",
+        "Register(397) +24f #2007461391, Register(941) +24f #62920210, BuyInApp(259) +3f #1487323008, "
+        + "LogIn(61) +24f #1583172411, OldBuild(706) +2f #1518887115, LogIn(968) +1f #621552522")]
+    public void A_sequence_that_once_broke_the_books_keeps_them(string path, string steps)
+    {
+        var outcome = LedgerSearch.Run(world, LedgerStep.ParseAll(steps));
+
+        Assert.True(outcome.IsSound, $"{path}: {string.Join("; ", outcome.Violations)}");
+    }
+}
