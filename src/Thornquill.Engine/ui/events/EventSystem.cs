@@ -51,6 +51,12 @@ public static class EventSystem
             Notify<ISelectionHandler>(control, static handler => handler.OnSelect());
     }
 
+    /// <summary>
+    /// A window is about to open over the controls in view: the focus has been nowhere in it yet. Without this, a window opened
+    /// again would hand the focus back to where it was when the window last closed, and not to where the player came from.
+    /// </summary>
+    public static void BeginTrail() => Recent.RemoveAll(static control => !control.IsReachable);
+
     /// <summary>The frontmost object that a click on this pixel would land on.</summary>
     public static RectTransform? HitAt(Vector2 pixel)
     {

@@ -43,6 +43,8 @@ public sealed class MainMenuScreenBehavior : Component
             return;
 
         UiSounds.Click();
+        if (to is MenuSubWindow)
+            EventSystem.BeginTrail();
         from.Close();
         to.Open();
     }

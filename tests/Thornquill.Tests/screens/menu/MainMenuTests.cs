@@ -152,6 +152,21 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
+    public void Heroes_opened_again_after_leaving_by_its_back_button_has_the_focus_among_its_cards()
+    {
+        GameController.Gold.Set(Heroes.Database.GetCharacterData(1).Cost);
+        ui.Click("characters");
+        var cards = Scenes.FindAll<CharacterItemBehavior>().ToArray();
+        ui.Find("foot/back").SceneObject.Require<Selectable>().Select();
+        ui.Press(Key.Enter);
+        app.Host.Run(0.5f);
+
+        ui.Click("characters");
+        app.Host.Run(0.1f);
+        Assert.True(cards[1].Selectable.IsSelected);
+    }
+
+    [Fact]
     public void A_gamepad_reaches_every_card_that_the_purse_covers_and_the_list_keeps_up()
     {
         GameController.Gold.Set(Databases.Upgrades.GetUpgrade(0).levels[0].Cost);
