@@ -177,11 +177,20 @@ internal sealed class Soak : IDisposable
         }
     }
 
+    /// <summary>
+    /// Goes back into the stage where its run stood, even one that was given up. A hero who fell with no revive left ended
+    /// that run for good, so a new one begins there instead; a fallen hero with a revive left is taken up as the lobby offers.
+    /// </summary>
     private void TakeUpRun()
     {
         visitor.CloseWindows();
-        if (!Visitor.IsInRun)
-            app.EnterStage(stageId, continued: true);
+        if (Visitor.IsInRun)
+            return;
+
+        var save = app.StageSave;
+        if (save.HasFallen && !save.IsPlaying)
+            save.BeginRun();
+        app.EnterStage(stageId, continued: true);
     }
 
     /// <summary>Now and then the bot leaves off at a window that has just opened. Returns the real seconds played.</summary>
