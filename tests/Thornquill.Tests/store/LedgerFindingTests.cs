@@ -35,6 +35,12 @@ public sealed class LedgerFindingTests : IDisposable
     [InlineData("a save of the build before the ledger, then a login to another account",
         "Register(397) +24f #2007461391, Register(941) +24f #62920210, BuyInApp(259) +3f #1487323008, "
         + "LogIn(61) +24f #1583172411, OldBuild(706) +2f #1518887115, LogIn(968) +1f #621552522")]
+    [InlineData("gems bought after a deletion whose answer was lost",
+        "Register(52) +24f #1481252501, Earn(31) +24f #619289244, Earn(292) +2f #1252025484, LogIn(258) +5f #1809987685, "
+        + "Delete(812) +7f #2101120704, BuyInApp(501) +5f #2052967507")]
+    [InlineData("an order granted while the deletion of its account is under way",
+        "Register(747) +4f #922413867, LogIn(922) +1f #726450483, Order(389) +6f #1600986836, Order(437) +24f #1801499128, "
+        + "Pay(252) +24f #1198777477, Delete(266) +0f #1853896837")]
     public void A_sequence_that_once_broke_the_books_keeps_them(string path, string steps)
     {
         var outcome = LedgerSearch.Run(world, LedgerStep.ParseAll(steps));

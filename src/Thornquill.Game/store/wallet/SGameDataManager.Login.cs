@@ -77,8 +77,11 @@ public sealed partial class SGameDataManager
     /// <summary>The account is about to be deleted, or its deletion has been refused.</summary>
     internal void OnDeletion(string account, bool isAsked)
     {
-        if (Ledger.FindCount(account) is { } count)
-            count.paidSinceDeletion = isAsked ? 0 : null;
+        // Asked for before the account's count was first read, the deletion must still see the gems paid after it.
+        if (isAsked)
+            Ledger.CountOf(account).paidSinceDeletion = 0;
+        else if (Ledger.FindCount(account) is { } count)
+            count.paidSinceDeletion = null;
         Save();
     }
 
