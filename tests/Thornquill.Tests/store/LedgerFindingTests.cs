@@ -41,6 +41,10 @@ public sealed class LedgerFindingTests : IDisposable
     [InlineData("an order granted while the deletion of its account is under way",
         "Register(747) +4f #922413867, LogIn(922) +1f #726450483, Order(389) +6f #1600986836, Order(437) +24f #1801499128, "
         + "Pay(252) +24f #1198777477, Delete(266) +0f #1853896837")]
+    [InlineData("an order whose claim timed out and was answered late, then listed again",
+        "Register(495) +7f #1997648396, LogIn(643) +5f #1589647212, Order(660) +3f #2115554899, LogOut(986) +7f #2007042510, "
+        + "Delete(411) +24f #30593509, LogIn(415) +24f #59953715, Wait(142) +7f #889855815, Wait(235) +1f #831311734, "
+        + "OtherBuy(778) +24f #553485437, Pay(998) +24f #1464655810, Pay(44) +24f #1469388600")]
     public void A_sequence_that_once_broke_the_books_keeps_them(string path, string steps)
     {
         var outcome = LedgerSearch.Run(world, LedgerStep.ParseAll(steps));
