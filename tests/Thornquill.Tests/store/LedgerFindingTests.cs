@@ -45,6 +45,12 @@ public sealed class LedgerFindingTests : IDisposable
         "Register(495) +7f #1997648396, LogIn(643) +5f #1589647212, Order(660) +3f #2115554899, LogOut(986) +7f #2007042510, "
         + "Delete(411) +24f #30593509, LogIn(415) +24f #59953715, Wait(142) +7f #889855815, Wait(235) +1f #831311734, "
         + "OtherBuy(778) +24f #553485437, Pay(998) +24f #1464655810, Pay(44) +24f #1469388600")]
+    [InlineData("gold won while a first login's read is pending, with another account's read finishing first",
+        "Register(115) +1f #1322908622, Register(72) +2f #339458563, LogIn(193) +5f #1799254482, "
+        + "EarnWhileReading(645) +5f #1614788413")]
+    [InlineData("gold won while a login's read is pending, then the deletion of that account",
+        "Register(901) +24f #65226009, LogIn(997) +7f #1528961776, EarnWhileReading(901) +9f #1958832913, "
+        + "Delete(903) +9f #697494837")]
     public void A_sequence_that_once_broke_the_books_keeps_them(string path, string steps)
     {
         var outcome = LedgerSearch.Run(world, LedgerStep.ParseAll(steps));

@@ -91,6 +91,9 @@ public sealed partial class SGameDataManager
     /// </summary>
     internal void ForgetAccount(string account)
     {
+        // What was won while it was being read goes with it, and not to the next account.
+        if (tie?.Account == account)
+            KeepWhatWasWon();
         var book = Ledger;
         if (book.owner == account && book.FindCount(account)?.paidSinceDeletion is { } paid)
             book.free = Math.Min(Gold.Amount, book.free + paid);
@@ -136,15 +139,28 @@ public sealed partial class SGameDataManager
     {
         var book = Ledger;
         var play = Gold.Amount - book.free;
-        if (tie is { IsRead: false } reading && book.owner != "" && reading.Account != book.owner)
+        if (tie is { IsRead: false } reading && reading.Account != book.owner)
         {
-            book.CountOf(reading.Account).unreadPlay += play - playAtLogin;
+            var won = play - playAtLogin;
+            book.CountOf(reading.Account).unreadPlay += won;
             playAtLogin = play;
+            if (book.owner == "" && won != 0)
+                LeaveWithoutOwner(won);
         }
         else if (book.FindCount(book.owner) is { } owned)
         {
             owned.latest = play;
         }
+    }
+
+    /// <summary>
+    /// Gold that no account owned is the device's own, and stays; what was won and spent on top of it while an account was
+    /// being read is that account's, and goes with it.
+    /// </summary>
+    private void LeaveWithoutOwner(int won)
+    {
+        playAtLogin -= won;
+        SetGems(Gold.Amount - won);
     }
 
     /// <summary>Reads the count with nothing paid or uploaded meanwhile: after a login, or an unanswered upload.</summary>
