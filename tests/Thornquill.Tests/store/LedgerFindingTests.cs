@@ -51,6 +51,12 @@ public sealed class LedgerFindingTests : IDisposable
     [InlineData("gold won while a login's read is pending, then the deletion of that account",
         "Register(901) +24f #65226009, LogIn(997) +7f #1528961776, EarnWhileReading(901) +9f #1958832913, "
         + "Delete(903) +9f #697494837")]
+    [InlineData("gold won while a login is under way, before its read began, then a login to another account",
+        "Register(871) +8f #1144691424, Register(290) +8f #154381394, LogIn(523) +0f #631588264, Earn(833) +24f #85722992, "
+        + "LogIn(536) +6f #1429382025")]
+    [InlineData("gold won after a login again that failed, with the first login's read never taken",
+        "Register(564) +1f #1643984970, Register(875) +5f #728223632, LogIn(209) +2f #948580627, "
+        + "OtherPoll(925) +5f #919321038, LogIn(235) +8f #1151356855, Earn(61) +5f #2075783656")]
     public void A_sequence_that_once_broke_the_books_keeps_them(string path, string steps)
     {
         var outcome = LedgerSearch.Run(world, LedgerStep.ParseAll(steps));

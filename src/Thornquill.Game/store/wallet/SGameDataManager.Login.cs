@@ -14,6 +14,9 @@ public sealed partial class SGameDataManager
     /// <summary>The gold won in play, apart from free paid gems, when the login was sent.</summary>
     private int playAtLogin;
 
+    /// <summary>The same when the login succeeded and its read began; what was won before that is no account's yet.</summary>
+    private int playAtRead;
+
     private Tie? tie;
 
     /// <summary>The account that is logged in, once its count has been read. Only then may it be paid.</summary>
@@ -26,6 +29,8 @@ public sealed partial class SGameDataManager
     {
         KeepWhatWasWon();
         playAtLogin = Gold.Amount - Ledger.free;
+        if (tie is not null)
+            tie.IsReplaced = true;
     }
 
     /// <summary>That login has ended. After a success the account's count is read.</summary>
@@ -35,6 +40,7 @@ public sealed partial class SGameDataManager
             return;
 
         tie = new Tie(LoginNetManager.instance.loginId!);
+        playAtRead = Gold.Amount - Ledger.free;
         Read(tie);
     }
 
@@ -139,9 +145,9 @@ public sealed partial class SGameDataManager
     {
         var book = Ledger;
         var play = Gold.Amount - book.free;
-        if (tie is { IsRead: false } reading && reading.Account != book.owner)
+        if (tie is { IsRead: false } reading && reading.Account != book.owner && (book.owner != "" || !reading.IsReplaced))
         {
-            var won = play - playAtLogin;
+            var won = play - (book.owner == "" ? playAtRead : playAtLogin);
             book.CountOf(reading.Account).unreadPlay += won;
             playAtLogin = play;
             if (book.owner == "" && won != 0)
@@ -159,7 +165,7 @@ public sealed partial class SGameDataManager
     /// </summary>
     private void LeaveWithoutOwner(int won)
     {
-        playAtLogin -= won;
+        playAtLogin = playAtRead = playAtLogin - won;
         SetGems(Gold.Amount - won);
     }
 
@@ -321,6 +327,12 @@ public sealed partial class SGameDataManager
         public string Account => account;
 
         public bool IsRead { get; set; }
+
+        /// <summary>
+        /// Another login has been sent since. Gold won from then on is no account's while no account owns the gold: this
+        /// one's read may never be taken.
+        /// </summary>
+        public bool IsReplaced { get; set; }
 
         /// <summary>A watching read is due.</summary>
         public bool IsWatched { get; set; }
