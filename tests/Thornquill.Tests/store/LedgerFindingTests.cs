@@ -35,6 +35,28 @@ public sealed class LedgerFindingTests : IDisposable
     [InlineData("a save of the build before the ledger, then a login to another account",
         "Register(397) +24f #2007461391, Register(941) +24f #62920210, BuyInApp(259) +3f #1487323008, "
         + "LogIn(61) +24f #1583172411, OldBuild(706) +2f #1518887115, LogIn(968) +1f #621552522")]
+    [InlineData("gems bought after a deletion whose answer was lost",
+        "Register(52) +24f #1481252501, Earn(31) +24f #619289244, Earn(292) +2f #1252025484, LogIn(258) +5f #1809987685, "
+        + "Delete(812) +7f #2101120704, BuyInApp(501) +5f #2052967507")]
+    [InlineData("an order granted while the deletion of its account is under way",
+        "Register(747) +4f #922413867, LogIn(922) +1f #726450483, Order(389) +6f #1600986836, Order(437) +24f #1801499128, "
+        + "Pay(252) +24f #1198777477, Delete(266) +0f #1853896837")]
+    [InlineData("an order whose claim timed out and was answered late, then listed again",
+        "Register(495) +7f #1997648396, LogIn(643) +5f #1589647212, Order(660) +3f #2115554899, LogOut(986) +7f #2007042510, "
+        + "Delete(411) +24f #30593509, LogIn(415) +24f #59953715, Wait(142) +7f #889855815, Wait(235) +1f #831311734, "
+        + "OtherBuy(778) +24f #553485437, Pay(998) +24f #1464655810, Pay(44) +24f #1469388600")]
+    [InlineData("gold won while a first login's read is pending, with another account's read finishing first",
+        "Register(115) +1f #1322908622, Register(72) +2f #339458563, LogIn(193) +5f #1799254482, "
+        + "EarnWhileReading(645) +5f #1614788413")]
+    [InlineData("gold won while a login's read is pending, then the deletion of that account",
+        "Register(901) +24f #65226009, LogIn(997) +7f #1528961776, EarnWhileReading(901) +9f #1958832913, "
+        + "Delete(903) +9f #697494837")]
+    [InlineData("gold won while a login is under way, before its read began, then a login to another account",
+        "Register(871) +8f #1144691424, Register(290) +8f #154381394, LogIn(523) +0f #631588264, Earn(833) +24f #85722992, "
+        + "LogIn(536) +6f #1429382025")]
+    [InlineData("gold won after a login again that failed, with the first login's read never taken",
+        "Register(564) +1f #1643984970, Register(875) +5f #728223632, LogIn(209) +2f #948580627, "
+        + "OtherPoll(925) +5f #919321038, LogIn(235) +8f #1151356855, Earn(61) +5f #2075783656")]
     public void A_sequence_that_once_broke_the_books_keeps_them(string path, string steps)
     {
         var outcome = LedgerSearch.Run(world, LedgerStep.ParseAll(steps));

@@ -4,7 +4,8 @@ namespace Thornquill.Harness.Ledger;
 /// What each account's count must come to, by the rules alone: a login takes the account's count, except that the gold
 /// won before the device's first login goes to that first account, and paid gems that no account had go to the next
 /// login's. Gold is won and spent here while an account's count has been read or is being read, or before any login.
-/// Paid gems credited to an account that the server had already deleted belong to no account.
+/// Paid gems credited to an account that the server had already deleted belong to no account, and paid gems credited to
+/// one about to be deleted may come back to the device if the server never counted them.
 /// </summary>
 internal sealed class LedgerBook
 {
@@ -84,6 +85,10 @@ internal sealed class LedgerBook
                 elsewhere.RemoveAt(claimed);
             else
                 expected.Paid(account).Add(gems);
+
+            // Granted on the device just before the account went: like a purchase then, it comes back if no upload took it.
+            if (DeletedAt.ContainsKey(account))
+                expected.MayReturn.Add(gems);
         }
 
         expected.OnDevice = beforeFirstLogin + unclaimed.Sum();

@@ -3,8 +3,9 @@ using UserLogin;
 
 // While an account is logged in, the server is asked again and again for orders that were paid on the web page. A claim
 // is written down before it is sent, and its answer settles every order in it; one whose answer never came is settled
-// against the history at a later poll, since the server lists a claimed order there and no longer among the rewards. So
-// each order is granted once, and only when this device's claim won it.
+// against the history at a later poll, since the server lists a claimed order there and no longer among the rewards. An
+// order whose claim went unanswered is settled only by the history, or by an answer that lists it, as that claim may have
+// won it late. So each order is granted once, and only when this device's claim won it.
 public sealed partial class WebPayManager
 {
     private const string PollTimer = "WebRechargeTimer";
@@ -112,7 +113,12 @@ public sealed partial class WebPayManager
                 // Orders that the answer lacks went to another claim, from another device perhaps, or to none.
                 Give(account, answer.dataObject?.claim_rewards ?? [], ids.Contains);
                 foreach (var id in ids)
-                    Ledger.Settle(account, id);
+                    Ledger.SettleLacking(account, id);
+                SGameDataManager.Save();
+            }
+            else
+            {
+                Ledger.LoseAnswer(account, ids);
                 SGameDataManager.Save();
             }
 

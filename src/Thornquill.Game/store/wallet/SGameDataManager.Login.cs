@@ -14,6 +14,9 @@ public sealed partial class SGameDataManager
     /// <summary>The gold won in play, apart from free paid gems, when the login was sent.</summary>
     private int playAtLogin;
 
+    /// <summary>The same when the login succeeded and its read began; what was won before that is no account's yet.</summary>
+    private int playAtRead;
+
     private Tie? tie;
 
     /// <summary>The account that is logged in, once its count has been read. Only then may it be paid.</summary>
@@ -26,6 +29,8 @@ public sealed partial class SGameDataManager
     {
         KeepWhatWasWon();
         playAtLogin = Gold.Amount - Ledger.free;
+        if (tie is not null)
+            tie.IsReplaced = true;
     }
 
     /// <summary>That login has ended. After a success the account's count is read.</summary>
@@ -35,6 +40,7 @@ public sealed partial class SGameDataManager
             return;
 
         tie = new Tie(LoginNetManager.instance.loginId!);
+        playAtRead = Gold.Amount - Ledger.free;
         Read(tie);
     }
 
@@ -77,8 +83,11 @@ public sealed partial class SGameDataManager
     /// <summary>The account is about to be deleted, or its deletion has been refused.</summary>
     internal void OnDeletion(string account, bool isAsked)
     {
-        if (Ledger.FindCount(account) is { } count)
-            count.paidSinceDeletion = isAsked ? 0 : null;
+        // Asked for before the account's count was first read, the deletion must still see the gems paid after it.
+        if (isAsked)
+            Ledger.CountOf(account).paidSinceDeletion = 0;
+        else if (Ledger.FindCount(account) is { } count)
+            count.paidSinceDeletion = null;
         Save();
     }
 
@@ -88,6 +97,9 @@ public sealed partial class SGameDataManager
     /// </summary>
     internal void ForgetAccount(string account)
     {
+        // What was won while it was being read goes with it, and not to the next account.
+        if (tie?.Account == account)
+            KeepWhatWasWon();
         var book = Ledger;
         if (book.owner == account && book.FindCount(account)?.paidSinceDeletion is { } paid)
             book.free = Math.Min(Gold.Amount, book.free + paid);
@@ -133,15 +145,28 @@ public sealed partial class SGameDataManager
     {
         var book = Ledger;
         var play = Gold.Amount - book.free;
-        if (tie is { IsRead: false } reading && book.owner != "" && reading.Account != book.owner)
+        if (tie is { IsRead: false } reading && reading.Account != book.owner && (book.owner != "" || !reading.IsReplaced))
         {
-            book.CountOf(reading.Account).unreadPlay += play - playAtLogin;
+            var won = play - (book.owner == "" ? playAtRead : playAtLogin);
+            book.CountOf(reading.Account).unreadPlay += won;
             playAtLogin = play;
+            if (book.owner == "" && won != 0)
+                LeaveWithoutOwner(won);
         }
         else if (book.FindCount(book.owner) is { } owned)
         {
             owned.latest = play;
         }
+    }
+
+    /// <summary>
+    /// Gold that no account owned is the device's own, and stays; what was won and spent on top of it while an account was
+    /// being read is that account's, and goes with it.
+    /// </summary>
+    private void LeaveWithoutOwner(int won)
+    {
+        playAtLogin = playAtRead = playAtLogin - won;
+        SetGems(Gold.Amount - won);
     }
 
     /// <summary>Reads the count with nothing paid or uploaded meanwhile: after a login, or an unanswered upload.</summary>
@@ -302,6 +327,12 @@ public sealed partial class SGameDataManager
         public string Account => account;
 
         public bool IsRead { get; set; }
+
+        /// <summary>
+        /// Another login has been sent since. Gold won from then on is no account's while no account owns the gold: this
+        /// one's read may never be taken.
+        /// </summary>
+        public bool IsReplaced { get; set; }
 
         /// <summary>A watching read is due.</summary>
         public bool IsWatched { get; set; }

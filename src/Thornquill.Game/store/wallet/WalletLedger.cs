@@ -62,6 +62,20 @@ internal sealed class WalletLedger : ISave, IJsonOnDeserialized
             claims.Add(new Claimed { account = account, orderId = orderId });
     }
 
+    /// <summary>The claim of these orders got no answer: it may have won them, and may still.</summary>
+    public void LoseAnswer(string account, List<string> orderIds)
+    {
+        foreach (var claim in claims.Where(each => each.account == account && orderIds.Contains(each.orderId)))
+            claim.isAnswerLost = true;
+    }
+
+    /// <summary>
+    /// An answer that lacks the order: another claim won it. That one may be this device's own whose answer was lost, so
+    /// such an order stays recorded for the history to settle.
+    /// </summary>
+    public void SettleLacking(string account, string orderId) =>
+        claims.RemoveAll(each => each.account == account && each.orderId == orderId && !each.isAnswerLost);
+
     /// <summary>False if it was not being claimed, and so must not be granted.</summary>
     public bool Settle(string account, string orderId) =>
         claims.RemoveAll(each => each.account == account && each.orderId == orderId) > 0;
@@ -172,5 +186,8 @@ internal sealed class WalletLedger : ISave, IJsonOnDeserialized
     {
         [JsonInclude] internal string account = "";
         [JsonInclude] internal string orderId = "";
+
+        /// <summary>A claim of it was sent and its answer never came.</summary>
+        [JsonInclude] internal bool isAnswerLost;
     }
 }
