@@ -57,6 +57,13 @@ public sealed class LedgerFindingTests : IDisposable
     [InlineData("gold won after a login again that failed, with the first login's read never taken",
         "Register(564) +1f #1643984970, Register(875) +5f #728223632, LogIn(209) +2f #948580627, "
         + "OtherPoll(925) +5f #919321038, LogIn(235) +8f #1151356855, Earn(61) +5f #2075783656")]
+    [InlineData("gold won while the first read of a login is pending, then a kill",
+        "Register(172) +3f #1413068363, LogIn(407) +2f #1628331761, OldBuild(830) +3f #681577488, "
+        + "LogOut(606) +5f #1619556900, Register(956) +24f #1216774819, LogIn(954) +3f #1079608699, "
+        + "LogIn(976) +4f #197571905, EarnWhileReading(612) +0f #1899047311, Kill(296) +8f #1243346958")]
+    [InlineData("gold won while a login's read is pending, then a kill and a login to another account",
+        "Register(823) +4f #1698956804, Register(917) +3f #87700153, LogInAgain(986) +8f #1552773826, "
+        + "LogIn(135) +3f #1160119041, EarnWhileReading(548) +7f #1823373931, Kill(634) +24f #2136453902")]
     public void A_sequence_that_once_broke_the_books_keeps_them(string path, string steps)
     {
         var outcome = LedgerSearch.Run(world, LedgerStep.ParseAll(steps));

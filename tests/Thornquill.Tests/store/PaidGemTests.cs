@@ -114,6 +114,35 @@ public sealed class PaidGemTests : IDisposable
     }
 
     [Fact]
+    public void A_claim_that_a_dead_game_left_on_the_way_and_that_wins_over_the_next_is_granted_once()
+    {
+        app.SignUp();
+        InBrowser(app.Order());
+        FakeWeb.Exchange? first = null;
+        app.Intercept(each => each.IsFor(Claim) && first is null ? Lose(first = each) : each.Forward());
+        app.Host.Run(PollSeconds);
+        Assert.NotNull(first);
+
+        // The order is still listed after the restart, and is claimed again; the first claim arrives just ahead of that one.
+        app.Restart();
+        app.Intercept(each =>
+        {
+            if (each.IsFor(Claim) && first is { } late)
+            {
+                first = null;
+                late.Forward();
+            }
+
+            return each.Forward();
+        });
+        app.Host.Run(3 * PollSeconds);
+        Assert.Null(first);
+        Assert.Equal((3000, 3000), (app.Gold.Amount, app.GemsOnServer()));
+
+        static WebAnswer? Lose(FakeWeb.Exchange exchange) => null;
+    }
+
+    [Fact]
     public void A_kill_just_after_an_owed_grant_was_saved_does_not_grant_it_again()
     {
         OweToFirstAccount();
@@ -365,8 +394,10 @@ public sealed class PaidGemTests : IDisposable
         Assert.Equal((1150, 1150), (app.Gold.Amount, app.GemsOnServer()));
     }
 
-    [Fact]
-    public void Gold_won_while_another_accounts_login_is_being_read_goes_to_that_account()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Gold_won_while_another_accounts_login_is_being_read_goes_to_that_account(bool isEndedByRestart)
     {
         app.SignUp(OtherEmail);
         app.Gold.Set(1000);
@@ -376,7 +407,10 @@ public sealed class PaidGemTests : IDisposable
         app.Gold.Deposit(200);
         app.Host.Run(PollSeconds);
         app.Gold.Withdraw(50);
-        app.LogOut();
+        if (isEndedByRestart)
+            app.Restart();
+        else
+            app.LogOut();
 
         app.Intercept(null);
         app.LogIn();

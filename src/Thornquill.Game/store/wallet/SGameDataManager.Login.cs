@@ -145,10 +145,10 @@ public sealed partial class SGameDataManager
     {
         var book = Ledger;
         var play = Gold.Amount - book.free;
-        if (tie is { IsRead: false } reading && reading.Account != book.owner && (book.owner != "" || !reading.IsReplaced))
+        if (UnownedRead() is { } read)
         {
-            var won = play - (book.owner == "" ? playAtRead : playAtLogin);
-            book.CountOf(reading.Account).unreadPlay += won;
+            var won = play - read.playBefore;
+            book.CountOf(read.account).unreadPlay += won;
             playAtLogin = play;
             if (book.owner == "" && won != 0)
                 LeaveWithoutOwner(won);
@@ -157,6 +157,35 @@ public sealed partial class SGameDataManager
         {
             owned.latest = play;
         }
+    }
+
+    /// <summary>
+    /// The login whose count is being read while another's count or none is on the device, and the gold won before it that
+    /// is not its; null when what is won belongs to the gold's owner, or stays the device's own.
+    /// </summary>
+    private ReadUnderWay? UnownedRead()
+    {
+        var owner = Ledger.owner;
+        return tie is { IsRead: false } reading && reading.Account != owner && (owner != "" || !reading.IsReplaced)
+            ? new ReadUnderWay { account = reading.Account, playBefore = owner == "" ? playAtRead : playAtLogin }
+            : null;
+    }
+
+    /// <summary>
+    /// The game ended while a login's count was being read: the login ended with it, and what was won meanwhile is kept for
+    /// its account, as a logout would have kept it.
+    /// </summary>
+    private void TakeUpReadCutShort(WalletLedger book)
+    {
+        if (book.reading is not { } read)
+            return;
+
+        book.reading = null;
+        var won = Gold.Amount - book.free - read.playBefore;
+        book.CountOf(read.account).unreadPlay += won;
+        if (won != 0)
+            SetGems(Math.Max(0, Gold.Amount - won));
+        Save();
     }
 
     /// <summary>

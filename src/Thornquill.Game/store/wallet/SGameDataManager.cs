@@ -53,13 +53,19 @@ public sealed partial class SGameDataManager : SManager<SGameDataManager>
     {
         currencySave = GameController.SaveManager.GetSave<CurrencySave>("gold");
         currencySave.Upload = WebPayManager.instance.SaveGemNum;
+
+        // Whatever the ledger settles at the start is settled before the gold can change.
+        if (ledger is null)
+            FetchLedger();
         return currencySave;
     }
 
     private WalletLedger FetchLedger()
     {
         ledger = GameController.SaveManager.GetSave<WalletLedger>(WalletLedger.SaveName);
+        ledger.ReadingNow = UnownedRead;
         TakeOverFromOlderBuilds(ledger);
+        TakeUpReadCutShort(ledger);
         return ledger;
     }
 

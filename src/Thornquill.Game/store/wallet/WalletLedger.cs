@@ -27,7 +27,20 @@ internal sealed class WalletLedger : ISave, IJsonOnDeserialized
     /// <summary>Whether the gems that older builds kept owed in the preferences have been taken in.</summary>
     [JsonInclude] internal bool hasTakenOldOwed;
 
-    public void Flush() { }
+    /// <summary>
+    /// The read of a login that was under way when the ledger was written, while another's count or none was on the device;
+    /// null for none. What was won meanwhile is that account's, also when the game never hears the answer.
+    /// </summary>
+    [JsonInclude] internal ReadUnderWay? reading;
+
+    /// <summary>Tells, just before the ledger is written, which read is under way.</summary>
+    internal Func<ReadUnderWay?>? ReadingNow { get; set; }
+
+    public void Flush()
+    {
+        if (ReadingNow is not null)
+            reading = ReadingNow();
+    }
 
     public AccountCount CountOf(string account)
     {
@@ -111,6 +124,12 @@ internal sealed class WalletLedger : ISave, IJsonOnDeserialized
             count.OnDeserialized(Util.localTimeStampMill);
         owed = [.. (owed ?? []).Where(each => each?.account is { Length: > 0 } && each.gems > 0)];
         claims = [.. (claims ?? []).Where(each => each is { account.Length: > 0, orderId.Length: > 0 })];
+
+        // A claim still on the books when the game starts was sent, if at all, by a game that never heard its answer.
+        foreach (var claim in claims)
+            claim.isAnswerLost = true;
+        if (reading is not { account.Length: > 0 })
+            reading = null;
     }
 
     /// <summary>What the device knows of one account's count on the server.</summary>
@@ -174,6 +193,14 @@ internal sealed class WalletLedger : ISave, IJsonOnDeserialized
 
         /// <summary>The paid gems since a deletion was asked for that it carries, if it is taken.</summary>
         internal int paidSinceDeletion;
+    }
+
+    /// <summary>A login's read that was under way, and the gold won in play, apart from free paid gems, that is not its.</summary>
+    internal sealed record ReadUnderWay
+    {
+        [JsonInclude] internal string account = "";
+
+        [JsonInclude] internal int playBefore;
     }
 
     internal sealed class Owed
