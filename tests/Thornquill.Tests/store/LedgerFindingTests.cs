@@ -64,6 +64,9 @@ public sealed class LedgerFindingTests : IDisposable
     [InlineData("gold won while a login's read is pending, then a kill and a login to another account",
         "Register(823) +4f #1698956804, Register(917) +3f #87700153, LogInAgain(986) +8f #1552773826, "
         + "LogIn(135) +3f #1160119041, EarnWhileReading(548) +7f #1823373931, Kill(634) +24f #2136453902")]
+    [InlineData("a claim on its way at a kill that reaches the server just ahead of the next life's claim",
+        "Register(58) +8f #483891170, LogIn(780) +5f #927872448, Pay(484) +2f #1722838089, Order(484) +6f #641901465, "
+        + "Register(751) +24f #741248485, Pay(2) +6f #1180990691, KillWhileClaiming(93) +7f #1683625266")]
     public void A_sequence_that_once_broke_the_books_keeps_them(string path, string steps)
     {
         var outcome = LedgerSearch.Run(world, LedgerStep.ParseAll(steps));

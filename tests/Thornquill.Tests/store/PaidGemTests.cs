@@ -376,34 +376,26 @@ public sealed class PaidGemTests : IDisposable
         Assert.Equal((70, 70), (app.Gold.Amount, app.GemsOnServer()));
     }
 
-    [Fact]
-    public void Gold_won_and_spent_while_a_repeated_logins_read_goes_unanswered_reaches_the_accounts_next_login()
-    {
-        app.SignUp();
-        app.Gold.Set(1000);
-        app.Settle();
-        app.Answer(WalletRead, WebAnswer.TimedOut);
-        app.LogIn();
-        app.Gold.Deposit(200);
-        app.Host.Run(PollSeconds);
-        app.Gold.Withdraw(50);
-        app.LogOut();
-
-        app.Intercept(null);
-        app.LogIn();
-        Assert.Equal((1150, 1150), (app.Gold.Amount, app.GemsOnServer()));
-    }
-
+    /// <summary>
+    /// 1000 on one account, whose login is repeated, or then another account's first login; 150 won and spent while that
+    /// login's read goes unanswered, until a logout or the game's end.
+    /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Gold_won_while_another_accounts_login_is_being_read_goes_to_that_account(bool isEndedByRestart)
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void Gold_won_and_spent_while_a_logins_read_goes_unanswered_reaches_that_accounts_next_login(
+        bool isAnotherAccount, bool isEndedByRestart)
     {
-        app.SignUp(OtherEmail);
+        app.SignUp(isAnotherAccount ? OtherEmail : LiveApp.Email);
         app.Gold.Set(1000);
         app.Settle();
         app.Answer(WalletRead, WebAnswer.TimedOut);
-        app.SignUp();
+        if (isAnotherAccount)
+            app.SignUp();
+        else
+            app.LogIn();
         app.Gold.Deposit(200);
         app.Host.Run(PollSeconds);
         app.Gold.Withdraw(50);
@@ -414,7 +406,10 @@ public sealed class PaidGemTests : IDisposable
 
         app.Intercept(null);
         app.LogIn();
-        Assert.Equal((150, 150), (app.Gold.Amount, app.GemsOnServer()));
+        Assert.Equal(isAnotherAccount ? (150, 150) : (1150, 1150), (app.Gold.Amount, app.GemsOnServer()));
+        if (!isAnotherAccount)
+            return;
+
         app.LogIn(OtherEmail);
         Assert.Equal((1000, 1000), (app.Gold.Amount, app.GemsOnServer()));
     }

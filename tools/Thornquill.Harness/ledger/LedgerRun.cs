@@ -15,6 +15,9 @@ public sealed class LedgerRun : IDisposable
     private const float FrameSeconds = 0.25f;
     private const int SettleFrames = 30;
 
+    // A poll and a half.
+    private const int ClaimWaitFrames = 30;
+
     // An untouched lobby, once its wallet is read over a good network, has nothing to send: a few at most, for slack.
     private const int IdleFrames = 80;
     private const int IdleWalletRequests = 2;
@@ -188,6 +191,13 @@ public sealed class LedgerRun : IDisposable
                 Restart(random, isKill: true);
                 break;
 
+            case LedgerAct.KillWhileClaiming:
+                for (var frame = 0; frame < ClaimWaitFrames && !IsClaimOnItsWay(); frame++)
+                    Run(1, random);
+                if (IsClaimOnItsWay())
+                    Restart(random, isKill: true, isAtOnce: true);
+                break;
+
             case LedgerAct.OldBuild when IsClean():
                 Restart(random, isKill: false, meanwhile: DropLedger);
                 break;
@@ -209,6 +219,9 @@ public sealed class LedgerRun : IDisposable
                 break;
         }
     }
+
+    private bool IsClaimOnItsWay() => net.Open.Any(each =>
+        !each.HasArrived && each.Request.Url.EndsWith("/hpay/reward/claim", StringComparison.Ordinal));
 
     private List<string> Live() => accounts.FindAll(email => IdOf(email) is not { } id || !book.Deleted.Contains(id));
 
@@ -304,11 +317,12 @@ public sealed class LedgerRun : IDisposable
     /// <summary>A kill leaves the files as they were at a random instant since the last request that reached the server.</summary>
     /// <param name="random">Picks the instant.</param>
     /// <param name="isKill">Or else a quit, which leaves everything written.</param>
+    /// <param name="isAtOnce">A kill now, with everything handed over to be written, and nothing sent since.</param>
     /// <param name="meanwhile">Changes the files before the game starts again.</param>
-    private void Restart(Random random, bool isKill, Action? meanwhile = null)
+    private void Restart(Random random, bool isKill, bool isAtOnce = false, Action? meanwhile = null)
     {
         var earliest = Math.Max(lifeStart, net.LatestArrivedSentAt);
-        var instant = isKill ? random.Next(earliest, net.Clock + 1) : int.MaxValue;
+        var instant = !isKill ? int.MaxValue : isAtOnce ? net.Clock : random.Next(earliest, net.Clock + 1);
         isDying = isKill;
         device!.Restart(() =>
         {

@@ -36,6 +36,9 @@ public enum LedgerAct
 
     /// <summary>Another device buys gems in-app for an account that this one is not logged in to.</summary>
     OtherBuy,
+
+    /// <summary>Waits a while for a claim to leave, and kills the game as soon as one is on its way.</summary>
+    KillWhileClaiming,
 }
 
 /// <summary>One step of a sequence. What it picks among, and how much, is settled when it runs.</summary>
@@ -52,7 +55,7 @@ public sealed record LedgerStep(LedgerAct Act, int Pick, int Frames, int Luck)
         (LedgerAct.CancelInApp, 1), (LedgerAct.Order, 4), (LedgerAct.Pay, 4), (LedgerAct.Wait, 3),
         (LedgerAct.Kill, 3), (LedgerAct.Quit, 1), (LedgerAct.LogInAgain, 2), (LedgerAct.OldBuild, 1),
         (LedgerAct.OddServer, 1), (LedgerAct.OtherPoll, 2), (LedgerAct.OtherBuy, 1), (LedgerAct.EarnWhileReading, 2),
-        (LedgerAct.SpendWhileReading, 1),
+        (LedgerAct.SpendWhileReading, 1), (LedgerAct.KillWhileClaiming, 2),
     ];
 
     /// <summary>A sequence of 4 to 28 steps, the same for the same seed.</summary>
