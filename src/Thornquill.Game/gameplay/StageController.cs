@@ -28,6 +28,9 @@ public sealed class StageController : Component
 
     private StageSave stageSave = null!;
 
+    /// <summary>The timeline ended while the hero was down: the victory waits for a revive.</summary>
+    private bool isVictoryOwed;
+
     static StageController() => AppState.OnReset(() => (instance, Stage) = (null!, null!));
 
     public static StageData Stage { get; set; } = null!;
@@ -55,6 +58,8 @@ public sealed class StageController : Component
         var save = instance.stageSave;
         (save.IsPlaying, save.ReviveUsed, save.HasFallen) = (true, true, false);
         GameController.SaveManager.Save(multithreading: true);
+        if (instance.isVictoryOwed)
+            instance.gameScreen.WhenFree(instance.CompleteStage);
     }
 
     /// <summary>Gives up the run, or leaves one that is over. What was on its way to the hero is paid with the rest.</summary>
@@ -130,18 +135,23 @@ public sealed class StageController : Component
 
     private void TimelineStopped(Director stopped)
     {
-        if (!SceneObject.IsActiveInHierarchy)
+        if (SceneObject.IsActiveInHierarchy)
+            gameScreen.WhenFree(CompleteStage);
+    }
+
+    /// <summary>A hero who fell before the end has lost it, unless a revive brings them back to it.</summary>
+    private void CompleteStage()
+    {
+        isVictoryOwed = stageSave.HasFallen;
+        if (isVictoryOwed)
             return;
 
-        gameScreen.WhenFree(() =>
-        {
-            var next = stageSave.SelectedStageId + 1;
-            if (stageSave.MaxReachedStageId < next && next < database.StagesCount)
-                stageSave.SetMaxReachedStageId(next);
+        var next = stageSave.SelectedStageId + 1;
+        if (stageSave.MaxReachedStageId < next && next < database.StagesCount)
+            stageSave.SetMaxReachedStageId(next);
 
-            EndRun(stageCompletedScreen);
-            stageCompletedScreen.Show(null);
-        });
+        EndRun(stageCompletedScreen);
+        stageCompletedScreen.Show(null);
     }
 
     /// <summary>A hero who is down stays down across a quit or a kill; with no revive left, the run is over from then on.</summary>
