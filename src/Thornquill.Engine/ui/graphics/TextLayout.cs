@@ -19,12 +19,17 @@ internal static class TextLayout
         return width;
     }
 
-    /// <summary>Breaks at line feeds, and at spaces to stay within the width. False if a word had to be split.</summary>
+    /// <summary>
+    /// Breaks at line feeds, and to stay within the width at spaces, or after the separators of a path, which may be one long
+    /// word. False if a word had to be split.
+    /// </summary>
     public static bool BreakLines(this Font font, string text, float maxWidth, List<Line> lines)
     {
         lines.Clear();
         var keptWordsWhole = true;
-        var (start, lastSpace, width) = (0, -1, 0f);
+
+        // Where the line would end at the last place that may break, and where the next would begin.
+        var (start, breakEnd, breakNext, width) = (0, -1, -1, 0f);
         for (var i = 0; i < text.Length; i++)
         {
             if (text[i] == '\n')
@@ -36,14 +41,18 @@ internal static class TextLayout
             width += font.Advance(text, i);
             if (text[i] == ' ')
             {
-                lastSpace = i;
+                (breakEnd, breakNext) = (i, i + 1);
             }
             else if (width > maxWidth && i > start)
             {
-                var hasSpace = lastSpace > start;
-                keptWordsWhole &= hasSpace;
-                EndLine(hasSpace ? lastSpace : i, next: hasSpace ? lastSpace + 1 : i);
+                var canBreak = breakEnd > start;
+                keptWordsWhole &= canBreak;
+                EndLine(canBreak ? breakEnd : i, next: canBreak ? breakNext : i);
                 i = start - 1;
+            }
+            else if (text[i] is '/' or '\\' && i + 1 < text.Length && text[i + 1] is not (' ' or '\n'))
+            {
+                (breakEnd, breakNext) = (i + 1, i + 1);
             }
         }
 

@@ -64,6 +64,8 @@ public sealed class LayoutTests : IDisposable
     [InlineData("A short line", false)]
     [InlineData("Rather too long for one line", false)]
     [InlineData("Several words that need wrapping, and a smaller size too, to fit", true)]
+    [InlineData("Kept as /home/wren/.local/share/thornquill/game_save.damaged-1", true)]
+    [InlineData(@"Kept as C:\Users\wren\AppData\Local\Thornquill\game_save.damaged-1", true)]
     [InlineData("Unbreakable_word_here", true)]
     public void Text_wraps_and_shrinks_to_stay_in_its_rectangle(string text, bool wraps)
     {
