@@ -67,6 +67,11 @@ public sealed class LedgerFindingTests : IDisposable
     [InlineData("a claim on its way at a kill that reaches the server just ahead of the next life's claim",
         "Register(58) +8f #483891170, LogIn(780) +5f #927872448, Pay(484) +2f #1722838089, Order(484) +6f #641901465, "
         + "Register(751) +24f #741248485, Pay(2) +6f #1180990691, KillWhileClaiming(93) +7f #1683625266")]
+    [InlineData("gold won while another account's read is pending, then a login to the account that owned the gold",
+        "Register(787) +9f #1826165194, LogIn(135) +3f #2031980482, OtherPoll(803) +24f #821109208, "
+        + "BuyInApp(38) +0f #663944280, Order(789) +3f #1291476228, OtherPoll(244) +1f #1031628136, "
+        + "Register(577) +8f #1419984199, LogIn(123) +5f #60764931, OddServer(482) +9f #906889661, "
+        + "EarnWhileReading(278) +6f #1753095786")]
     public void A_sequence_that_once_broke_the_books_keeps_them(string path, string steps)
     {
         var outcome = LedgerSearch.Run(world, LedgerStep.ParseAll(steps));

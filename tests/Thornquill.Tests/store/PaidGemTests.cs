@@ -378,15 +378,16 @@ public sealed class PaidGemTests : IDisposable
 
     /// <summary>
     /// 1000 on one account, whose login is repeated, or then another account's first login; 150 won and spent while that
-    /// login's read goes unanswered, until a logout or the game's end.
+    /// login's read goes unanswered, until a logout, the game's end, or a login to the first account.
     /// </summary>
     [Theory]
-    [InlineData(false, false)]
-    [InlineData(false, true)]
-    [InlineData(true, false)]
-    [InlineData(true, true)]
+    [InlineData(false, "logout")]
+    [InlineData(false, "restart")]
+    [InlineData(true, "logout")]
+    [InlineData(true, "restart")]
+    [InlineData(true, "login")]
     public void Gold_won_and_spent_while_a_logins_read_goes_unanswered_reaches_that_accounts_next_login(
-        bool isAnotherAccount, bool isEndedByRestart)
+        bool isAnotherAccount, string end)
     {
         app.SignUp(isAnotherAccount ? OtherEmail : LiveApp.Email);
         app.Gold.Set(1000);
@@ -399,19 +400,20 @@ public sealed class PaidGemTests : IDisposable
         app.Gold.Deposit(200);
         app.Host.Run(PollSeconds);
         app.Gold.Withdraw(50);
-        if (isEndedByRestart)
-            app.Restart();
-        else
+        if (end == "logout")
             app.LogOut();
+        else if (end == "restart")
+            app.StartAgain();
 
         app.Intercept(null);
+        if (isAnotherAccount)
+        {
+            app.LogIn(OtherEmail);
+            Assert.Equal((1000, 1000), (app.Gold.Amount, app.GemsOnServer()));
+        }
+
         app.LogIn();
         Assert.Equal(isAnotherAccount ? (150, 150) : (1150, 1150), (app.Gold.Amount, app.GemsOnServer()));
-        if (!isAnotherAccount)
-            return;
-
-        app.LogIn(OtherEmail);
-        Assert.Equal((1000, 1000), (app.Gold.Amount, app.GemsOnServer()));
     }
 
     /// <summary>The first account is left with an order claimed for it while another was logged in.</summary>

@@ -46,6 +46,7 @@ internal sealed class LedgerBook
         var expected = new Expected();
         var beforeFirstLogin = 0L;
         List<int> unclaimed = [];
+        HashSet<string> boughtBeforeGoing = [];
         var hasAdopted = false;
         foreach (var each in Events.OrderBy(each => each.Commit))
         {
@@ -56,6 +57,10 @@ internal sealed class LedgerBook
                     break;
                 case EventKind.Earn:
                     expected.Play(each.Account) += each.Amount;
+
+                    // Spent after them, perhaps of the paid gems that would otherwise have come back.
+                    if (each.Amount < 0 && boughtBeforeGoing.Contains(each.Account))
+                        expected.SpentOfReturnable -= each.Amount;
                     break;
                 case EventKind.Purchase when each.Account is null
                     || (DeletedAt.TryGetValue(each.Account, out var deleted) && deleted < each.Commit):
@@ -66,7 +71,10 @@ internal sealed class LedgerBook
 
                     // Bought just before the account went: gone with it, unless the server never heard of them.
                     if (DeletedAt.ContainsKey(each.Account))
+                    {
                         expected.MayReturn.Add(each.Amount);
+                        boughtBeforeGoing.Add(each.Account);
+                    }
                     break;
                 case EventKind.Adopt:
                     if (!hasAdopted)
@@ -115,6 +123,11 @@ internal sealed class LedgerBook
 
         /// <summary>Paid gems of deleted accounts that may come back to the device, as no account has had them.</summary>
         public List<int> MayReturn { get; } = [];
+
+        /// <summary>
+        /// Gold spent by accounts that were then deleted, after paid gems that may come back: these are less by as much, at most.
+        /// </summary>
+        public long SpentOfReturnable { get; set; }
 
         /// <summary>Gold that no account has had, and stays on the device.</summary>
         public long OnDevice { get; set; }

@@ -596,12 +596,14 @@ public sealed class LedgerRun : IDisposable
         var ledger = SGameDataManager.instance.Ledger;
         var isOwnerGone = book.Deleted.Contains(ledger.owner);
         if (onServer.Count == 0 && !isOwnerGone && Gold.Amount != expected.OnDevice
-            && !IsMadeOf(expected.MayReturn, Gold.Amount - expected.OnDevice))
+            && !IsPartlyMadeOf(expected.MayReturn, Gold.Amount - expected.OnDevice, expected.SpentOfReturnable))
             violations.Add($"the device holds {Gold.Amount}, and should hold {expected.OnDevice}, with no account left");
 
-        foreach (var debt in ledger.owed)
+        // An account deleted without this device hearing of it is never asked for again: what it had on the books is gone
+        // with it, and nobody else's.
+        foreach (var debt in ledger.owed.Where(each => !book.Deleted.Contains(each.account)))
             violations.Add($"{debt.gems} gems are still owed to {debt.account}");
-        foreach (var claim in ledger.claims)
+        foreach (var claim in ledger.claims.Where(each => !book.Deleted.Contains(each.account)))
             violations.Add($"order {claim.orderId} of {claim.account} is still being claimed");
         violations.AddRange(world.Faults.Select(fault => $"the server failed: {fault}"));
         return new LedgerOutcome(violations, granted, lost, doubled);
@@ -609,6 +611,10 @@ public sealed class LedgerRun : IDisposable
 
     private static bool IsMadeOf(List<int> items, long excess) =>
         excess > 0 && Enumerable.Range(1, items.Count).Any(count => Subsets(items, count).Contains(excess));
+
+    /// <summary>Some of the items, less at most so much that was spent of them.</summary>
+    private static bool IsPartlyMadeOf(List<int> items, long excess, long spent) => excess > 0
+        && Enumerable.Range(1, items.Count).Any(count => Subsets(items, count).Any(sum => sum - spent <= excess && excess <= sum));
 
     /// <summary>How many paid items make up a difference in gems: the fewest whose sum it is, or else one.</summary>
     private static int Explain(List<int> items, long difference)

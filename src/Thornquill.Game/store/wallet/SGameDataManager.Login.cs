@@ -144,19 +144,10 @@ public sealed partial class SGameDataManager
     private void KeepWhatWasWon()
     {
         var book = Ledger;
-        var play = Gold.Amount - book.free;
         if (UnownedRead() is { } read)
-        {
-            var won = play - read.playBefore;
-            book.CountOf(read.account).unreadPlay += won;
-            playAtLogin = play;
-            if (book.owner == "" && won != 0)
-                LeaveWithoutOwner(won);
-        }
+            KeepFor(read);
         else if (book.FindCount(book.owner) is { } owned)
-        {
-            owned.latest = play;
-        }
+            owned.latest = Gold.Amount - book.free;
     }
 
     /// <summary>
@@ -172,6 +163,20 @@ public sealed partial class SGameDataManager
     }
 
     /// <summary>
+    /// What was won and spent since the read began is its account's, and goes with it. The gold goes back to what it was
+    /// before: the owner's count, or the device's own gold when no account owned it.
+    /// </summary>
+    private void KeepFor(ReadUnderWay read)
+    {
+        var book = Ledger;
+        var won = Gold.Amount - book.free - read.playBefore;
+        book.CountOf(read.account).unreadPlay += won;
+        playAtLogin = playAtRead = read.playBefore;
+        if (won != 0)
+            SetGems(Math.Max(0, Gold.Amount - won));
+    }
+
+    /// <summary>
     /// The game ended while a login's count was being read: the login ended with it, and what was won meanwhile is kept for
     /// its account, as a logout would have kept it.
     /// </summary>
@@ -181,21 +186,8 @@ public sealed partial class SGameDataManager
             return;
 
         book.reading = null;
-        var won = Gold.Amount - book.free - read.playBefore;
-        book.CountOf(read.account).unreadPlay += won;
-        if (won != 0)
-            SetGems(Math.Max(0, Gold.Amount - won));
+        KeepFor(read);
         Save();
-    }
-
-    /// <summary>
-    /// Gold that no account owned is the device's own, and stays; what was won and spent on top of it while an account was
-    /// being read is that account's, and goes with it.
-    /// </summary>
-    private void LeaveWithoutOwner(int won)
-    {
-        playAtLogin = playAtRead = playAtLogin - won;
-        SetGems(Gold.Amount - won);
     }
 
     /// <summary>Reads the count with nothing paid or uploaded meanwhile: after a login, or an unanswered upload.</summary>
