@@ -72,6 +72,10 @@ public sealed class LedgerFindingTests : IDisposable
         + "BuyInApp(38) +0f #663944280, Order(789) +3f #1291476228, OtherPoll(244) +1f #1031628136, "
         + "Register(577) +8f #1419984199, LogIn(123) +5f #60764931, OddServer(482) +9f #906889661, "
         + "EarnWhileReading(278) +6f #1753095786")]
+    [InlineData("gems bought between two asks to delete an account, the first of which deleted it unheard",
+        "Register(178) +24f #444465134, LogIn(403) +9f #589831250, KillWhileClaiming(176) +24f #437186090, "
+        + "OtherPoll(672) +8f #150190089, Delete(350) +9f #1780068567, BuyInApp(694) +0f #1318919606, "
+        + "Delete(468) +9f #1781356009")]
     public void A_sequence_that_once_broke_the_books_keeps_them(string path, string steps)
     {
         var outcome = LedgerSearch.Run(world, LedgerStep.ParseAll(steps));

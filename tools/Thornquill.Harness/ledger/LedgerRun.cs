@@ -39,10 +39,11 @@ public sealed class LedgerRun : IDisposable
     private readonly List<(int At, string Path, byte[] Bytes, bool IsBackground)> versions = [];
     private readonly HoldingWriter writes = new();
 
-    /// <summary>Orders of this device's claims whose answer reached it, with the instant it did.</summary>
-    private readonly Dictionary<string, int> heardClaims = [];
+    /// <summary>This device's claims whose answer reached it, with the instant it did.</summary>
+    private readonly Dictionary<LedgerNet.Exchange, int> heardClaims = [];
 
-    private readonly HashSet<string> sentClaims = [];
+    /// <summary>This device's claims, with the orders each asked for.</summary>
+    private readonly List<(LedgerNet.Exchange Claim, string[] Orders)> sentClaims = [];
 
     /// <summary>Accounts whose count this life of the device has uploaded: a kill may leave any of them unconfirmed.</summary>
     private readonly HashSet<string> toldThisLife = [];
@@ -252,7 +253,9 @@ public sealed class LedgerRun : IDisposable
         if (reading is null)
             wonWhileReading = 0;
 
-        var spendable = Ledger.owner == reading ? Gold.Amount : Math.Min(Gold.Amount, wonWhileReading);
+        // Never the paid gems that no account has had yet: the books can't tell whose they would be once spent.
+        var play = Gold.Amount - Ledger.free;
+        var spendable = Ledger.owner == reading ? play : Math.Min(play, wonWhileReading);
         var isAllowed = isWhileReading ? reading is not null && (change > 0 || -change <= spendable)
             : ready is not null ? Gold.CanAfford(-change)
             : change > 0 && !book.HasAdopted && !Client.isLogin && Ledger.owner == "";
@@ -333,8 +336,8 @@ public sealed class LedgerRun : IDisposable
             net.Kill(instant, random);
             book.KilledAt(instant);
             Restore(instant, random);
-            foreach (var (order, at) in heardClaims.Where(each => each.Value >= instant).ToList())
-                heardClaims.Remove(order);
+            foreach (var (claim, at) in heardClaims.Where(each => each.Value >= instant).ToList())
+                heardClaims.Remove(claim);
             meanwhile?.Invoke();
             lastReady = null;
             lifeStart = net.Clock;
@@ -404,7 +407,7 @@ public sealed class LedgerRun : IDisposable
         if (exchange.Request.Url.EndsWith("/hpay/sys/sync/data/upload", StringComparison.Ordinal))
             toldThisLife.UnionWith([SGameDataManager.existing?.ReadyAccount ?? "", Client.loginId ?? ""]);
         if (exchange.Request.Url.EndsWith("/hpay/reward/claim", StringComparison.Ordinal))
-            sentClaims.UnionWith(OrdersOf(exchange));
+            sentClaims.Add((exchange, OrdersOf(exchange)));
     }
 
     /// <summary>This device heard how its claim went: only then may it tell that another device claimed an order first.</summary>
@@ -413,9 +416,15 @@ public sealed class LedgerRun : IDisposable
         if (!exchange.Request.Url.EndsWith("/hpay/reward/claim", StringComparison.Ordinal) || exchange.Code != 200)
             return;
 
-        foreach (var order in OrdersOf(exchange))
-            heardClaims[order] = net.Clock;
+        heardClaims[exchange] = net.Clock;
     }
+
+    /// <summary>
+    /// A claim of this device asked for the order and its answer never reached it: that claim may have won it, and the
+    /// protocol can't tell it from another device's.
+    /// </summary>
+    private bool IsClaimUnheard(string order) =>
+        sentClaims.Exists(each => each.Orders.Contains(order) && !heardClaims.ContainsKey(each.Claim));
 
     private static string[] OrdersOf(LedgerNet.Exchange exchange) =>
         exchange.Field("rewardOrderIds") is { } ids ? JsonSerializer.Deserialize<string[]>(ids) ?? [] : [];
@@ -580,7 +589,7 @@ public sealed class LedgerRun : IDisposable
 
             // Claimed by the other device while this one's claim went unheard: the protocol can't tell who won it.
             List<int> unheard = [.. book.ClaimedElsewhere
-                .Where(each => each.Account == id && sentClaims.Contains(each.OrderId) && !heardClaims.ContainsKey(each.OrderId))
+                .Where(each => each.Account == id && IsClaimUnheard(each.OrderId))
                 .Select(each => each.Gems), .. expected.MayReturn];
             if (IsMadeOf(unheard, wrong))
                 wrong = 0;

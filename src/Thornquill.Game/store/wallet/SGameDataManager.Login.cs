@@ -83,9 +83,10 @@ public sealed partial class SGameDataManager
     /// <summary>The account is about to be deleted, or its deletion has been refused.</summary>
     internal void OnDeletion(string account, bool isAsked)
     {
-        // Asked for before the account's count was first read, the deletion must still see the gems paid after it.
+        // Asked for before the account's count was first read, the deletion must still see the gems paid after it; asked
+        // again, the first ask may still be the one that deletes it.
         if (isAsked)
-            Ledger.CountOf(account).paidSinceDeletion = 0;
+            Ledger.CountOf(account).paidSinceDeletion ??= 0;
         else if (Ledger.FindCount(account) is { } count)
             count.paidSinceDeletion = null;
         Save();
