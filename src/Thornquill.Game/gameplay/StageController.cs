@@ -28,9 +28,6 @@ public sealed class StageController : Component
 
     private StageSave stageSave = null!;
 
-    /// <summary>The timeline ended while the hero was down: the victory waits for a revive.</summary>
-    private bool isVictoryOwed;
-
     static StageController() => AppState.OnReset(() => (instance, Stage) = (null!, null!));
 
     public static StageData Stage { get; set; } = null!;
@@ -58,8 +55,6 @@ public sealed class StageController : Component
         var save = instance.stageSave;
         (save.IsPlaying, save.ReviveUsed, save.HasFallen) = (true, true, false);
         GameController.SaveManager.Save(multithreading: true);
-        if (instance.isVictoryOwed)
-            instance.gameScreen.WhenFree(instance.CompleteStage);
     }
 
     /// <summary>Gives up the run, or leaves one that is over. What was on its way to the hero is paid with the rest.</summary>
@@ -135,23 +130,18 @@ public sealed class StageController : Component
 
     private void TimelineStopped(Director stopped)
     {
-        if (SceneObject.IsActiveInHierarchy)
-            gameScreen.WhenFree(CompleteStage);
-    }
-
-    /// <summary>A hero who fell before the end has lost it, unless a revive brings them back to it.</summary>
-    private void CompleteStage()
-    {
-        isVictoryOwed = stageSave.HasFallen;
-        if (isVictoryOwed)
+        if (!SceneObject.IsActiveInHierarchy)
             return;
 
-        var next = stageSave.SelectedStageId + 1;
-        if (stageSave.MaxReachedStageId < next && next < database.StagesCount)
-            stageSave.SetMaxReachedStageId(next);
+        gameScreen.WhenFree(() =>
+        {
+            var next = stageSave.SelectedStageId + 1;
+            if (stageSave.MaxReachedStageId < next && next < database.StagesCount)
+                stageSave.SetMaxReachedStageId(next);
 
-        EndRun(stageCompletedScreen);
-        stageCompletedScreen.Show(null);
+            EndRun(stageCompletedScreen);
+            stageCompletedScreen.Show(null);
+        });
     }
 
     /// <summary>A hero who is down stays down across a quit or a kill; with no revive left, the run is over from then on.</summary>

@@ -125,39 +125,6 @@ public class PauseAndEndScreenTests
         Assert.True(run.Ui.IsSelected("Stage Failed/exit"));
     }
 
-    /// <summary>The hero fell first, and so the failed screen answers first; only a revive lets the victory follow.</summary>
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_stage_that_ends_while_the_hero_falls_shows_one_end_screen_at_a_time(bool hasRevive)
-    {
-        using var run = TestRun.OnEmptyStage();
-        if (hasRevive)
-        {
-            BuyRevive();
-            run.EnterStage();
-        }
-
-        GameController.TempGold.Deposit(40);
-        run.Player.TakeDamage(1e6f);
-        run.Host.Run(0.2f);
-        EndTimeline();
-        run.Host.Run(1);
-        Assert.Equal(["Stage Failed"], run.OpenWindows());
-
-        run.Ui.Press(Key.Enter);
-        run.Host.Run(1);
-        if (hasRevive)
-        {
-            Assert.Equal(["Stage Complete"], run.OpenWindows());
-            Assert.Equal("40", run.Ui.TextOf("Stage Complete/coins"));
-            run.Ui.Press(Key.Enter);
-        }
-
-        run.WaitForScene(SceneNames.MainMenu);
-        Assert.Equal((40, false), (GameController.Gold.Amount, run.StageSave.IsPlaying));
-    }
-
     [Fact]
     public void The_complete_screen_shows_the_coins_won_and_takes_them_home()
     {
