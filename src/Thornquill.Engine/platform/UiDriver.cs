@@ -21,6 +21,16 @@ public sealed class UiDriver(Action step)
         }
     }
 
+    /// <summary>The controls that the keys can stop on, usable or not, and that no modal page covers, back to front.</summary>
+    public IReadOnlyList<Selectable> Stops
+    {
+        get
+        {
+            UiTree.Survey();
+            return Array.FindAll(UiTree.Controls.ToArray(), control => control.TakesFocus);
+        }
+    }
+
     /// <summary>The controls that are shown and that no modal page covers, but that can't be worked now.</summary>
     public IReadOnlyList<Selectable> Unusable
     {

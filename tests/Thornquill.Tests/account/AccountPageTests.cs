@@ -30,6 +30,45 @@ public sealed class AccountPageTests : IDisposable
 
     public void Dispose() => app.Dispose();
 
+    /// <summary>The pages come and go one over another, and the keys must not lose the player on the way back.</summary>
+    [Fact]
+    public void Signing_up_from_a_pack_by_keys_alone_brings_the_lit_focus_back_to_that_pack_and_then_to_the_shop_button()
+    {
+        TabTo("Lobby/shop");
+        Ui.Press(Key.Enter);
+        app.Settle();
+        TabTo("pack/card/buy");
+        var pack = EventSystem.Selected!;
+
+        Ui.Press(Key.Enter);
+        app.Settle();
+        Ui.Press(Key.Enter);
+        app.Settle();
+        Ui.Type(Email);
+        Ui.Press(Key.Tab);
+        Ui.Type(Password);
+        TabTo("AgreeToggle");
+        Ui.Press(Key.Enter);
+        TabTo("SignBtn");
+        Ui.Press(Key.Enter);
+        app.Settle();
+        Assert.True(Ui.IsSelected("ConfirmPage/Confirm"));
+        Ui.Press(Key.Enter);
+        app.Settle();
+        Assert.Equal((true, true), (Client.isLogin, pack is { IsSelected: true, HasFocus: true }));
+
+        Ui.Press(Key.Escape);
+        app.Settle();
+        Assert.True(Ui.IsSelected("Lobby/shop") && EventSystem.Selected!.HasFocus);
+
+        void TabTo(string path)
+        {
+            for (var tabs = 0; tabs < 20 && !Ui.IsSelected(path); tabs++)
+                Ui.Press(Key.Tab);
+            Assert.True(Ui.IsSelected(path), $"Tab never reaches {path}");
+        }
+    }
+
     [Fact]
     public void A_new_player_signs_up_comes_back_logs_in_by_phone_resets_the_password_and_deletes_the_account()
     {

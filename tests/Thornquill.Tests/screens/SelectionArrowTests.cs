@@ -4,6 +4,7 @@ using Thornquill.Content;
 using Thornquill.Harness;
 using Thornquill.Input;
 using Thornquill.UI;
+using Thornquill.Upgrades.UI;
 using UserLogin;
 using static Thornquill.Tests.RunScreens;
 
@@ -12,7 +13,8 @@ namespace Thornquill.Tests;
 /// <summary>
 /// Every control that the keys can reach is selected in turn, in every window and at every size, and its two arrows
 /// must lie clear of every other control and of every frame: wholly outside it, or wholly inside its painted border.
-/// A control that can't be pressed, such as a price the gold doesn't cover, never takes the focus.
+/// A control that can't be pressed, such as a locked Play, never takes the focus; a card does, whatever the gold, and
+/// shows it; and wherever the focus rests when a window closes, it shows there.
 /// </summary>
 public sealed class SelectionArrowTests
 {
@@ -55,6 +57,108 @@ public sealed class SelectionArrowTests
             Check(app, name, problems);
             app.Ui.Press(Key.Escape);
             app.Host.Run(Transition);
+        }
+
+        Assert.True(problems.Count == 0, string.Join('\n', problems.Distinct()));
+    }
+
+    public static TheoryData<int, int, bool> SizesAndPurses()
+    {
+        var cases = new TheoryData<int, int, bool>();
+        foreach (var size in Sizes)
+        {
+            cases.Add((int)size[0], (int)size[1], false);
+            cases.Add((int)size[0], (int)size[1], true);
+        }
+
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(SizesAndPurses))]
+    public void Every_card_of_heroes_and_upgrades_is_walked_by_keys_and_by_pad_whatever_the_gold(int width, int height, bool isFull)
+    {
+        using var app = new TestApp(() => ThornquillGame.Boot(new LaunchOptions()));
+        var menu = Scenes.FindAll<MainMenuScreenBehavior>().Single();
+        app.Host.ScreenSize = new Vector2(width, height);
+        app.Host.Run(1);
+        GameController.Gold.Set(isFull ? 99_999 : 0);
+        var (ui, problems) = (app.Ui, new List<string>());
+        var walks = new (string Name, int Step, Action Next, Action Confirm, Action Back)[]
+        {
+            ("Right", 1, () => ui.Press(Key.RightArrow), () => ui.Press(Key.Enter), () => ui.Press(Key.Escape)),
+            ("Down", CardGridWindow<UpgradeItemBehavior>.Columns, () => ui.Press(Key.DownArrow), () => ui.Press(Key.Enter),
+                () => ui.Press(Key.Escape)),
+            ("the pad's right", 1, () => ui.Press(GamepadButton.DpadRight), () => ui.Press(GamepadButton.South),
+                () => ui.Press(GamepadButton.East)),
+        };
+
+        foreach (var (opener, cards, view) in new (Button, Selectable[], ScrollView)[]
+            {
+                (menu.lobbyWindow.charactersButton, [.. menu.charactersWindow.Items.Select(card => card.Selectable)],
+                    menu.charactersWindow.scrollView),
+                (menu.lobbyWindow.upgradesButton, [.. menu.upgradesWindow.Items.Select(card => card.Selectable)],
+                    menu.upgradesWindow.scrollView),
+            })
+        {
+            Assert.Contains(cards, card => card.Interactable == isFull);
+            foreach (var walk in walks)
+            {
+                var place = $"{opener.SceneObject.Name} with {GameController.Gold.Amount} gold at {App.ScreenSize}, by {walk.Name}";
+                opener.Select();
+                walk.Confirm();
+                app.Host.Run(Transition);
+                for (var i = 0; i < cards.Length; i += walk.Step)
+                {
+                    app.Host.Run(0.5f);
+                    var (area, frame) = (cards[i].RectTransform.ScreenRect, view.RectTransform.ScreenRect);
+                    var isInView = frame.Contains(area.Min) && frame.Contains(area.Max);
+                    if (!IsFocusShown(app, cards[i]) || !isInView)
+                        problems.Add($"In {place}, card {i} is selected {cards[i].IsSelected}, lit {cards[i].HasFocus}, in view {isInView}");
+                    walk.Next();
+                }
+
+                if (!ui.IsSelected("foot/back"))
+                    problems.Add($"In {place}, the walk ends on {ui.SelectedPath}, not on Back");
+
+                walk.Back();
+                app.Host.Run(Transition);
+                if (EventSystem.Selected is not { } rest || !IsFocusShown(app, rest))
+                    problems.Add($"In {place}, closing the window leaves the focus on {ui.SelectedPath}, lit {EventSystem.Selected?.HasFocus}");
+            }
+        }
+
+        Assert.True(problems.Count == 0, string.Join('\n', problems.Distinct()));
+    }
+
+    /// <summary>
+    /// Each window that the lobby opens, opened by keys and closed by Escape, leaves the focus lit where it rests: on Play for
+    /// the lobby's own windows, and back on the button that opened it for the publisher's.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_focus_shows_where_it_rests_after_every_window_of_the_lobby_closes(int width, int height)
+    {
+        using var app = new TestApp();
+        app.Host.ScreenSize = new Vector2(width, height);
+        Assert.True(app.Host.RunUntil(() => !SDialogManager.instance.hasAnyDialog, seconds: 20));
+        app.Host.Run(1);
+        var problems = new List<string>();
+
+        foreach (var (opener, restsOn) in new[]
+            {
+                ("characters", "play"), ("upgrades", "play"), ("settings", "play"),
+                ("shop", "shop"), ("account", "account"), ("mail", "mail"),
+            })
+        {
+            for (var tabs = 0; tabs < 20 && !app.Ui.IsSelected(opener); tabs++)
+                app.Ui.Press(Key.Tab);
+            app.Ui.Press(Key.Enter);
+            app.Host.Run(1);
+            app.Ui.Press(Key.Escape);
+            app.Host.Run(1);
+            if (!app.Ui.IsSelected(restsOn) || !IsFocusShown(app, EventSystem.Selected!))
+                problems.Add($"At {App.ScreenSize}, after {opener} closes the focus is on {app.Ui.SelectedPath}, lit {EventSystem.Selected?.HasFocus}");
         }
 
         Assert.True(problems.Count == 0, string.Join('\n', problems.Distinct()));
@@ -135,7 +239,7 @@ public sealed class SelectionArrowTests
     {
         app.Ui.Press(Key.Shift);
         var checkedControls = 0;
-        foreach (var control in app.Ui.Controls)
+        foreach (var control in app.Ui.Stops)
         {
             control.Select();
             app.Host.Run(0.3f);
@@ -162,16 +266,20 @@ public sealed class SelectionArrowTests
         CheckUnusable(app, place, problems);
     }
 
-    /// <summary>A control that can't be worked now is passed over by the keys, and gives up the focus when it is handed it.</summary>
+    /// <summary>
+    /// A control that can't be worked now is passed over by the keys, and gives up the focus when it is handed it, unless it
+    /// is one that keeps the focus, such as a card whose price the gold doesn't cover: that one the keys reach, and it
+    /// shows the focus.
+    /// </summary>
     private static void CheckUnusable(TestApp app, string place, List<string> problems)
     {
-        foreach (var control in app.Ui.Controls)
+        foreach (var control in app.Ui.Stops)
         {
             foreach (var key in new[] { Key.UpArrow, Key.DownArrow, Key.LeftArrow, Key.RightArrow })
             {
                 control.Select();
                 app.Ui.Press(key);
-                if (EventSystem.Selected is { IsUsable: false } landed)
+                if (EventSystem.Selected is { TakesFocus: false } landed)
                     problems.Add($"In {place} at {App.ScreenSize}, {key} from {control.SceneObject} leads to {landed.SceneObject}, which can't be pressed");
             }
         }
@@ -181,13 +289,24 @@ public sealed class SelectionArrowTests
             control.Select();
             app.Host.Run(0.3f);
             var arrowsShown = app.Ui.Visible.Any(part => part.Rect.SceneObject.Name == "nib");
-            if (control.FocusMark is { IsActiveInHierarchy: true }
+            if (control.KeepsFocusWhenDisabled)
+            {
+                if (!IsFocusShown(app, control))
+                    problems.Add($"In {place} at {App.ScreenSize}, {control.SceneObject} keeps the focus but doesn't show it");
+            }
+            else if (control.FocusMark is { IsActiveInHierarchy: true }
                 || control.IsSelected && (arrowsShown || app.Ui.Controls.Count > 0))
             {
                 problems.Add($"In {place} at {App.ScreenSize}, {control.SceneObject} can't be pressed but takes the focus");
             }
         }
     }
+
+    /// <summary>Selected, with its halo lit, and with its arrows drawn when it has them.</summary>
+    private static bool IsFocusShown(TestApp app, Selectable control) =>
+        control is { IsSelected: true, HasFocus: true } && control.FocusMark is null or { IsActiveInHierarchy: true }
+        && (control.SceneObject.Get<HighlightableButtonUI>() is null
+            || app.Ui.Visible.Count(part => part.Rect.SceneObject.Name == "nib") == 2);
 
     /// <summary>Other controls, and pictures with a nine-sliced border, with the depth of that border in pixels.</summary>
     private static IEnumerable<(SceneObject Obstacle, Rect Area, float Depth)> Obstacles(

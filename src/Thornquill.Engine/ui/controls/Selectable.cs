@@ -42,13 +42,23 @@ public abstract class Selectable : UiComponent, IPointerDownHandler, IPointerUpH
     /// <summary>Active while the control has the focus.</summary>
     public SceneObject? FocusMark { get; set; }
 
+    /// <summary>
+    /// For a control that has something to show while it can't be pressed, such as a card whose price the gold doesn't
+    /// cover: the keys still stop on it, and it keeps the focus, shown, when it goes out of use. Other controls that can't be
+    /// pressed are passed over.
+    /// </summary>
+    public bool KeepsFocusWhenDisabled { get; set; }
+
     public bool IsSelected => EventSystem.Selected == this;
 
-    /// <summary>Selected and usable, while the player is using the keys or the gamepad.</summary>
-    public virtual bool HasFocus => IsSelected && EventSystem.ShowsFocus && IsUsable;
+    /// <summary>Selected, and a place for the focus, while the player is using the keys or the gamepad.</summary>
+    public virtual bool HasFocus => IsSelected && EventSystem.ShowsFocus && TakesFocus;
 
     /// <summary>Shown and interactable, with no group above it saying otherwise.</summary>
     public bool IsUsable => IsLive && Interactable && IsAllowedByGroups;
+
+    /// <summary>Somewhere the keys may stop: usable, or kept in their reach while it can't be pressed.</summary>
+    public bool TakesFocus => IsUsable || KeepsFocusWhenDisabled && IsLive && IsAllowedByGroups;
 
     public ControlState State =>
         !IsUsable ? ControlState.Disabled

@@ -25,9 +25,9 @@ public static class EventSystem
     });
 
     /// <summary>
-    /// A control that can't be worked now hands this on, at the start of the next frame, to the last one selected before it
-    /// that can, else to the nearest one that can. It keeps it, unlit, only while nothing else on the page can take it, so
-    /// that the keys still have somewhere to move on from.
+    /// A control that can't take the focus now hands this on, at the start of the next frame, to the last one selected
+    /// before it that can, else to the nearest one that can. It keeps it, unlit, only while nothing else on the page can
+    /// take it, so that the keys still have somewhere to move on from.
     /// </summary>
     public static Selectable? Selected { get; private set; }
 
@@ -115,7 +115,7 @@ public static class EventSystem
     {
         for (var i = Recent.Count - 1; i >= 0; i--)
         {
-            if (Recent[i] is var control && control != dead && control is { IsReachable: true, IsUsable: true }
+            if (Recent[i] is var control && control != dead && control is { IsReachable: true, TakesFocus: true }
                 && control.Navigation != Navigation.None)
             {
                 return control;
@@ -144,7 +144,7 @@ public static class EventSystem
                 ShelveSelection();
             Select(null);
         }
-        else if (Selected is { IsUsable: false } dead && (CameFrom(dead) ?? Navigator.NearestTo(dead)) is { } next)
+        else if (Selected is { TakesFocus: false } dead && (CameFrom(dead) ?? Navigator.NearestTo(dead)) is { } next)
         {
             Select(next);
             HandedOnAt = Clock.RealTime;
@@ -153,9 +153,32 @@ public static class EventSystem
         if (lastModal == UiTree.TopModal)
             return;
 
+        // A page that closes may stay in view while it fades, with the selection still on one of its buttons: the keys go
+        // back to where they were on the page now in front, and not on from a button that is about to vanish.
         lastModal = UiTree.TopModal;
-        if (Selected is null)
-            Select(Shelved.FindLast(control => control.IsReachable));
+        if (Selected is null || IsStranded(Selected))
+        {
+            if (Shelved.FindLast(control => control.IsReachable && !IsStranded(control)) is { } back)
+                Select(back);
+        }
+
         Shelved.RemoveAll(control => !control.IsLive || control.IsReachable);
+    }
+
+    /// <summary>On a page that is closing, or on one that is not the modal page in front.</summary>
+    private static bool IsStranded(Selectable control)
+    {
+        var isInFront = UiTree.TopModal is null;
+        for (var node = control.Transform; node is not null; node = node.Parent)
+        {
+            if (node is RectTransform { Parts.Modal: { } modal })
+            {
+                if (!modal.IsLive)
+                    return true;
+                isInFront |= modal == UiTree.TopModal;
+            }
+        }
+
+        return !isInFront;
     }
 }

@@ -17,8 +17,8 @@ public sealed class Navigation
     public Selectable? Right { get; private init; }
 
     /// <summary>
-    /// To these neighbours alone. One that can't be worked now is passed over along its own link in the same direction,
-    /// so that a row keeps its order while some of its controls are disabled.
+    /// To these neighbours alone. One that can't take the focus now is passed over along its own link in the same
+    /// direction, so that a row keeps its order while some of its controls are disabled.
     /// </summary>
     public static Navigation Explicit(
         Selectable? up = null, Selectable? down = null, Selectable? left = null, Selectable? right = null) =>
@@ -49,16 +49,16 @@ internal static class Navigator
             return UiTree.TopModal is not null && Step(1);
 
         var target = Next(from, direction);
-        for (var hops = UiTree.Controls.Length; target is { IsReachable: true, IsUsable: false } && hops > 0; hops--)
+        for (var hops = UiTree.Controls.Length; target is { IsReachable: true, TakesFocus: false } && hops > 0; hops--)
             target = Next(target, direction);
-        if (target is not { IsReachable: true, IsUsable: true })
+        if (target is not { IsReachable: true, TakesFocus: true })
             return false;
 
         EventSystem.Select(target);
         return true;
     }
 
-    /// <summary>The usable control nearest to this one, wherever it lies, for a selection that can't stay where it is.</summary>
+    /// <summary>The nearest control that can take the focus, wherever it lies, for a selection that can't stay where it is.</summary>
     public static Selectable? NearestTo(Selectable from)
     {
         var origin = from.RectTransform.ScreenRect;
@@ -82,7 +82,7 @@ internal static class Navigator
     private static Selectable? Next(Selectable from, Vector2 direction) =>
         from.Navigation == Navigation.Automatic ? Nearest(from, direction) : from.Navigation.Toward(direction);
 
-    /// <summary>Selects the next or the previous usable control in painting order, wrapping around.</summary>
+    /// <summary>Selects the next or the previous control that can take the focus, in painting order, wrapping around.</summary>
     public static bool Step(int step)
     {
         var controls = UiTree.Controls;
@@ -103,7 +103,7 @@ internal static class Navigator
         return false;
     }
 
-    private static bool IsStop(Selectable control) => control.IsUsable && control.Navigation != Navigation.None;
+    private static bool IsStop(Selectable control) => control.TakesFocus && control.Navigation != Navigation.None;
 
     private static Selectable? Nearest(Selectable from, Vector2 direction)
     {

@@ -75,8 +75,8 @@ public class HighlightableButtonUI : UiComponent, ISelectionHandler
 
     public bool IsHighlighted { get; set; }
 
-    /// <summary>None on a button that can't be pressed now, which points at nothing the player can do.</summary>
-    internal float Visibility => button.IsUsable ? button.Visibility : 0;
+    /// <summary>None on a button that the focus is only passing, which points at nothing the player can do.</summary>
+    internal float Visibility => button.TakesFocus ? button.Visibility : 0;
 
     public virtual void Highlight()
     {

@@ -59,10 +59,12 @@ public abstract class CardGridWindow<TCard> : MenuSubWindow where TCard : Priced
 
     private Selectable? ButtonAt(int index) => items.ElementAtOrDefault(index)?.Selectable;
 
+    // A card is there to be looked at, so the keys walk every one, and a purchase that greys its price leaves the focus on it.
     private void ResetNavigation()
     {
         for (var i = 0; i < items.Count; i++)
         {
+            items[i].Selectable.KeepsFocusWhenDisabled = true;
             items[i].Selectable.Navigation = Navigation.Explicit(
                 up: ButtonAt(i - Columns),
                 down: ButtonAt(i + Columns) ?? backButton,

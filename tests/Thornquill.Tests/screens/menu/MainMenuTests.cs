@@ -107,7 +107,7 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
-    public void An_upgrade_is_bought_level_by_level_while_the_gold_lasts_and_a_price_out_of_reach_lets_the_focus_go()
+    public void An_upgrade_is_bought_level_by_level_while_the_gold_lasts_and_keeps_the_focus()
     {
         var upgrade = Databases.Upgrades.GetUpgrade(0);
         var prices = upgrade.levels.Select(level => level.Cost).ToArray();
@@ -115,22 +115,56 @@ public sealed class MainMenuTests : IDisposable
         ui.Click("upgrades");
         var card = Scenes.FindAll<UpgradeItemBehavior>().First();
 
-        // The empty purse greys every price, so the focus moves on to Back; the second press, meant for the price, is dropped.
+        // The empty purse greys the next price, and the focus stays on it: the second press, meant for it, buys nothing.
         ui.Press(Key.Enter, Key.Enter);
-        Assert.Equal((0, "LEVEL 2", true), (GameController.Gold.Amount, card.levelLabel.Text, ui.IsSelected("foot/back")));
+        Assert.Equal((0, "LEVEL 2", true, true), (GameController.Gold.Amount, card.levelLabel.Text, card.IsSelected, card.Selectable.HasFocus));
         Assert.True(ui.IsShown("Upgrades"));
 
         GameController.Gold.Set(prices.Sum());
-        card.Select();
         ui.Press([.. prices.Skip(2).Select(_ => Key.Enter)]);
         Assert.Equal($"LEVEL {prices.Length}", card.levelLabel.Text);
 
         ui.Press(Key.Enter, Key.Enter);
         Assert.Equal((prices[0], "Max Level"), (GameController.Gold.Amount, card.levelLabel.Text));
         Assert.True(card.upgradedLabel.IsActive);
-        Assert.False(card.IsSelected);
+        Assert.True(card.IsSelected);
         Restart();
         Assert.Equal(prices.Length - 1, GameController.UpgradesManager.GetUpgradeLevel(upgrade.UpgradeType));
+    }
+
+    /// <summary>Four presses a second on one card, with gold enough for everything: only that card is bought.</summary>
+    [Theory]
+    [InlineData("upgrades")]
+    [InlineData("characters")]
+    public void Enter_pressed_again_and_again_buys_the_card_with_the_focus_alone_and_leaves_the_window_open(string window)
+    {
+        const int Gold = 99_999;
+        GameController.Gold.Set(Gold);
+        ui.Click(window);
+        ui.Press(Key.Shift, Key.RightArrow);
+        var upgrades = Scenes.FindAll<UpgradeItemBehavior>().ToArray();
+        var heroes = Scenes.FindAll<CharacterItemBehavior>().ToArray();
+        for (var press = 0; press < 24; press++)
+        {
+            ui.Press(Key.Enter);
+            app.Host.Run(0.25f);
+        }
+
+        Assert.True(ui.IsShown(window == "upgrades" ? "Upgrades" : "Characters"));
+        if (window == "upgrades")
+        {
+            var stoutHeart = upgrades[1].Data;
+            Assert.Equal([0, stoutHeart.LevelsCount, 0, 0, 0], upgrades.Select(card => card.UpgradeLevelId));
+            Assert.Equal(Gold - stoutHeart.levels.Sum(level => level.Cost), GameController.Gold.Amount);
+            Assert.True(upgrades[1].Selectable.HasFocus);
+        }
+        else
+        {
+            Assert.Equal([0, 1], Characters.BoughtCharacterIds);
+            Assert.Equal(1, Characters.SelectedCharacterId);
+            Assert.Equal(Gold - heroes[1].Data.Cost, GameController.Gold.Amount);
+            Assert.True(heroes[1].Selectable.HasFocus);
+        }
     }
 
     [Fact]
@@ -163,22 +197,20 @@ public sealed class MainMenuTests : IDisposable
 
         ui.Click("characters");
         app.Host.Run(0.1f);
-        Assert.True(cards[1].Selectable.IsSelected);
+        Assert.True(cards[0].Selectable.IsSelected);
     }
 
     [Fact]
-    public void A_gamepad_reaches_every_card_that_the_purse_covers_and_the_list_keeps_up()
+    public void A_gamepad_reaches_every_card_of_an_empty_purse_and_the_list_keeps_up()
     {
-        GameController.Gold.Set(Databases.Upgrades.GetUpgrade(0).levels[0].Cost);
         ui.Press(GamepadButton.DpadDown);
         ui.Click("upgrades");
         var window = Scenes.FindAll<UpgradesWindowBehavior>().Single();
         var view = window.scrollView.RectTransform.ScreenRect;
-        var affordable = window.Items.Where(card => card.Selectable.Interactable).ToArray();
-        Assert.InRange(affordable.Length, 2, window.Items.Count - 1);
+        Assert.DoesNotContain(window.Items, card => card.Selectable.Interactable);
 
         ui.Press(GamepadButton.North);
-        foreach (var card in affordable)
+        foreach (var card in window.Items)
         {
             app.Host.Run(0.5f);
             Assert.True(card.IsSelected && view.Contains(card.Rect.ScreenRect.Min) && view.Contains(card.Rect.ScreenRect.Max));
