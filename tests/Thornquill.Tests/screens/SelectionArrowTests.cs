@@ -178,18 +178,21 @@ public sealed class SelectionArrowTests
         Check(run, "the pause", problems);
         screen.pauseWindow.Close();
         run.Settle();
+        CheckRest(run, "the pause", problems);
 
         screen.ShowAbilitiesPanel(Data(AbilityType.Meteor, AbilityType.Boomerang, AbilityType.MaxHP), isLevelUp: true);
         run.Host.Run(1.5f);
         Check(run, "a level-up", problems);
         run.Ui.Press(Key.Enter);
         run.Settle();
+        CheckRest(run, "a level-up", problems);
 
         screen.ShowChestWindow(tierId: 0, Data(AbilityType.Meteor, AbilityType.Magnet), Data(AbilityType.Magnet));
         run.Host.Run(7);
         Check(run, "a chest", problems);
         run.Ui.Press(Key.Enter);
         run.Settle();
+        CheckRest(run, "a chest", problems);
 
         BuyRevive();
         run.Die();
@@ -230,9 +233,17 @@ public sealed class SelectionArrowTests
             Check(app, dialog.GetType().Name, problems);
             SDialogManager.instance.CloseAllDialog();
             app.Host.Run(1);
+            CheckRest(app, dialog.GetType().Name, problems);
         }
 
         Assert.True(problems.Count == 0, string.Join('\n', problems.Distinct()));
+    }
+
+    /// <summary>After a window closes, the focus rests nowhere, or somewhere that shows it to the player on the keys.</summary>
+    private static void CheckRest(TestApp app, string place, List<string> problems)
+    {
+        if (EventSystem.Selected is { } rest && !IsFocusShown(app, rest))
+            problems.Add($"After {place} closes at {App.ScreenSize}, the focus rests unseen on {rest.SceneObject}");
     }
 
     private static void Check(TestApp app, string place, List<string> problems)
