@@ -104,14 +104,22 @@ internal static class UiTree
     }
 
     /// <summary>Whether this is drawn, not faded out, on a page that no modal page shuts out.</summary>
-    public static bool IsInFront(RectTransform rect)
+    public static bool IsInFront(RectTransform rect) => IsInFront(rect, out _);
+
+    /// <inheritdoc cref="IsInFront(RectTransform)"/>
+    /// <param name="clip">What its masks leave of the window, or null if none holds it.</param>
+    public static bool IsInFront(RectTransform rect, out Rect? clip)
     {
         for (var i = firstUncovered; i < Entries.Count; i++)
         {
             if (Entries[i].Rect == rect)
+            {
+                clip = Entries[i].State.Clip;
                 return Entries[i].State.Alpha > 0;
+            }
         }
 
+        clip = null;
         return false;
     }
 

@@ -157,21 +157,28 @@ public sealed class EnemiesSpawner : Component
 
     protected override void OnUpdate()
     {
-        HoldInsideWalls();
         if (isOffscreenTeleportEnabled)
             BringStragglersAhead();
     }
 
-    /// <summary>The ground beyond a wall holds nobody. A pressing crowd would otherwise squeeze its edge out through it.</summary>
-    private void HoldInsideWalls()
+    /// <summary>
+    /// No body lies over a wall: each keeps its radius from the wall's inner edge. A pressing crowd would otherwise squeeze
+    /// its edge out through it. Late in the frame, after every step that enemies take and every wave that comes in.
+    /// </summary>
+    protected override void OnLateUpdate()
     {
         var field = StageController.FieldManager;
         foreach (var enemy in enemies)
         {
             // A boss keeps to its own paths, each of which is checked against the field.
+            if (enemy.Data is null)
+                continue;
+
+            // An open side is endless, and leaves every place as it is.
             var place = enemy.Transform.Position;
-            if (enemy.Data is not null && !field.ValidatePosition(place, Vector2.Zero, withFence: false))
-                enemy.Transform.Position = field.ClampToField(place);
+            var held = field.ClampToField(place, enemy.BodyRadius);
+            if (held != place)
+                enemy.Transform.Position = held;
         }
     }
 

@@ -27,7 +27,7 @@ public class EnemyBehavior : Component
     internal SpriteRenderer spriteRenderer = null!;
     internal DissolveSettings dissolveSettings = null!;
     internal SpriteRenderer shadowSprite = null!;
-    internal Collider enemyCollider = null!;
+    internal CircleCollider enemyCollider = null!;
     internal float hitScaleAmount = 0.2f;
     internal Color hitColor = Color.White;
 
@@ -63,6 +63,9 @@ public class EnemyBehavior : Component
 
     /// <summary>The middle of the body, to aim at. The position is between the feet.</summary>
     public Vector2 Center => enemyCollider.Center;
+
+    /// <summary>How far its body reaches round it, in units, as it takes room in a crowd.</summary>
+    public float BodyRadius => enemyCollider.Radius;
 
     public bool IsVisible => spriteRenderer.IsVisible;
     public bool IsAlive => HP > 0;

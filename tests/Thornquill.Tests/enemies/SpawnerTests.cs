@@ -11,6 +11,9 @@ public sealed class SpawnerTests
     /// <summary>Long enough for one that was pushed over the edge by the crowd to be pushed back.</summary>
     private const float AMoment = 0.5f;
 
+    /// <summary>Units of a body that may lie over a wall as sums are rounded.</summary>
+    private const float BodySlack = 0.001f;
+
     private static IEnumerable<DropType> Drops => StageController.DropManager.Drops.Select(drop => drop.DropType);
 
     [Theory]
@@ -84,11 +87,37 @@ public sealed class SpawnerTests
         Assert.InRange(run.Player.LookDirection.AngleTo(place - run.Player.Transform.Position), -45.1f, 45);
     }
 
+    [Theory]
+    [InlineData(StageType.Rect, EnemyType.Pumpkin, 0.27f, 1, 0)]
+    [InlineData(StageType.Rect, EnemyType.StagBeetle, 0.44f, 0, 1)]
+    [InlineData(StageType.Rect, EnemyType.Bat, 0.21f, 0, -1)]
+    [InlineData(StageType.VerticalEndless, EnemyType.StagBeetle, 0.44f, -1, 0)]
+    [InlineData(StageType.HorizontalEndless, EnemyType.Pumpkin, 0.27f, 0, 1)]
+    public void An_enemy_held_inside_a_wall_keeps_its_whole_body_off_the_stone(
+        StageType layout, EnemyType type, float radius, float outX, float outY)
+    {
+        using var run = TestRun.OnEmptyStage(layout);
+        var outwards = new Vector2(outX, outY);
+        var along = new Vector2(outY, outX);
+        run.Player.LookDirection = outwards;
+        var edge = StageController.FieldManager.ClampToField(outwards * 1000);
+
+        // One at the wall's inner edge, one pushed beyond it, and one that stands clear already.
+        var onEdge = run.Dummy(edge + along * 2, type: type);
+        var beyond = run.Dummy(edge + outwards * 2 - along * 2, type: type);
+        var clear = run.Dummy(edge - outwards * 2, type: type);
+        run.Host.Step();
+
+        EnemyBehavior[] enemies = [onEdge, beyond, clear];
+        Assert.Equal([radius, radius, 2], enemies.Select(enemy => MathF.Round(Vector2.Dot(edge - enemy.Transform.Position, outwards), 3)));
+        Assert.Equal([2, -2, 0], enemies.Select(enemy => MathF.Round(Vector2.Dot(enemy.Transform.Position - edge, along), 3)));
+    }
+
     /// <summary>The cloister and the crypt in their last swells, a little before their last boss.</summary>
     [Theory]
     [InlineData(1, 455)]
     [InlineData(3, 500)]
-    public void Late_on_a_walled_stage_no_enemy_stays_beyond_the_walls(int stageId, float startTime)
+    public void Late_on_a_walled_stage_no_enemys_body_stays_over_the_walls(int stageId, float startTime)
     {
         using var app = new TestApp(new LaunchOptions { Preset = new PresetData { startTime = startTime } });
         app.EnterStage(stageId);
@@ -107,8 +136,11 @@ public sealed class SpawnerTests
                 app.Host.Step();
                 foreach (var enemy in StageController.EnemiesSpawner.Enemies)
                 {
+                    // Its body reaches over the stone when the point its radius inside the walls is elsewhere. A boss
+                    // keeps to its own paths, and is only kept from standing beyond them.
                     var place = enemy.Transform.Position;
-                    if (field.ValidatePosition(place, Vector2.Zero, withFence: false))
+                    var margin = enemy.Data is null ? 0 : enemy.BodyRadius;
+                    if (Vector2.Distance(field.ClampToField(place, margin), place) < BodySlack)
                     {
                         outside.Remove(enemy);
                         continue;
@@ -124,7 +156,7 @@ public sealed class SpawnerTests
         }
 
         Assert.True(StageController.EnemiesSpawner.Enemies.Count > 100, "The stage should be crowded by now");
-        Assert.True(longest.Seconds < AMoment, $"An enemy stood {longest.Seconds:0.0} s beyond the walls, at {longest.Where}");
+        Assert.True(longest.Seconds < AMoment, $"An enemy stood {longest.Seconds:0.0} s with its body over the walls, at {longest.Where}");
     }
 
     [Theory]

@@ -19,6 +19,10 @@ internal sealed class StorePictures : IGalleryTopic
 
             Visit(studio, "Lobby/shop", "shop");
             Visit(studio, "pack/card/buy", "checkout");
+            UIManager.instance.ShowTips("The server can't be reached. Check your connection and try again.");
+            studio.Host.Run(1);
+            studio.SnapBothWays("checkout-notice");
+            studio.Host.Run(3);
             PayAndWait(studio);
             studio.SnapBothWays("reward");
             for (var more = 0; more < 2; more++)

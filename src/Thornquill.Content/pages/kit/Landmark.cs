@@ -1,15 +1,33 @@
 namespace Thornquill.Content;
 
-/// <summary>A part that a player looks to first, such as a window's title or its close button: no notice may cover it.</summary>
+/// <summary>
+/// A part that a player looks to first, such as a window's title, a counter, an arrow or a card: no notice may cover it
+/// while there is room elsewhere.
+/// </summary>
 public sealed class Landmark : UiComponent
 {
     private static readonly List<Landmark> Live = [];
 
     static Landmark() => AppState.OnReset(Live.Clear);
 
-    /// <summary>Where the landmarks of the pages that take input now are drawn, in window pixels.</summary>
-    public static IEnumerable<Rect> InFront =>
-        from landmark in Live where EventSystem.IsInFront(landmark) select landmark.DrawnRect;
+    /// <summary>How much it costs a notice to hide all of it, when none can be kept clear.</summary>
+    public float Weight { get; init; } = 1;
+
+    /// <summary>
+    /// Where the landmarks of the pages that take input now can be seen, in window pixels, and their weights. A card scrolled
+    /// out of its list's view is none.
+    /// </summary>
+    public static IEnumerable<(Rect Area, float Weight)> InFront
+    {
+        get
+        {
+            foreach (var landmark in Live)
+            {
+                if (EventSystem.IsInFront(landmark, landmark.DrawnRect, out var shown))
+                    yield return (shown, landmark.Weight);
+            }
+        }
+    }
 
     /// <summary>A picture that keeps its shape fills only part of its rectangle.</summary>
     private Rect DrawnRect
@@ -34,10 +52,23 @@ public sealed class Landmark : UiComponent
 
 public static partial class Skin
 {
+    /// <summary>
+    /// A card is a large thing to look over, and a notice that must cover something would sooner hide a corner of one than
+    /// a title, a counter or a button.
+    /// </summary>
+    private const float CardWeight = 0.25f;
+
     /// <summary>Marks a part that notices keep clear of.</summary>
     public static T Landmarked<T>(this T part) where T : Component
     {
         part.SceneObject.Add(new Landmark());
+        return part;
+    }
+
+    /// <summary>Marks a card that notices keep clear of, and that they had sooner cover than any other landmark.</summary>
+    public static T LandmarkedCard<T>(this T part) where T : Component
+    {
+        part.SceneObject.Add(new Landmark { Weight = CardWeight });
         return part;
     }
 }

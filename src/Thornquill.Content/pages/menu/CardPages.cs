@@ -96,7 +96,7 @@ internal static class CardPages
 
     private static T PricedCard<T>(this RectTransform root, T card) where T : PricedCard<T>
     {
-        root.Card("face").Fill();
+        root.Card("face").Fill().LandmarkedCard();
         card.rect = root;
         card.titleLabel = root.DarkText("title", "", 46).Across(Anchor.Top, 64, y: -26, margin: 60);
         card.enabledButtonSprite = Resources.Sprite("ui/button-main");

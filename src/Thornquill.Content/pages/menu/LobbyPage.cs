@@ -53,8 +53,8 @@ public static class LobbyPage
         // A taller window gives its extra height to the sky, rather than open a hole between Play and the shelf.
         var chooser = OverShelf(root, "lower").Node("chooser").WhenWide(WideColumn - 20, 150, scale: 1.3f);
         AddStageCard(chooser, lobby);
-        lobby.leftButton = chooser.IconButton("previous", "left", 104).At(Anchor.Center, x: -ArrowX, y: CardY + 40);
-        lobby.rightButton = chooser.IconButton("next", "right", 104).At(Anchor.Center, x: ArrowX, y: CardY + 40);
+        lobby.leftButton = chooser.IconButton("previous", "left", 104).At(Anchor.Center, x: -ArrowX, y: CardY + 40).Landmarked();
+        lobby.rightButton = chooser.IconButton("next", "right", 104).At(Anchor.Center, x: ArrowX, y: CardY + 40).Landmarked();
         lobby.playButton = AddPlayButton(chooser);
 
         var corner = root.Row("corner", ButtonGap).At(Anchor.TopRight, x: -Space.Huge, y: -30)
@@ -63,7 +63,7 @@ public static class LobbyPage
         StorePages.AddMailButton(corner);
         lobby.settingsButton = corner.IconButton("settings", "gear", 112);
 
-        var shelf = root.Row("shelf", ButtonGap).At(Anchor.Bottom, y: ShelfY).WhenWide(-WideColumn, 300, scale: 1.35f);
+        var shelf = root.Row("shelf", ButtonGap).At(Anchor.Bottom, y: ShelfY).WhenWide(-WideColumn, 300, scale: 1.35f).Landmarked();
         lobby.charactersButton = shelf.ShelfButton("characters", "Heroes", "heroes/wren-portrait");
         lobby.upgradesButton = shelf.ShelfButton("upgrades", "Upgrades", "upgrades/damage");
         StorePages.AddShopButton(shelf);
@@ -95,7 +95,7 @@ public static class LobbyPage
 
     private static void AddStageCard(RectTransform root, LobbyWindowBehavior lobby)
     {
-        var card = root.Card("stage").Sized(CardWidth, 720).At(Anchor.Center, y: CardY);
+        var card = root.Card("stage").Sized(CardWidth, 720).At(Anchor.Center, y: CardY).LandmarkedCard();
         var frame = card.Box("frame", Palette.Ink).Sized(PictureSide).At(Anchor.Top, y: -CardMargin);
         lobby.stageIcon = frame.Image("picture").Fill(6);
         lobby.lockImage = frame.Box("lock", Palette.Ink.Faded(0.72f)).Hidden();

@@ -9,7 +9,7 @@ public static partial class StorePages
 
     private static Template Pack => Ui.Template("pack", root =>
     {
-        var card = root.Card("card").Fill();
+        var card = root.Card("card").Fill().LandmarkedCard();
         card.Image("glow", "ui/glow").Sized(400, 340).At(Anchor.Top, y: -40).Tinted(Palette.Gold.Body.Faded(0.55f));
         var picture = card.PackPicture("picture", 236).At(Anchor.Top, y: -82);
         var buy = card.TextButton("buy", "").Sized(300, 112).At(Anchor.Bottom, y: 34).Sounding();
@@ -31,7 +31,7 @@ public static partial class StorePages
         var room = page.Node("bg").Fill();
         var stall = room.Window("stall", "Shop", Skin.PageWidth, Skin.PageWidth);
         var inside = stall.Node("inside").InWindow();
-        inside.Pill("purse", 300).At(Anchor.Top, y: -Space.Tiny).Purse("gold", "gold");
+        inside.Pill("purse", 300).At(Anchor.Top, y: -Space.Tiny).Landmarked().Purse("gold", "gold");
 
         var shelves = inside.Node("shelves").Fill(top: PurseHeight);
         var list = shelves.ScrollList("list", view => view.Grid("Content", 2, PackSize, Space.Medium));

@@ -70,6 +70,18 @@ public static class EventSystem
     /// </summary>
     public static bool IsInFront(Component part) => part.Transform is RectTransform rect && UiTree.IsInFront(rect);
 
+    /// <inheritdoc cref="IsInFront(Component)"/>
+    /// <param name="shown">The part of its rectangle that its masks leave, in window pixels.</param>
+    public static bool IsInFront(Component part, Rect drawn, out Rect shown)
+    {
+        shown = drawn;
+        if (part.Transform is not RectTransform rect || !UiTree.IsInFront(rect, out var clip))
+            return false;
+
+        shown = clip?.Intersection(drawn) ?? drawn;
+        return shown.Width > 0 && shown.Height > 0;
+    }
+
     internal static void Dispatch()
     {
         UiTree.Survey();
