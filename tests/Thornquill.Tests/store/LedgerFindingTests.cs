@@ -85,6 +85,9 @@ public sealed class LedgerFindingTests : IDisposable
         "Register(504) +0f #1647746009, EmptyServer(78) +1f #699175284")]
     [InlineData("uploads stored and answered with HTTP 204, in an untouched lobby",
         "Register(159) +7f #1460235378, EmptyServer(899) +0f #157908336")]
+    [InlineData("gold won while a login's read is pending, after a deletion of that account whose answer was lost",
+        "Register(738) +24f #360217189, LogIn(117) +7f #41805537, Delete(591) +2f #952580899, "
+        + "EarnWhileReading(558) +24f #1250741652")]
     public void A_sequence_that_once_broke_the_books_keeps_them(string path, string steps)
     {
         var outcome = LedgerSearch.Run(world, LedgerStep.ParseAll(steps));

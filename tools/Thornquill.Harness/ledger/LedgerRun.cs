@@ -562,6 +562,10 @@ public sealed class LedgerRun : IDisposable
         net.IsReliable = true;
         var random = new Random(0);
         Run(8, random);
+
+        // Still logged in to an account deleted unheard, the device learns that it is gone from its next read or poll.
+        if (Client.isLogin && book.Deleted.Contains(Client.loginId!))
+            Run(SettleFrames, random);
         device!.Host.UtcNow += SettleAfter;
         Dictionary<string, int?> onServer = [];
         foreach (var email in Live())
