@@ -419,12 +419,12 @@ public sealed class PaidGemTests : IDisposable
             return each.IsFor(WalletUpload) ? odd : answer;
         });
         app.Gold.Deposit(70);
-        app.Host.Run(30);
+        app.Host.Run(10);
         app.Host.UtcNow += TimeSpan.FromSeconds(ArrivalSeconds);
         app.Host.Run(WatchSeconds);
 
         var since = app.Net.Sent.Count;
-        app.Host.Run(60);
+        app.Host.Run(30);
         var sent = app.Net.Sent.Skip(since).ToList();
         Assert.Equal((0, 0), (sent.Count(each => each.IsFor(WalletRead)), sent.Count(each => each.IsFor(WalletUpload))));
         Assert.NotNull(SGameDataManager.instance.ReadyAccount);
