@@ -76,6 +76,18 @@ public sealed class LedgerFindingTests : IDisposable
         "Register(178) +24f #444465134, LogIn(403) +9f #589831250, KillWhileClaiming(176) +24f #437186090, "
         + "OtherPoll(672) +8f #150190089, Delete(350) +9f #1780068567, BuyInApp(694) +0f #1318919606, "
         + "Delete(468) +9f #1781356009")]
+    [InlineData("gems bought, then uploads stored and answered with a failure code",
+        "Register(741) +24f #1120009511, BuyInApp(458) +7f #411546080, FailingServer(643) +5f #1820957696, "
+        + "LogIn(856) +24f #1450125726, Wait(580) +24f #36041869, OddServer(641) +1f #928444146")]
+    [InlineData("uploads stored and answered with a failure code, in an untouched lobby",
+        "Register(17) +4f #1902393693, FailingServer(14) +1f #1993801005")]
+    [InlineData("uploads stored and answered with an empty body, in an untouched lobby",
+        "Register(504) +0f #1647746009, EmptyServer(78) +1f #699175284")]
+    [InlineData("uploads stored and answered with HTTP 204, in an untouched lobby",
+        "Register(159) +7f #1460235378, EmptyServer(899) +0f #157908336")]
+    [InlineData("gold won while a login's read is pending, after a deletion of that account whose answer was lost",
+        "Register(738) +24f #360217189, LogIn(117) +7f #41805537, Delete(591) +2f #952580899, "
+        + "EarnWhileReading(558) +24f #1250741652")]
     public void A_sequence_that_once_broke_the_books_keeps_them(string path, string steps)
     {
         var outcome = LedgerSearch.Run(world, LedgerStep.ParseAll(steps));

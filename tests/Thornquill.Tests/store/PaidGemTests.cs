@@ -12,6 +12,12 @@ public sealed class PaidGemTests : IDisposable
     private const string OtherEmail = "morel@example.com";
     private const string DeleteAccount = "/sys/del";
 
+    // Two minutes either side of the server's clock, which may be two minutes from the device's.
+    private const float ArrivalSeconds = 4 * 60;
+    private const float WatchSeconds = 15;
+
+    private static readonly WebAnswer Failure = WebAnswer.Ok(WireJson.Write(new { code = 500, message = "Internal error" }));
+
     private readonly LiveApp app = InAppMode();
 
     public void Dispose() => app.Dispose();
@@ -372,6 +378,55 @@ public sealed class PaidGemTests : IDisposable
 
         var sent = app.Net.Sent.Skip(since).ToList();
         Assert.Equal((0, 1), (sent.Count(each => each.IsFor(WalletRead)), sent.Count(each => each.IsFor(WalletUpload))));
+        Assert.NotNull(SGameDataManager.instance.ReadyAccount);
+        Assert.Equal((70, 70), (app.Gold.Amount, app.GemsOnServer()));
+    }
+
+    [Fact]
+    public void Gems_whose_upload_the_server_stored_and_answered_with_a_failure_code_are_counted_once()
+    {
+        app.SignUp();
+        app.Gold.Set(100);
+        app.Settle();
+        app.Intercept(each =>
+        {
+            var answer = each.Forward();
+            return each.IsFor(WalletUpload) ? Failure : answer;
+        });
+        BuyInApp("plyk.gem1");
+        app.Host.Run(60);
+
+        Assert.Equal((3100, 3100), (app.Gold.Amount, app.GemsOnServer()));
+    }
+
+    /// <summary>A server that stores each upload and answers it with no plain success: once no upload can arrive late, quiet.</summary>
+    [Theory]
+    [InlineData("a failure code")]
+    [InlineData("an empty body")]
+    [InlineData("HTTP 204")]
+    public void An_untouched_lobby_asks_nothing_once_its_uploads_can_no_longer_arrive_whatever_they_were_answered(string form)
+    {
+        var odd = form switch
+        {
+            "a failure code" => Failure,
+            "an empty body" => WebAnswer.Ok(""),
+            _ => new WebAnswer(204, []),
+        };
+        app.SignUp();
+        app.Intercept(each =>
+        {
+            var answer = each.Forward();
+            return each.IsFor(WalletUpload) ? odd : answer;
+        });
+        app.Gold.Deposit(70);
+        app.Host.Run(10);
+        app.Host.UtcNow += TimeSpan.FromSeconds(ArrivalSeconds);
+        app.Host.Run(WatchSeconds);
+
+        var since = app.Net.Sent.Count;
+        app.Host.Run(30);
+        var sent = app.Net.Sent.Skip(since).ToList();
+        Assert.Equal((0, 0), (sent.Count(each => each.IsFor(WalletRead)), sent.Count(each => each.IsFor(WalletUpload))));
         Assert.NotNull(SGameDataManager.instance.ReadyAccount);
         Assert.Equal((70, 70), (app.Gold.Amount, app.GemsOnServer()));
     }

@@ -33,11 +33,14 @@ internal sealed class LedgerNet(IWebTransport real, (string Key, string Iv) answ
     /// <summary>While set, nothing is lost and every answer comes on the next frame.</summary>
     public bool IsReliable { get; set; }
 
+    /// <summary>How the server answers each upload that it takes, from when it is set.</summary>
+    public UploadAnswers UploadAnswers { get; set; }
+
     /// <summary>
-    /// From when it is set, the server answers every upload that it takes with a success whose data is no record, as a
-    /// server may that leaves the answer's data to the client's judgement.
+    /// From when it is set, and while the network is unreliable, the server turns away one upload in two with a failure
+    /// code, storing nothing of it, as a server may that is overloaded for a while.
     /// </summary>
-    public bool AnswersUploadsOddly { get; set; }
+    public bool RefusesSomeUploads { get; set; }
 
     /// <summary>Wallet reads and uploads that the game has sent.</summary>
     public int WalletRequests { get; private set; }
@@ -71,7 +74,7 @@ internal sealed class LedgerNet(IWebTransport real, (string Key, string Iv) answ
             WalletRequests++;
         if (IsReliable || !Array.Exists(Lossy, request.Url.Contains))
         {
-            Arrive(exchange);
+            Arrive(exchange, random: null);
             LastCarried = exchange;
             exchange.End(exchange.Answer!);
             return;
@@ -90,12 +93,12 @@ internal sealed class LedgerNet(IWebTransport real, (string Key, string Iv) answ
             if (IsReliable)
             {
                 if (!exchange.HasArrived)
-                    Arrive(exchange);
+                    Arrive(exchange, random);
                 Finish(exchange, exchange.Answer!);
             }
             else if (!exchange.HasArrived && roll < 6)
             {
-                Arrive(exchange);
+                Arrive(exchange, random);
             }
             else if (!exchange.HasArrived && roll == 6)
             {
@@ -117,7 +120,7 @@ internal sealed class LedgerNet(IWebTransport real, (string Key, string Iv) answ
         foreach (var exchange in late.ToList())
         {
             if (IsReliable || random.Next(40) == 0)
-                Arrive(exchange);
+                Arrive(exchange, random);
             if (exchange.HasArrived || frame - exchange.SentFrame > LateFrames)
                 late.Remove(exchange);
         }
@@ -134,7 +137,7 @@ internal sealed class LedgerNet(IWebTransport real, (string Key, string Iv) answ
             switch (random.Next(3))
             {
                 case 0:
-                    Arrive(exchange);
+                    Arrive(exchange, random);
                     break;
                 case 1:
                     exchange.IsOrphan = true;
@@ -150,20 +153,39 @@ internal sealed class LedgerNet(IWebTransport real, (string Key, string Iv) answ
         LatestArrivedSentAt = -1;
     }
 
-    private void Arrive(Exchange exchange)
+    /// <param name="exchange">The request, which reaches the server now.</param>
+    /// <param name="random">Decides whether an upload is turned away, while some are; null while the network is reliable.</param>
+    private void Arrive(Exchange exchange, Random? random)
     {
-        var answer = new TaskCompletionSource<WebAnswer>();
-        real.Send(exchange.Request, exchange.Pinned, answer.SetResult);
-        exchange.Answer = answer.Task.Result;
-        if (AnswersUploadsOddly && exchange.Request.Url.EndsWith(UploadPath, StringComparison.Ordinal)
-            && exchange.Code == 200)
-            exchange.Answer = OddSuccess(answerKey);
+        var isUpload = exchange.Request.Url.EndsWith(UploadPath, StringComparison.Ordinal);
+        if (isUpload && RefusesSomeUploads && !IsReliable && random?.Next(2) == 0)
+        {
+            exchange.Answer = Failure();
+        }
+        else
+        {
+            var answer = new TaskCompletionSource<WebAnswer>();
+            real.Send(exchange.Request, exchange.Pinned, answer.SetResult);
+            exchange.Answer = answer.Task.Result;
+            if (isUpload && exchange.Code == 200)
+                exchange.Answer = Answer(exchange.Answer);
+        }
 
         LedgerRun.Trace?.Invoke($"  arrive {exchange.SentAt} {exchange.Request.Url}{(exchange.IsOrphan ? " late" : "")}");
         if (!exchange.IsOrphan)
             LatestArrivedSentAt = Math.Max(LatestArrivedSentAt, exchange.SentAt);
         Arrived?.Invoke(exchange);
     }
+
+    /// <summary>What the server says to an upload that it has stored.</summary>
+    private WebAnswer Answer(WebAnswer stored) => UploadAnswers switch
+    {
+        UploadAnswers.OddData => OddSuccess(answerKey),
+        UploadAnswers.FailureCode => Failure(),
+        UploadAnswers.EmptyBody => WebAnswer.Ok(""),
+        UploadAnswers.NoContent => new WebAnswer(204, []),
+        _ => stored,
+    };
 
     private void Finish(Exchange exchange, WebAnswer answer)
     {
@@ -181,6 +203,16 @@ internal sealed class LedgerNet(IWebTransport real, (string Key, string Iv) answ
         message = "success",
         description = "",
         data = AESHelper.Encrypt("true", answerKey.Key, answerKey.Iv),
+        timestamp = 0,
+    }));
+
+    /// <summary>An answer in the server's own form that says it failed, whatever it did.</summary>
+    private static WebAnswer Failure() => WebAnswer.Ok(JsonSerializer.Serialize(new
+    {
+        code = 500,
+        message = "Internal error",
+        description = "",
+        data = (string?)null,
         timestamp = 0,
     }));
 
@@ -223,4 +255,23 @@ internal sealed class LedgerNet(IWebTransport real, (string Key, string Iv) answ
             }
         }
     }
+}
+
+/// <summary>How a server may answer an upload that it has stored.</summary>
+internal enum UploadAnswers
+{
+    /// <summary>A success, with the record it is asked for.</summary>
+    Plain,
+
+    /// <summary>A success whose data is no record, as a server may that leaves the answer's data to the client's judgement.</summary>
+    OddData,
+
+    /// <summary>A failure code in an ordinary answer: a server that stores first and fails after, or says so wrongly.</summary>
+    FailureCode,
+
+    /// <summary>A success with an empty body.</summary>
+    EmptyBody,
+
+    /// <summary>HTTP 204, with no body.</summary>
+    NoContent,
 }

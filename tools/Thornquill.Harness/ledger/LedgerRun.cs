@@ -22,6 +22,13 @@ public sealed class LedgerRun : IDisposable
     private const int IdleFrames = 80;
     private const int IdleWalletRequests = 2;
 
+    // Once no upload can arrive any more, the watch ends with its next read, 15 s at most; from then on nothing is sent.
+    private const int WatchEndFrames = 64;
+    private const int QuietFrames = 64;
+
+    // A seal is good for two minutes either side of the server's clock, which may be two minutes from the device's.
+    private static readonly TimeSpan ArrivalWindow = TimeSpan.FromMinutes(4);
+
     private static readonly TimeSpan Apart = TimeSpan.FromHours(2);
 
     // Longer than a login stays locked after failures.
@@ -204,7 +211,19 @@ public sealed class LedgerRun : IDisposable
                 break;
 
             case LedgerAct.OddServer:
-                net.AnswersUploadsOddly = true;
+                net.UploadAnswers = UploadAnswers.OddData;
+                break;
+
+            case LedgerAct.FailingServer:
+                net.UploadAnswers = UploadAnswers.FailureCode;
+                break;
+
+            case LedgerAct.EmptyServer:
+                net.UploadAnswers = pick % 2 == 0 ? UploadAnswers.EmptyBody : UploadAnswers.NoContent;
+                break;
+
+            case LedgerAct.RefusingServer:
+                net.RefusesSomeUploads = true;
                 break;
 
             case LedgerAct.OtherPoll when OtherAccount(pick) is { } other:
@@ -543,6 +562,10 @@ public sealed class LedgerRun : IDisposable
         net.IsReliable = true;
         var random = new Random(0);
         Run(8, random);
+
+        // Still logged in to an account deleted unheard, the device learns that it is gone from its next read or poll.
+        if (Client.isLogin && book.Deleted.Contains(Client.loginId!))
+            Run(SettleFrames, random);
         device!.Host.UtcNow += SettleAfter;
         Dictionary<string, int?> onServer = [];
         foreach (var email in Live())
@@ -566,6 +589,16 @@ public sealed class LedgerRun : IDisposable
                 violations.Add($"the wallet of {id} was unread {(SettleFrames + IdleFrames) * FrameSeconds:0} s after its login");
                 continue;
             }
+
+            // Whatever the server answers to uploads, a lobby whose uploads can no longer arrive has nothing to ask.
+            device!.Host.UtcNow += ArrivalWindow;
+            Run(WatchEndFrames, random);
+            sent = net.WalletRequests;
+            Run(QuietFrames, random);
+            sent = net.WalletRequests - sent;
+            if (sent > 0)
+                violations.Add($"an untouched lobby sent {sent} wallet requests in {QuietFrames * FrameSeconds:0} s for {id}, "
+                    + "after its uploads could no longer arrive");
 
             int? gems = null;
             WebPayManager.instance.GetGemNum(record => gems = record.clientData?.wallet?.gem);

@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Thornquill.Harness.Ledger;
 
 /// <summary>Runs many seeded sequences, and shrinks each one that breaks a rule to the fewest steps that still do.</summary>
@@ -44,9 +46,13 @@ public static class LedgerSearch
         return Enumerable.Range(0, count).Select(_ => random.Next()).ToList();
     }
 
-    /// <summary>Drops ever smaller runs of steps for as long as what is left still breaks a rule.</summary>
+    /// <summary>
+    /// Drops ever smaller runs of steps for as long as what is left still breaks every rule that the whole sequence broke:
+    /// a rare fault found beside a common one is not shrunk away to the common one alone.
+    /// </summary>
     public static List<LedgerStep> Shrink(LedgerWorld world, IReadOnlyList<LedgerStep> steps)
     {
+        var rules = Rules(Run(world, steps));
         List<LedgerStep> shortest = [.. steps];
         var budget = ShrinkRuns;
         for (var chunk = Math.Max(1, shortest.Count / 2); chunk >= 1 && budget > 0; chunk /= 2)
@@ -54,7 +60,7 @@ public static class LedgerSearch
             for (var start = 0; start + chunk <= shortest.Count && budget-- > 0;)
             {
                 List<LedgerStep> shorter = [.. shortest[..start], .. shortest[(start + chunk)..]];
-                if (!Run(world, shorter).IsSound)
+                if (Rules(Run(world, shorter)).IsSupersetOf(rules))
                     shortest = shorter;
                 else
                     start += chunk;
@@ -63,6 +69,10 @@ public static class LedgerSearch
 
         return shortest;
     }
+
+    /// <summary>The rules broken, each told by its violation's words without the accounts and amounts.</summary>
+    private static HashSet<string> Rules(LedgerOutcome outcome) =>
+        [.. outcome.Violations.Select(violation => Regex.Replace(violation, @"\d+", "#"))];
 }
 
 /// <summary>A sequence that broke a rule, shrunk.</summary>

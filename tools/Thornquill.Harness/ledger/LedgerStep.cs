@@ -39,6 +39,15 @@ public enum LedgerAct
 
     /// <summary>Waits a while for a claim to leave, and kills the game as soon as one is on its way.</summary>
     KillWhileClaiming,
+
+    /// <summary>From now on the server stores each upload and answers it with a failure code.</summary>
+    FailingServer,
+
+    /// <summary>From now on the server stores each upload and answers it with nothing: an empty body, or HTTP 204.</summary>
+    EmptyServer,
+
+    /// <summary>From now on the server turns away some uploads with a failure code, until the network is let through.</summary>
+    RefusingServer,
 }
 
 /// <summary>One step of a sequence. What it picks among, and how much, is settled when it runs.</summary>
@@ -55,7 +64,8 @@ public sealed record LedgerStep(LedgerAct Act, int Pick, int Frames, int Luck)
         (LedgerAct.CancelInApp, 1), (LedgerAct.Order, 4), (LedgerAct.Pay, 4), (LedgerAct.Wait, 3),
         (LedgerAct.Kill, 3), (LedgerAct.Quit, 1), (LedgerAct.LogInAgain, 2), (LedgerAct.OldBuild, 1),
         (LedgerAct.OddServer, 1), (LedgerAct.OtherPoll, 2), (LedgerAct.OtherBuy, 1), (LedgerAct.EarnWhileReading, 2),
-        (LedgerAct.SpendWhileReading, 1), (LedgerAct.KillWhileClaiming, 2),
+        (LedgerAct.SpendWhileReading, 1), (LedgerAct.KillWhileClaiming, 2), (LedgerAct.FailingServer, 1),
+        (LedgerAct.EmptyServer, 1), (LedgerAct.RefusingServer, 1),
     ];
 
     /// <summary>A sequence of 4 to 28 steps, the same for the same seed.</summary>

@@ -219,7 +219,7 @@ public sealed partial class SGameDataManager
                 case WalletAnswer.Taken:
                     Adopt(login, new ReadFacts(
                         Ledger.owner, login.Account, record!.clientData?.wallet?.gem, Ledger.FindCount(login.Account),
-                        Gold.Amount, Ledger.free, playAtLogin), sentAt, isWatch);
+                        Gold.Amount, Ledger.free, playAtLogin), sentAt);
                     break;
                 case WalletAnswer.AccountGone:
                     LoginNetManager.instance.OnAccountGone(login.Account);
@@ -234,7 +234,7 @@ public sealed partial class SGameDataManager
         });
     }
 
-    private void Adopt(Tie login, ReadFacts facts, long readSentAt, bool isWatch)
+    private void Adopt(Tie login, ReadFacts facts, long readSentAt)
     {
         if (!IsCurrent(login))
             return;
@@ -247,8 +247,8 @@ public sealed partial class SGameDataManager
         (count.known, count.latest, count.unreadPlay) = (facts.Read, settled, 0);
         count.DropUnansweredBefore(readSentAt);
 
-        // A watch that finds the server agreeing has nothing to tell it.
-        if (!isWatch || facts.Read != settled || facts.Gold != settled)
+        // A read that shows what the device holds settles it: the same count uploaded again could only be answered alike.
+        if (facts.Read != settled || facts.Gold != settled)
             SetGems(settled);
         Save();
 
@@ -285,12 +285,9 @@ public sealed partial class SGameDataManager
             case WalletAnswer.AccountGone:
                 LoginNetManager.instance.OnAccountGone(account);
                 break;
-            case WalletAnswer.Refused:
-                known?.unanswered.Remove(upload);
-                Unheard(account);
-                break;
-            case WalletAnswer.None:
-                // It had been sealed by the time the answer failed, and so may arrive for that long from now.
+            // A failure code proves nothing either way: a server may store the count and fail after. Like a lost answer,
+            // it had been sealed by then, and so may arrive for that long from now.
+            case WalletAnswer.Refused or WalletAnswer.None:
                 upload.mayArriveUntil = Now + Unanswered.ArrivalMs;
                 Unheard(account);
                 break;

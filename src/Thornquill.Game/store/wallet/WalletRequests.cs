@@ -43,7 +43,7 @@ internal enum WalletAnswer
     /// <summary>The server has no such account: deleted, maybe from elsewhere, maybe without this device hearing.</summary>
     AccountGone,
 
-    /// <summary>Another code: the server did not take it.</summary>
+    /// <summary>Another code. A read was not served; an upload may have been stored all the same.</summary>
     Refused,
 
     /// <summary>No answer came, or none that could be read: an upload may or may not have arrived.</summary>
