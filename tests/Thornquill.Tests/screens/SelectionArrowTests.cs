@@ -78,7 +78,7 @@ public sealed class SelectionArrowTests
     [MemberData(nameof(SizesAndPurses))]
     public void Every_card_of_heroes_and_upgrades_is_walked_by_keys_and_by_pad_whatever_the_gold(int width, int height, bool isFull)
     {
-        using var app = new TestApp(() => ThornquillGame.Boot(new LaunchOptions()));
+        using var app = new TestApp();
         var menu = Scenes.FindAll<MainMenuScreenBehavior>().Single();
         app.Host.ScreenSize = new Vector2(width, height);
         app.Host.Run(1);
