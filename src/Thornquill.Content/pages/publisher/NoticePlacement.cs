@@ -15,8 +15,11 @@ internal sealed class NoticePlacement(RectTransform card, Label text, float top)
     /// <summary>Canvas units that the focus's halo and pen nibs reach out of its control, which the card keeps clear of too.</summary>
     private const float FocusReach = 50;
 
-    /// <summary>What hiding the focused control costs against hiding another control or a text.</summary>
+    /// <summary>What hiding the focused control costs against hiding a text.</summary>
     private const float FocusWeight = 8;
+
+    /// <summary>What hiding a control costs against hiding a text: a text can be read a moment later, but a control is the way on.</summary>
+    private const float ControlWeight = 3;
 
     /// <summary>What hiding a notice shown before costs: it is read whole or not at all.</summary>
     private const float NoticeWeight = 4;
@@ -69,8 +72,8 @@ internal sealed class NoticePlacement(RectTransform card, Label text, float top)
     static NoticePlacement() => AppState.OnReset(Shown.Clear);
 
     /// <summary>
-    /// A part of the page in front, grown by the gap. A solid one, unlike a card, costs something as soon as it is touched, so
-    /// that the card hides a corner of every card there is before the edge of one text.
+    /// A part of the page in front, grown by the gap. One that counts whole, as all but a card do, costs its weight as soon as
+    /// it is touched, so that the card would sooner hide a corner of every card there is than the edge of one text.
     /// </summary>
     private readonly record struct Obstacle(Rect Area, float Weight, bool CountsWhole);
 
@@ -136,7 +139,8 @@ internal sealed class NoticePlacement(RectTransform card, Label text, float top)
         {
             var isFocus = part == focus;
             var reach = isFocus ? FocusReach * part.Transform.Scale.Y : 0;
-            obstacles.Add(new Obstacle(area.Grown(gap + reach), isFocus ? FocusWeight : 1, CountsWhole: true));
+            var weight = isFocus ? FocusWeight : part is Selectable ? ControlWeight : 1;
+            obstacles.Add(new Obstacle(area.Grown(gap + reach), weight, CountsWhole: true));
         }
 
         landmarks.Clear();
@@ -224,8 +228,8 @@ internal sealed class NoticePlacement(RectTransform card, Label text, float top)
     }
 
     /// <summary>
-    /// What the card hides here: each part counts its weight times the share of itself that is hidden, and a solid one its
-    /// weight once more as soon as it is touched. It stops counting once that is past <paramref name="enough"/>.
+    /// What the card hides here: each part counts its weight times the share of itself that is hidden, and one that counts
+    /// whole its weight once more as soon as it is touched. It stops counting once that is past <paramref name="enough"/>.
     /// </summary>
     private float Hidden(Rect place, float enough)
     {
