@@ -13,6 +13,11 @@ public sealed class NoticeTests
         { 540, 960 }, { 720, 1280 }, { 720, 1600 }, { 1600, 900 }, { 1280, 720 }, { 1024, 768 },
     };
 
+    public static TheoryData<int, int> UprightAndWide => new() { { 540, 960 }, { 720, 1600 }, { 1280, 720 }, { 1600, 900 } };
+
+    /// <summary>Canvas units that the halo and the pen nibs of the focus reach out of a control.</summary>
+    private const float FocusReach = 50;
+
     /// <summary>As long as the word of a damaged save: two sentences, then where the file was kept.</summary>
     private const string LongNotice =
         "Your save could not be read, so the game starts afresh. The damaged file is kept as\n" +
@@ -108,11 +113,6 @@ public sealed class NoticeTests
             app.Host.Run(3);
         }
     }
-
-    public static TheoryData<int, int> UprightAndWide => new() { { 540, 960 }, { 720, 1600 }, { 1280, 720 }, { 1600, 900 } };
-
-    /// <summary>Canvas units that the halo and the pen nibs of the focus reach out of a control.</summary>
-    private const float FocusReach = 50;
 
     /// <summary>
     /// Whatever window is in front, a notice keeps off every control and every text on it, and off a notice shown before
