@@ -88,6 +88,34 @@ internal static class UiTree
         return null;
     }
 
+    /// <summary>
+    /// Adds the controls that the keys or the pointer can work and the texts with letters to show, on the pages that no modal
+    /// page shuts out, each with the part of it that can be seen; front to back. What is under <paramref name="apart"/> is
+    /// left out.
+    /// </summary>
+    public static void FindReadable(List<(UiComponent Part, Rect Shown)> into, Transform? apart)
+    {
+        for (var i = Entries.Count - 1; i >= firstUncovered; i--)
+        {
+            var (rect, state) = Entries[i];
+            if (state.Alpha <= 0)
+                continue;
+
+            ref readonly var parts = ref rect.Parts;
+            if (parts.Control is { IsLive: true, TakesFocus: true } control && control.Visibility > 0)
+                Add(control, rect.ScreenRect);
+            if (parts.Graphic is Label { IsLive: true } label && label.Color.A * label.Opacity > 0 && label.Text.Length > 0)
+                Add(label, label.DrawnArea);
+
+            void Add(UiComponent part, Rect area)
+            {
+                var shown = state.Clip?.Intersection(area) ?? area;
+                if (shown.Width > 0 && shown.Height > 0 && (apart is null || !IsUnder(rect, apart)))
+                    into.Add((part, shown));
+            }
+        }
+    }
+
     /// <summary>Whether this is part of a page that a modal page shuts out.</summary>
     public static bool IsCovered(Component component)
     {
@@ -120,6 +148,17 @@ internal static class UiTree
         }
 
         clip = null;
+        return false;
+    }
+
+    private static bool IsUnder(Transform part, Transform root)
+    {
+        for (Transform? node = part; node is not null; node = node.Parent)
+        {
+            if (node == root)
+                return true;
+        }
+
         return false;
     }
 

@@ -190,11 +190,11 @@ public sealed class AccountPageTests : IDisposable
     {
         Open<RegisterDialog>();
         Click("SignBtn");
-        Assert.Equal((true, false), (Ui.IsShown("PleaseAgreeTips"), Ui.IsShown("HaveAccount")));
+        Assert.True(Ui.IsShown("PleaseAgreeTips"));
         Assert.Empty(Tips);
 
         Click("AgreeToggle/accept", "PhoneBtn");
-        Assert.Equal((false, true), (Ui.IsShown("PleaseAgreeTips"), Ui.IsShown("HaveAccount")));
+        Assert.False(Ui.IsShown("PleaseAgreeTips"));
         Fill(("inputEmail", Email), ("inputPassword", Password));
         Click("SignBtn");
         Assert.Equal(["errorPhone"], Tips);
@@ -203,6 +203,47 @@ public sealed class AccountPageTests : IDisposable
         Click("SignBtn", "Modify");
         Assert.Equal((Password, 0), (Ui.TextOf("inputPassword"), Sent("register")));
         Assert.Empty(Tips);
+    }
+
+    /// <summary>
+    /// The word that the box must be ticked first hides nothing of the form, and the way to the login page stays open to the
+    /// keys and the pointer alike.
+    /// </summary>
+    [Theory]
+    [InlineData(540, 960, false)]
+    [InlineData(540, 960, true)]
+    [InlineData(1280, 720, false)]
+    [InlineData(1280, 720, true)]
+    public void The_tip_to_tick_the_box_hides_nothing_and_leaves_the_way_to_log_in_open(int width, int height, bool byKeys)
+    {
+        app.Host.ScreenSize = new Vector2(width, height);
+        Open<RegisterDialog>();
+        Click("SignBtn");
+        var tip = Ui.Find("PleaseAgreeTips").SceneObject.Get<Label>()!;
+        Assert.True(tip.IsLive);
+        foreach (var (rect, area, isCovered) in Ui.Visible)
+        {
+            var part = rect.SceneObject.Get<Selectable>() is { IsUsable: true } control ? control.SceneObject.ToString()
+                : rect.SceneObject.Get<Label>() is { Text.Length: > 0 } label && label != tip ? $"\"{label.Text}\"" : null;
+            var covered = tip.DrawnArea.Intersection(area);
+            Assert.False(
+                !isCovered && part is not null && covered.Width > 1 && covered.Height > 1, $"The tip lies over {part} by {covered.Size}");
+        }
+
+        if (byKeys)
+        {
+            Ui.Find("SignBtn").SceneObject.Get<Button>()!.Select();
+            Ui.Press(Key.DownArrow);
+            Assert.EndsWith("/HaveAccount", Ui.SelectedPath);
+            Ui.Press(Key.Enter);
+        }
+        else
+        {
+            Ui.Click("HaveAccount");
+        }
+
+        app.Host.Run(1);
+        Assert.True(Dialogs.HasDialog<LoginDialog>());
     }
 
     [Fact]

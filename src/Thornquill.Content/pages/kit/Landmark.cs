@@ -1,8 +1,8 @@
 namespace Thornquill.Content;
 
 /// <summary>
-/// A part that a player looks to first, such as a window's title, a counter, an arrow or a card: no notice may cover it
-/// while there is room elsewhere.
+/// A part that a player looks to first and that is neither a control nor a text, such as a crest, a logo, the frame of a
+/// counter or a card: no notice may cover it while there is room elsewhere. Controls and texts need no mark.
 /// </summary>
 public sealed class Landmark : UiComponent
 {
@@ -10,22 +10,27 @@ public sealed class Landmark : UiComponent
 
     static Landmark() => AppState.OnReset(Live.Clear);
 
-    /// <summary>How much it costs a notice to hide all of it, when none can be kept clear.</summary>
-    public float Weight { get; init; } = 1;
+    /// <summary>
+    /// How much it costs a notice to hide all of it, when none can be kept clear. A picture tells less than a text or a
+    /// control, which weigh 1.
+    /// </summary>
+    public float Weight { get; init; } = PictureWeight;
+
+    /// <summary>Whether a notice that touches it at all costs as much as one that hides it: all but a card, which is large.</summary>
+    public bool CountsWhole { get; init; } = true;
+
+    internal const float PictureWeight = 0.5f;
 
     /// <summary>
-    /// Where the landmarks of the pages that take input now can be seen, in window pixels, and their weights. A card scrolled
-    /// out of its list's view is none.
+    /// Adds where the landmarks of the pages that take input now can be seen, in window pixels, with their weights. A card
+    /// scrolled out of its list's view is none.
     /// </summary>
-    public static IEnumerable<(Rect Area, float Weight)> InFront
+    public static void FindInFront(List<(Rect Area, float Weight, bool CountsWhole)> into)
     {
-        get
+        foreach (var landmark in Live)
         {
-            foreach (var landmark in Live)
-            {
-                if (EventSystem.IsInFront(landmark, landmark.DrawnRect, out var shown))
-                    yield return (shown, landmark.Weight);
-            }
+            if (EventSystem.IsInFront(landmark, landmark.DrawnRect, out var shown))
+                into.Add((shown, landmark.Weight, landmark.CountsWhole));
         }
     }
 
@@ -68,7 +73,7 @@ public static partial class Skin
     /// <summary>Marks a card that notices keep clear of, and that they had sooner cover than any other landmark.</summary>
     public static T LandmarkedCard<T>(this T part) where T : Component
     {
-        part.SceneObject.Add(new Landmark { Weight = CardWeight });
+        part.SceneObject.Add(new Landmark { Weight = CardWeight, CountsWhole = false });
         return part;
     }
 }

@@ -53,7 +53,7 @@ public static partial class Skin
 
     /// <summary>The cross on a window's top right corner. It sits on the frame, so its halo alone shows the focus.</summary>
     public static Button CloseButton(this RectTransform window, string name = "close") =>
-        window.IconButton(name, "close", 104).At(Anchor.TopRight, x: 16, y: 16).Unpointed().Landmarked();
+        window.IconButton(name, "close", 104).At(Anchor.TopRight, x: 16, y: 16).Unpointed();
 
     /// <summary>Gold text that can be pressed. Its label is the child "text".</summary>
     /// <remarks>Links stand in rows and inside sentences, where selection arrows would cover their neighbours.</remarks>

@@ -53,17 +53,17 @@ public static class LobbyPage
         // A taller window gives its extra height to the sky, rather than open a hole between Play and the shelf.
         var chooser = OverShelf(root, "lower").Node("chooser").WhenWide(WideColumn - 20, 150, scale: 1.3f);
         AddStageCard(chooser, lobby);
-        lobby.leftButton = chooser.IconButton("previous", "left", 104).At(Anchor.Center, x: -ArrowX, y: CardY + 40).Landmarked();
-        lobby.rightButton = chooser.IconButton("next", "right", 104).At(Anchor.Center, x: ArrowX, y: CardY + 40).Landmarked();
+        lobby.leftButton = chooser.IconButton("previous", "left", 104).At(Anchor.Center, x: -ArrowX, y: CardY + 40);
+        lobby.rightButton = chooser.IconButton("next", "right", 104).At(Anchor.Center, x: ArrowX, y: CardY + 40);
         lobby.playButton = AddPlayButton(chooser);
 
         var corner = root.Row("corner", ButtonGap).At(Anchor.TopRight, x: -Space.Huge, y: -30)
-            .WhenWide(-Space.Huge, -30, MainMenuPage.WideBarScale).Landmarked();
+            .WhenWide(-Space.Huge, -30, MainMenuPage.WideBarScale);
         corner.IconButton("account", "account", 112).Add(new AccountButton()).Require<Button>().onClick += UiSounds.Click;
         StorePages.AddMailButton(corner);
         lobby.settingsButton = corner.IconButton("settings", "gear", 112);
 
-        var shelf = root.Row("shelf", ButtonGap).At(Anchor.Bottom, y: ShelfY).WhenWide(-WideColumn, 300, scale: 1.35f).Landmarked();
+        var shelf = root.Row("shelf", ButtonGap).At(Anchor.Bottom, y: ShelfY).WhenWide(-WideColumn, 300, scale: 1.35f);
         lobby.charactersButton = shelf.ShelfButton("characters", "Heroes", "heroes/wren-portrait");
         lobby.upgradesButton = shelf.ShelfButton("upgrades", "Upgrades", "upgrades/damage");
         StorePages.AddShopButton(shelf);
@@ -87,6 +87,7 @@ public static class LobbyPage
     {
         var place = root.Node("start").At(Anchor.Center, y: PlayY);
         place.Image("glow", "ui/glow").Sized(900, 420).Tinted(Palette.Gold.Body.Faded(0.3f)).Looping(2.6f, Motion.Pulse(0.08f));
+        // Notices keep off usable controls by themselves; a locked Play is none, but still where a player looks.
         var play = place.TextButton("play", "PLAY").Sized(540, PlayHeight).Landmarked();
         play.Image.BorderScale = 1.25f;
         play.Caption().FontSize = 80;
@@ -101,7 +102,7 @@ public static class LobbyPage
         lobby.lockImage = frame.Box("lock", Palette.Ink.Faded(0.72f)).Hidden();
         lobby.lockImage.Icon("lock", 190).At(Anchor.Center, y: 40);
         lobby.lockImage.LightText("hint", "Finish the previous\nstage to unlock").Across(Anchor.Center, 100, y: -124);
-        lobby.stageLabel = card.DarkText("name", "", 56).Across(Anchor.Bottom, 100, y: 36, margin: 68).Landmarked();
+        lobby.stageLabel = card.DarkText("name", "", 56).Across(Anchor.Bottom, 100, y: 36, margin: 68);
 
         var ribbon = card.Ribbon("number", "", 440, "ui/ribbon-teal").At(Anchor.Top, y: 58);
         lobby.stageNumberLabel = ribbon.Caption();

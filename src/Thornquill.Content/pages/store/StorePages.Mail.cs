@@ -5,7 +5,7 @@ public static partial class StorePages
 {
     private static Template MailRow => Ui.Template("historyItem", root =>
     {
-        var row = root.Sized(740, 156).AsCardButton().Sounding().LandmarkedCard();
+        var row = root.Sized(740, 156).AsCardButton().Sounding();
         row.DarkText("subject", "Your recharge").Aligned(Anchor.Left).Across(Anchor.Top, 52, y: -26, margin: 168);
         row.DarkText("time", "", TextSize.Small).Tinted(Skin.DarkMuted).Aligned(Anchor.Left)
             .Across(Anchor.Top, 44, y: -78, margin: 168);

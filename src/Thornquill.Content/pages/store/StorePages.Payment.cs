@@ -11,7 +11,7 @@ public static partial class StorePages
     /// <summary>Shows its provider's name until that provider's picture has come.</summary>
     private static Template Channel => Ui.Template("payChannel", root =>
     {
-        var button = root.Sized(ChannelWidth, ChannelHeight).AsCardButton().Sounding().LandmarkedCard();
+        var button = root.Sized(ChannelWidth, ChannelHeight).AsCardButton().Sounding();
         button.Node("default").Fill().DarkText("channelText", "", TextSize.Heading).Fill(Space.Large);
         button.Image("image").Fill(Space.Large, Space.Medium, Space.Large, Space.Medium + Space.Tiny).Fitted().Enabled = false;
     });
@@ -25,7 +25,7 @@ public static partial class StorePages
         var goods = top.Well("goods")
             .Across(Anchor.Top, OrderHeight, y: -Skin.WindowPadding.Top, margin: Skin.WindowPadding.Left);
         goods.PackPicture("icon", 220).At(Anchor.Left, x: Space.Large);
-        goods.LightText("cash", "", 76).Tinted(Skin.Accent).Sized(340, 96).At(Anchor.Right, x: -Space.Large, y: 48).Landmarked();
+        goods.LightText("cash", "", 76).Tinted(Skin.Accent).Sized(340, 96).At(Anchor.Right, x: -Space.Large, y: 48);
         top.Pill("price", 240).At(Anchor.Top, x: 150, y: -Skin.WindowPadding.Top - 140).Landmarked().LightText("cash", "", TextSize.Heading)
             .Fill(Space.Medium, 0, Space.Medium, 0);
 

@@ -82,6 +82,14 @@ public static class EventSystem
         return shown.Width > 0 && shown.Height > 0;
     }
 
+    /// <summary>
+    /// Adds what a player may read or use on the pages that take input now, front to back: every control that the keys or the
+    /// pointer can reach and every text with letters to show, each with the part of it that its masks leave, in window pixels.
+    /// It answers from the frame's first look at the interface, and leaves out what is under <paramref name="apart"/>.
+    /// </summary>
+    public static void FindReadable(List<(UiComponent Part, Rect Shown)> into, Transform? apart = null) =>
+        UiTree.FindReadable(into, apart);
+
     internal static void Dispatch()
     {
         UiTree.Survey();

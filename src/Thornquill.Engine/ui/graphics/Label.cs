@@ -15,6 +15,9 @@ public sealed class Label : Graphic, ILayout
     private Setting typesetFor;
     private bool fits;
 
+    /// <summary>What the letters take of the rectangle, in its own units; empty without any.</summary>
+    private Rect inked;
+
     public string Text { get; set => field = value ?? ""; } = "";
 
     /// <summary>The height of an em, in canvas units.</summary>
@@ -65,6 +68,16 @@ public sealed class Label : Graphic, ILayout
         {
             Typeset();
             return fits;
+        }
+    }
+
+    /// <summary>Where its letters are drawn, in window pixels; empty if it has none.</summary>
+    public Rect DrawnArea
+    {
+        get
+        {
+            Typeset();
+            return inked.Width > 0 ? inked.Transformed(Transform.LocalToWorld) : default;
         }
     }
 
@@ -144,6 +157,7 @@ public sealed class Label : Graphic, ILayout
         // Capitals sit in the middle of their line, which is what looks centred on a button.
         var baseline = top - (pitch + font.CapHeight * size) / 2;
         letters.Clear();
+        inked = default;
         foreach (var line in lines)
         {
             var text = Text.AsSpan(line.Start, line.Length);
@@ -151,7 +165,12 @@ public sealed class Label : Graphic, ILayout
             for (var i = 0; i < text.Length; i++)
             {
                 if (font[text[i]] is { Bounds.Width: > 0 } glyph)
-                    letters.Add((glyph, glyph.Bounds.Scaled(size).Moved(pen)));
+                {
+                    var letter = glyph.Bounds.Scaled(size).Moved(pen);
+                    letters.Add((glyph, letter));
+                    inked = letters.Count == 1 ? letter : inked.Union(letter);
+                }
+
                 pen.X += font.Advance(text, i) * size;
             }
 

@@ -13,12 +13,8 @@ public sealed class RegisterDialog : AccountFormDialog
 
     public AccountType accountType { get; private set; }
 
-    /// <summary>The hint that consent is missing takes the place of the link to the login page.</summary>
-    public void ChangeAgreeTips(bool isAgree)
-    {
-        pleaseAgreeTips.SetActive(!isAgree);
-        haveAccountBtn.SceneObject.SetActive(isAgree);
-    }
+    /// <summary>Shows or hides the hint that consent is missing; the form makes room for it.</summary>
+    public void ChangeAgreeTips(bool isAgree) => pleaseAgreeTips.SetActive(!isAgree);
 
     public void RegisterSuccessful(LoginNetSendRegister sent)
     {
