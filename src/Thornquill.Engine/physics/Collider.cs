@@ -41,14 +41,20 @@ public abstract class Collider : Component
 /// <summary>A round trigger. It grows with the larger of its object's two scales.</summary>
 public sealed class CircleCollider : Collider
 {
+    /// <summary>In local units.</summary>
     public float Radius { get; set; } = 0.5f;
 
-    internal override Shape Measure()
+    /// <summary>In world units, as its object is scaled now.</summary>
+    public float WorldRadius
     {
-        ref readonly var m = ref Transform.LocalToWorld;
-        var scale = MathF.Sqrt(MathF.Max(m.M11 * m.M11 + m.M12 * m.M12, m.M21 * m.M21 + m.M22 * m.M22));
-        return Shape.Circle(Center, Radius * scale);
+        get
+        {
+            ref readonly var m = ref Transform.LocalToWorld;
+            return Radius * MathF.Sqrt(MathF.Max(m.M11 * m.M11 + m.M12 * m.M12, m.M21 * m.M21 + m.M22 * m.M22));
+        }
     }
+
+    internal override Shape Measure() => Shape.Circle(Center, WorldRadius);
 }
 
 /// <summary>A rectangular trigger that turns and scales with its object.</summary>

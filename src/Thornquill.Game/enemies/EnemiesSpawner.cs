@@ -162,8 +162,9 @@ public sealed class EnemiesSpawner : Component
     }
 
     /// <summary>
-    /// No body lies over a wall: each keeps its radius from the wall's inner edge. A pressing crowd would otherwise squeeze
-    /// its edge out through it. Late in the frame, after every step that enemies take and every wave that comes in.
+    /// No body lies over a wall: the circle of each, which stands above its feet and swells as it is hit, keeps its
+    /// radius from the wall's inner edge. A pressing crowd would otherwise squeeze its edge out through it. Late in the
+    /// frame, after every step that enemies take, every squash and every wave that comes in.
     /// </summary>
     protected override void OnLateUpdate()
     {
@@ -174,11 +175,11 @@ public sealed class EnemiesSpawner : Component
             if (enemy.Data is null)
                 continue;
 
-            // An open side is endless, and leaves every place as it is.
-            var place = enemy.Transform.Position;
-            var held = field.ClampToField(place, enemy.BodyRadius);
-            if (held != place)
-                enemy.Transform.Position = held;
+            // An open side is endless, and leaves every place as it is. The feet go with the body.
+            var center = enemy.Center;
+            var held = field.ClampToField(center, enemy.BodyRadius);
+            if (held != center)
+                enemy.Transform.Position += held - center;
         }
     }
 

@@ -64,8 +64,8 @@ public class EnemyBehavior : Component
     /// <summary>The middle of the body, to aim at. The position is between the feet.</summary>
     public Vector2 Center => enemyCollider.Center;
 
-    /// <summary>How far its body reaches round it, in units, as it takes room in a crowd.</summary>
-    public float BodyRadius => enemyCollider.Radius;
+    /// <summary>How far its body reaches round <see cref="Center"/>, in world units, as a hit swells it now.</summary>
+    public float BodyRadius => enemyCollider.WorldRadius;
 
     public bool IsVisible => spriteRenderer.IsVisible;
     public bool IsAlive => HP > 0;

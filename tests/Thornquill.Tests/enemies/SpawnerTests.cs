@@ -87,35 +87,79 @@ public sealed class SpawnerTests
         Assert.InRange(run.Player.LookDirection.AngleTo(place - run.Player.Transform.Position), -45.1f, 45);
     }
 
+    /// <summary>Each wall of each walled layout, by the way out through it.</summary>
+    public static TheoryData<StageType, float, float> Walls => new()
+    {
+        { StageType.Rect, 1, 0 },
+        { StageType.Rect, -1, 0 },
+        { StageType.Rect, 0, 1 },
+        { StageType.Rect, 0, -1 },
+        { StageType.VerticalEndless, 1, 0 },
+        { StageType.VerticalEndless, -1, 0 },
+        { StageType.HorizontalEndless, 0, 1 },
+        { StageType.HorizontalEndless, 0, -1 },
+    };
+
     [Theory]
-    [InlineData(StageType.Rect, EnemyType.Pumpkin, 0.27f, 1, 0)]
-    [InlineData(StageType.Rect, EnemyType.StagBeetle, 0.44f, 0, 1)]
-    [InlineData(StageType.Rect, EnemyType.Bat, 0.21f, 0, -1)]
-    [InlineData(StageType.VerticalEndless, EnemyType.StagBeetle, 0.44f, -1, 0)]
-    [InlineData(StageType.HorizontalEndless, EnemyType.Pumpkin, 0.27f, 0, 1)]
-    public void An_enemy_held_inside_a_wall_keeps_its_whole_body_off_the_stone(
-        StageType layout, EnemyType type, float radius, float outX, float outY)
+    [MemberData(nameof(Walls))]
+    public void An_enemy_held_inside_a_wall_keeps_its_whole_body_off_the_stone_and_up_against_it(
+        StageType layout, float outX, float outY)
     {
         using var run = TestRun.OnEmptyStage(layout);
         var outwards = new Vector2(outX, outY);
-        var along = new Vector2(outY, outX);
+        var along = new Vector2(MathF.Abs(outY), MathF.Abs(outX));
         run.Player.LookDirection = outwards;
         var edge = StageController.FieldManager.ClampToField(outwards * 1000);
 
-        // One at the wall's inner edge, one pushed beyond it, and one that stands clear already.
-        var onEdge = run.Dummy(edge + along * 2, type: type);
-        var beyond = run.Dummy(edge + outwards * 2 - along * 2, type: type);
-        var clear = run.Dummy(edge - outwards * 2, type: type);
-        run.Host.Step();
+        // Bodies that stand above the feet by more than their radius and by less, and that a hit swells by much and by
+        // little. By each wall: one walking into it, one walking into it while it is hit, one that a crowd pushed far
+        // beyond it, and one that stands clear.
+        EnemyType[] kinds = [EnemyType.Bug, EnemyType.StagBeetle, EnemyType.Bat];
+        var held = new List<(string Name, EnemyBehavior Enemy, bool IsHit, Vector2 Lane)>();
+        var clear = new List<(EnemyBehavior Enemy, Vector2 Place)>();
+        for (var i = 0; i < kinds.Length; i++)
+        {
+            var lane = edge + along * (5 * i - 5);
+            held.Add(($"{kinds[i]} walking", Walker(run, kinds[i], lane + outwards, outwards), false, lane));
+            var hitLane = lane + along * 1.5f;
+            held.Add(($"{kinds[i]} walking and hit", Walker(run, kinds[i], hitLane + outwards, outwards), true, hitLane));
+            var beyondLane = lane + along * 3;
+            held.Add(($"{kinds[i]} pushed beyond", run.Dummy(beyondLane + outwards * 2, type: kinds[i]), false, beyondLane));
+            clear.Add((run.Dummy(lane - outwards * 2.5f, type: kinds[i]), lane - outwards * 2.5f));
+        }
 
-        EnemyBehavior[] enemies = [onEdge, beyond, clear];
-        Assert.Equal([radius, radius, 2], enemies.Select(enemy => MathF.Round(Vector2.Dot(edge - enemy.Transform.Position, outwards), 3)));
-        Assert.Equal([2, -2, 0], enemies.Select(enemy => MathF.Round(Vector2.Dot(enemy.Transform.Position - edge, along), 3)));
+        // Hits for a moment, and then a moment in which the swell goes down and the walker catches up with the wall.
+        // Every frame, no circle may lie over the stone, and one that is not shrinking must touch it; at the end, all.
+        List<string> faults = [];
+        var swell = held.ToDictionary(one => one.Name, _ => 1f);
+        var frames = (int)(AMoment / run.Host.FrameSeconds);
+        for (var frame = 0; frame < 2 * frames; frame++)
+        {
+            foreach (var one in held.Where(one => one.IsHit && frame < frames))
+                one.Enemy.TakeDamage(1);
+            run.Host.Step();
+
+            foreach (var (name, enemy, isHit, lane) in held)
+            {
+                var body = enemy.enemyCollider;
+                var gap = Vector2.Dot(edge - body.Center, outwards) - body.WorldRadius;
+                if (gap < -BodySlack || (gap > BodySlack && (!isHit || frame == 2 * frames - 1)))
+                    faults.Add($"{name} in frame {frame}: {gap:+0.000;-0.000}");
+                swell[name] = MathF.Max(swell[name], body.WorldRadius / body.Radius);
+                Assert.Equal(0, Vector2.Dot(enemy.Transform.Position - lane, along), BodySlack);
+            }
+        }
+
+        Assert.Empty(faults.DistinctBy(fault => fault.Split(" in ")[0]));
+        Assert.All(held.Where(one => one.IsHit), one => Assert.True(
+            swell[one.Name] > 1 + one.Enemy.hitScaleAmount * 0.9f, $"{one.Name} swelled only to {swell[one.Name]:0.000}"));
+        Assert.All(clear, one => Assert.Equal(one.Place, one.Enemy.Transform.Position));
     }
 
-    /// <summary>The cloister and the crypt in their last swells, a little before their last boss.</summary>
+    /// <summary>The cloister, the hive and the crypt in their last swells, a little before their last boss.</summary>
     [Theory]
     [InlineData(1, 455)]
+    [InlineData(2, 470)]
     [InlineData(3, 500)]
     public void Late_on_a_walled_stage_no_enemys_body_stays_over_the_walls(int stageId, float startTime)
     {
@@ -136,10 +180,10 @@ public sealed class SpawnerTests
                 app.Host.Step();
                 foreach (var enemy in StageController.EnemiesSpawner.Enemies)
                 {
-                    // Its body reaches over the stone when the point its radius inside the walls is elsewhere. A boss
-                    // keeps to its own paths, and is only kept from standing beyond them.
-                    var place = enemy.Transform.Position;
-                    var margin = enemy.Data is null ? 0 : enemy.BodyRadius;
+                    // Its body reaches over the stone when the circle's centre is not its radius inside the walls. A
+                    // boss keeps to its own paths, and is only kept from standing beyond them.
+                    var place = enemy.Data is null ? enemy.Transform.Position : enemy.Center;
+                    var margin = enemy.Data is null ? 0 : enemy.enemyCollider.WorldRadius;
                     if (Vector2.Distance(field.ClampToField(place, margin), place) < BodySlack)
                     {
                         outside.Remove(enemy);
@@ -229,5 +273,13 @@ public sealed class SpawnerTests
         Assert.Equal(0, Made(EnemyType.Pumpkin));
 
         static int Made(EnemyType type) => Scenes.Roots.Count(root => root.Name == type.ToString());
+    }
+
+    /// <summary>One that walks on out through the wall, as the back rows of a crowd press it.</summary>
+    private static EnemyBehavior Walker(TestRun run, EnemyType type, Vector2 place, Vector2 outwards)
+    {
+        var enemy = run.Dummy(place, type: type);
+        (enemy.IsMoving, enemy.IsMovingToCustomPoint, enemy.CustomPoint) = (true, true, place + outwards * 100);
+        return enemy;
     }
 }
