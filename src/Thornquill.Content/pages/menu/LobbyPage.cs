@@ -68,7 +68,7 @@ public static class LobbyPage
         lobby.upgradesButton = shelf.ShelfButton("upgrades", "Upgrades", "upgrades/damage");
         StorePages.AddShopButton(shelf);
 
-        lobby.playButton.Navigation = Navigation.Explicit(
+        lobby.playButton.Navigation = Navigation.AsDrawn(
             up: lobby.settingsButton, down: lobby.charactersButton, left: lobby.leftButton, right: lobby.rightButton);
         AddContinuePrompt(root, lobby);
         return lobby;
