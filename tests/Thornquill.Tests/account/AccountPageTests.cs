@@ -62,7 +62,9 @@ public sealed class AccountPageTests : IDisposable
         Assert.True(Ui.IsSelected("Lobby/shop") && EventSystem.Selected!.HasFocus);
     }
 
-    /// <summary>Every window lights a control as it opens by keys, and a control that hides with the focus hands it on at once.</summary>
+    /// <summary>
+    /// Every window lights a control as it opens by keys, and a control that hides while it has the focus hands it on at once.
+    /// </summary>
     [Fact]
     public void The_account_page_opened_by_keys_shows_the_focus_logged_out_logged_in_and_straight_after_a_logout()
     {
@@ -96,7 +98,10 @@ public sealed class AccountPageTests : IDisposable
                 $"{when}, the focus is on {Ui.SelectedPath}, lit {EventSystem.Selected?.HasFocus}");
     }
 
-    /// <summary>Half a button or card beside the frame reads as part of the window: the lobby's stage and Play are covered whole or left whole.</summary>
+    /// <summary>
+    /// Half a button or card beside the frame reads as part of the window: the lobby's stage and Play are covered whole or
+    /// left whole, upright and wide.
+    /// </summary>
     [Theory]
     [InlineData(540, 960)]
     [InlineData(720, 1600)]

@@ -88,7 +88,8 @@ public sealed class KeyDirectionTests
                 }
             }
 
-            problems.AddRange(stops.Except(reached).Select(stop => $"{place}, the arrows never lead from {from.SceneObject} to {stop.SceneObject}"));
+            problems.AddRange(stops.Except(reached)
+                .Select(stop => $"{place}, the arrows never lead from {from.SceneObject} to {stop.SceneObject}"));
         }
 
         Assert.True(problems.Count == 0, string.Join('\n', problems));
@@ -145,6 +146,7 @@ public sealed class KeyDirectionTests
         var (along, across) = (Vector2.Abs(direction), new Vector2(MathF.Abs(direction.Y), MathF.Abs(direction.X)));
         var overlap = MathF.Min(Vector2.Dot(from.Max, across), Vector2.Dot(to.Max, across))
             - MathF.Max(Vector2.Dot(from.Min, across), Vector2.Dot(to.Min, across));
-        return overlap > 0 && Vector2.Dot(to.Center - from.Center, direction) > Vector2.Dot(Vector2.Min(from.Size, to.Size), along) / 2;
+        var ahead = Vector2.Dot(to.Center - from.Center, direction);
+        return overlap > 0 && ahead > Vector2.Dot(Vector2.Min(from.Size, to.Size), along) / 2;
     }
 }

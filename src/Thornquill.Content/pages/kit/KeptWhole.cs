@@ -23,7 +23,7 @@ public sealed class KeptWhole : UiComponent
 
 public static partial class Skin
 {
-    /// <summary>Marks a part that a window over it must cover whole or leave whole; see <see cref="Content.KeptWhole.Rank"/>.</summary>
+    /// <summary>Marks a part that a window over it must cover whole or leave whole, the lowest rank first.</summary>
     public static T KeptWhole<T>(this T part, int rank = 0) where T : Component
     {
         part.SceneObject.Add(new KeptWhole { Rank = rank });

@@ -5,7 +5,9 @@ public sealed class Navigation
 {
     private Navigation() { }
 
-    /// <summary>To the nearest usable control that lies that way, as <see cref="AsDrawn"/> tells.</summary>
+    /// <summary>
+    /// To the nearest usable control that lies that way: in the strip ahead, or wholly beyond and more ahead than aside.
+    /// </summary>
     public static Navigation Automatic { get; } = new();
 
     /// <summary>Neither the keys nor a click select the control.</summary>
@@ -30,8 +32,8 @@ public sealed class Navigation
     /// <summary>
     /// To these neighbours wherever the layout draws each one that way, in the strip ahead or wholly beyond, and otherwise to
     /// the nearest control that lies that way, as where a neighbour is missing or can't take the focus. Left and right may
-    /// also run on as text is read, to the row below or back to the row above. So links hold where the picture agrees with them, and a layout of another shape
-    /// still sends every arrow the way that it shows.
+    /// also run on as text is read, to the row below or back to the row above. So the links hold where the picture agrees
+    /// with them, and a layout of another shape still sends every arrow the way that it shows.
     /// </summary>
     public static Navigation AsDrawn(
         Selectable? up = null, Selectable? down = null, Selectable? left = null, Selectable? right = null) =>
@@ -117,7 +119,9 @@ internal static class Navigator
         return Vector2.Dot(direction, isForward ? to.Min : to.Max) >= Vector2.Dot(direction, isForward ? from.Max : from.Min);
     }
 
-    /// <summary>In the strip that the other would sweep along that way, and ahead of it by more than half the smaller of the two.</summary>
+    /// <summary>
+    /// In the strip that the other would sweep along that way, and ahead of it by more than half the smaller of the two.
+    /// </summary>
     private static bool IsInStrip(Rect from, Rect to, Vector2 direction)
     {
         var (along, across) = (Vector2.Abs(direction), new Vector2(MathF.Abs(direction.Y), MathF.Abs(direction.X)));
@@ -190,11 +194,12 @@ internal static class Navigator
 
             // Only what lies that way: straight ahead, or wholly beyond and more ahead than aside.
             var area = Drawn(control, from);
-            if (!IsInStrip(origin, area, direction) && !(IsBeyond(origin, area, direction) && IsMoreAheadThanAside(origin, area, direction)))
+            var liesThatWay = IsInStrip(origin, area, direction)
+                || IsBeyond(origin, area, direction) && IsMoreAheadThanAside(origin, area, direction);
+            if (!liesThatWay)
                 continue;
 
             var offset = area.Center - origin.Center;
-
             var gap = Vector2.Max(Vector2.Abs(offset) - (origin.Size + area.Size) / 2, Vector2.Zero);
             var cost = Vector2.Dot(gap, along + across * SidewaysPenalty) + offset.Length() * OffCentrePenalty;
             if (cost < bestCost)
