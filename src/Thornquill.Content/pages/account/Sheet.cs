@@ -117,6 +117,8 @@ internal sealed class Sheet
         /// <summary>What the crest and ribbon take above the frame, which must stay on screen.</summary>
         private const float CrestHeight = 190;
 
+        private const float RoundingSlack = 0.01f;
+
         /// <summary>Canvas units right of and above the place that the sheet was built in.</summary>
         private Vector2 shift;
 
@@ -146,12 +148,17 @@ internal sealed class Sheet
             var moves = Moves(built, behind, gap, isWide: App.ScreenSize.X > App.ScreenSize.Y)
                 .Where(move => reach.Contains(built.Min + move) && reach.Contains(built.Max + move))
                 .OrderBy(move => move.Length()).ThenBy(move => MathF.Abs(move.X)).ToList();
+
+            // A part that the frame covers is better kept a gap inside its edge, but may lie right up against it.
             for (var kept = behind.Count; kept > 0; kept--)
             {
-                foreach (var move in moves)
+                foreach (var inside in new[] { gap, 0 })
                 {
-                    if (behind.Take(kept).All(part => IsWhole(built.Moved(move), part, gap)))
-                        return move / unit;
+                    foreach (var move in moves)
+                    {
+                        if (behind.Take(kept).All(part => IsWhole(built.Moved(move), part, gap, inside)))
+                            return move / unit;
+                    }
                 }
             }
 
@@ -172,15 +179,23 @@ internal sealed class Sheet
                     float Along(Vector2 point) => Vector2.Dot(point, axis);
                     yield return axis * (Along(part.Max) + gap - Along(frame.Min));
                     yield return axis * (Along(part.Min) - gap - Along(frame.Max));
-                    yield return axis * (Along(part.Min) - gap - Along(frame.Min));
-                    yield return axis * (Along(part.Max) + gap - Along(frame.Max));
+                    foreach (var inside in new[] { gap, 0 })
+                    {
+                        yield return axis * (Along(part.Min) - inside - Along(frame.Min));
+                        yield return axis * (Along(part.Max) + inside - Along(frame.Max));
+                    }
                 }
             }
         }
 
-        private static bool IsWhole(Rect frame, Rect part, float gap) =>
-            frame.Intersection(part.Grown(gap)) is not { Width: > 0, Height: > 0 }
-            || frame.Contains(part.Min - new Vector2(gap)) && frame.Contains(part.Max + new Vector2(gap));
+        /// <summary>Left a gap clear of the frame, or covered with room <paramref name="inside"/> its edge.</summary>
+        private static bool IsWhole(Rect frame, Rect part, float gap, float inside)
+        {
+            // Sums of pixels that should meet exactly may miss by a rounding.
+            var covered = part.Grown(inside - RoundingSlack);
+            return frame.Intersection(part.Grown(gap)) is not { Width: > 0, Height: > 0 }
+                || frame.Contains(covered.Min) && frame.Contains(covered.Max);
+        }
     }
 
     /// <summary>Shortens a line and its window at the top while a row in it is hidden, and brings what is above down.</summary>
