@@ -107,6 +107,7 @@ public sealed class AccountPageTests : IDisposable
     [InlineData(720, 1600)]
     [InlineData(1280, 720)]
     [InlineData(1600, 900)]
+    [InlineData(1024, 768)]
     public void The_account_page_covers_the_lobbys_stage_and_Play_whole_or_leaves_them_whole(int width, int height)
     {
         app.Host.ScreenSize = new Vector2(width, height);
