@@ -60,13 +60,79 @@ public sealed class AccountPageTests : IDisposable
         Ui.Press(Key.Escape);
         app.Settle();
         Assert.True(Ui.IsSelected("Lobby/shop") && EventSystem.Selected!.HasFocus);
+    }
 
-        void TabTo(string path)
+    /// <summary>
+    /// Every window lights a control as it opens by keys, and a control that hides while it has the focus hands it on at once.
+    /// </summary>
+    [Fact]
+    public void The_account_page_opened_by_keys_shows_the_focus_logged_out_logged_in_and_straight_after_a_logout()
+    {
+        OpenAccountByKeys();
+        AssertFocusShownOnTheAccountPage("as it opens logged out");
+        Ui.Press(Key.Escape);
+        app.Settle();
+
+        app.SignUp();
+        OpenAccountByKeys();
+        AssertFocusShownOnTheAccountPage("as it opens logged in");
+
+        TabTo("haveLogin/Logout");
+        Ui.Press(Key.Enter);
+        Assert.True(app.Host.RunUntil(() => !Client.isLogin, seconds: 2));
+        app.Host.Run(0.2f);
+        AssertFocusShownOnTheAccountPage("after Log out");
+        Assert.True(Ui.IsShown("noUser/login"));
+
+        void OpenAccountByKeys()
         {
-            for (var tabs = 0; tabs < 20 && !Ui.IsSelected(path); tabs++)
-                Ui.Press(Key.Tab);
-            Assert.True(Ui.IsSelected(path), $"Tab never reaches {path}");
+            TabTo("Lobby/account");
+            Ui.Press(Key.Enter);
+            app.Settle();
         }
+
+        void AssertFocusShownOnTheAccountPage(string when) =>
+            Assert.True(
+                EventSystem.Selected is { HasFocus: true } focus && Ui.IsSelected($"{AccountDialog.Page}/{focus.SceneObject.Name}")
+                && EventSystem.IsInFront(focus),
+                $"{when}, the focus is on {Ui.SelectedPath}, lit {EventSystem.Selected?.HasFocus}");
+    }
+
+    /// <summary>
+    /// Half a button or card beside the frame reads as part of the window: the lobby's stage and Play are covered whole or
+    /// left whole, upright and wide.
+    /// </summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 1600)]
+    [InlineData(1280, 720)]
+    [InlineData(1600, 900)]
+    [InlineData(1024, 768)]
+    public void The_account_page_covers_the_lobbys_stage_and_Play_whole_or_leaves_them_whole(int width, int height)
+    {
+        app.Host.ScreenSize = new Vector2(width, height);
+        app.Host.Run(1);
+        var problems = new List<string>();
+        foreach (var isLoggedIn in new[] { false, true })
+        {
+            if (isLoggedIn)
+                app.SignUp();
+            var dialog = Dialogs.OpenDialog<AccountDialog>();
+            app.Settle();
+            var frame = ((RectTransform)dialog.panel.SceneObject.Find("bg")!.Transform).ScreenRect;
+            foreach (var part in new[] { "Lobby/stage", "Lobby/play" })
+            {
+                var area = Ui.Find(part).ScreenRect;
+                var isWhole = !ScreenGeometry.Meet(frame, area) || frame.Contains(area.Min) && frame.Contains(area.Max);
+                if (!isWhole)
+                    problems.Add($"At {width}x{height}, logged in {isLoggedIn}, the frame {frame} cuts {part} {area}");
+            }
+
+            Dialogs.CloseAllDialog();
+            app.Settle();
+        }
+
+        Assert.True(problems.Count == 0, string.Join('\n', problems));
     }
 
     [Fact]
@@ -456,6 +522,13 @@ public sealed class AccountPageTests : IDisposable
         Assert.True(shade.IsLive);
         Dialogs.CloseAllDialog();
         Assert.False(shade.IsLive);
+    }
+
+    private void TabTo(string path)
+    {
+        for (var tabs = 0; tabs < 20 && !Ui.IsSelected(path); tabs++)
+            Ui.Press(Key.Tab);
+        Assert.True(Ui.IsSelected(path), $"Tab never reaches {path}");
     }
 
     private void Open<T>(params object?[] args) where T : SDialog, new()

@@ -108,6 +108,7 @@ public sealed class SelectionArrowTests
                 opener.Select();
                 walk.Confirm();
                 app.Host.Run(Transition);
+                var last = 0;
                 for (var i = 0; i < cards.Length; i += walk.Step)
                 {
                     app.Host.Run(0.5f);
@@ -115,11 +116,15 @@ public sealed class SelectionArrowTests
                     var isInView = frame.Contains(area.Min) && frame.Contains(area.Max);
                     if (!IsFocusShown(app, cards[i]) || !isInView)
                         problems.Add($"In {place}, card {i} is selected {cards[i].IsSelected}, lit {cards[i].HasFocus}, in view {isInView}");
+                    last = i;
                     walk.Next();
                 }
 
-                if (!ui.IsSelected("foot/back"))
-                    problems.Add($"In {place}, the walk ends on {ui.SelectedPath}, not on Back");
+                // Past the last card the keys go on to Back where it is drawn below the cards, and otherwise stay.
+                var back = ui.Find("foot/back");
+                var end = back.ScreenRect.Max.Y <= view.RectTransform.ScreenRect.Min.Y ? back : cards[last].RectTransform;
+                if (EventSystem.Selected?.Transform != end)
+                    problems.Add($"In {place}, the walk ends on {ui.SelectedPath}, not on {end.SceneObject}");
 
                 walk.Back();
                 app.Host.Run(Transition);

@@ -105,8 +105,9 @@ internal sealed class Sheet
         Line(Page.LightText("text", text).Wrapped().Sized(Width, lines * TextSize.Body * 1.3f), gapAfter);
 
     /// <summary>
-    /// In an upright window, moves the sheet up or down, whichever is less, where its foot would cut across the lobby's Play
-    /// behind it: half a button showing under the frame reads as part of the dialog.
+    /// Moves the sheet the least way, up or down, or in a wide window also aside, that has it cover whole or leave whole each
+    /// part behind it that is marked so, such as the lobby's Play and its stage: half a button showing beside the frame reads
+    /// as part of the dialog. Where no place keeps every part whole, it keeps the ones marked first.
     /// </summary>
     private sealed class ClearOfPlay(RectTransform window, RectTransform[] parts) : Component
     {
@@ -116,7 +117,10 @@ internal sealed class Sheet
         /// <summary>What the crest and ribbon take above the frame, which must stay on screen.</summary>
         private const float CrestHeight = 190;
 
-        private float shift;
+        private const float RoundingSlack = 0.01f;
+
+        /// <summary>Canvas units right of and above the place that the sheet was built in.</summary>
+        private Vector2 shift;
 
         protected override void OnLateUpdate()
         {
@@ -125,26 +129,72 @@ internal sealed class Sheet
                 return;
 
             foreach (var part in parts)
-                part.AnchoredPosition += new Vector2(0, wanted - shift);
+                part.AnchoredPosition += wanted - shift;
             shift = wanted;
         }
 
-        private float Wanted()
+        private Vector2 Wanted()
         {
-            var page = Transform.Rect().Size;
-            if (page.X > page.Y)
-                return 0;
+            var behind = KeptWhole.Shown.ToList();
+            if (behind.Count == 0 || Transform.Parent is not RectTransform layer || layer.Size.X <= 0)
+                return shift;
 
-            // Measured from the page's middle, as the parts are placed.
-            var half = page.Y / 2;
-            var (foot, head) = LobbyPage.PlayReach;
-            var bottom = window.AnchoredPosition.Y - shift - window.Size.Y / 2;
-            var top = bottom + window.Size.Y + CrestHeight;
-            var (up, down) = (head + Gap - half - bottom, foot - Gap - half - bottom);
-            if (up <= 0 || down >= 0)
-                return 0;
+            // In window pixels, from where the sheet was built, and as it stands when it has sprung into place.
+            var unit = layer.ScreenRect.Width / layer.Size.X;
+            var center = layer.ScreenRect.Center + (window.AnchoredPosition - shift) * unit;
+            var built = new Rect(center - window.Size * unit / 2, center + window.Size * unit / 2);
+            var gap = Gap * unit;
+            var reach = new Rect(Vector2.Zero, App.ScreenSize with { Y = App.ScreenSize.Y - CrestHeight * unit });
+            var moves = Moves(built, behind, gap, isWide: App.ScreenSize.X > App.ScreenSize.Y)
+                .Where(move => reach.Contains(built.Min + move) && reach.Contains(built.Max + move))
+                .OrderBy(move => move.Length()).ThenBy(move => MathF.Abs(move.X)).ToList();
 
-            return up <= -down && top + up <= half ? up : down;
+            // A part that the frame covers is better kept a gap inside its edge, but may lie right up against it.
+            for (var kept = behind.Count; kept > 0; kept--)
+            {
+                foreach (var inside in new[] { gap, 0 })
+                {
+                    foreach (var move in moves)
+                    {
+                        if (behind.Take(kept).All(part => IsWhole(built.Moved(move), part, gap, inside)))
+                            return move / unit;
+                    }
+                }
+            }
+
+            return Vector2.Zero;
+        }
+
+        /// <summary>No move, and every move that brings an edge of the frame just beyond a part or just around it.</summary>
+        private static IEnumerable<Vector2> Moves(Rect frame, List<Rect> behind, float gap, bool isWide)
+        {
+            yield return Vector2.Zero;
+            foreach (var part in behind)
+            {
+                foreach (var (axis, isUsed) in new[] { (Vector2.UnitY, true), (Vector2.UnitX, isWide) })
+                {
+                    if (!isUsed)
+                        continue;
+
+                    float Along(Vector2 point) => Vector2.Dot(point, axis);
+                    yield return axis * (Along(part.Max) + gap - Along(frame.Min));
+                    yield return axis * (Along(part.Min) - gap - Along(frame.Max));
+                    foreach (var inside in new[] { gap, 0 })
+                    {
+                        yield return axis * (Along(part.Min) - inside - Along(frame.Min));
+                        yield return axis * (Along(part.Max) + inside - Along(frame.Max));
+                    }
+                }
+            }
+        }
+
+        /// <summary>Left a gap clear of the frame, or covered with room <paramref name="inside"/> its edge.</summary>
+        private static bool IsWhole(Rect frame, Rect part, float gap, float inside)
+        {
+            // Sums of pixels that should meet exactly may miss by a rounding.
+            var covered = part.Grown(inside - RoundingSlack);
+            return frame.Intersection(part.Grown(gap)) is not { Width: > 0, Height: > 0 }
+                || frame.Contains(covered.Min) && frame.Contains(covered.Max);
         }
     }
 

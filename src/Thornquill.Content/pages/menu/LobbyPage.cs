@@ -33,10 +33,6 @@ public static class LobbyPage
 
     private const float PlayHeight = 168;
 
-    /// <summary>Where Play lies at the foot of an upright window, as the lowest and highest canvas units above the foot.</summary>
-    internal static (float Foot, float Head) PlayReach =>
-        (Canvas.ReferenceSize.Y / 2 + PlayY - PlayHeight / 2, Canvas.ReferenceSize.Y / 2 + PlayY + PlayHeight / 2);
-
     public static LobbyWindowBehavior AddTo(RectTransform parent, StagesDatabase stages)
     {
         var root = parent.Node("Lobby").Fill().FadingIn();
@@ -68,7 +64,7 @@ public static class LobbyPage
         lobby.upgradesButton = shelf.ShelfButton("upgrades", "Upgrades", "upgrades/damage");
         StorePages.AddShopButton(shelf);
 
-        lobby.playButton.Navigation = Navigation.Explicit(
+        lobby.playButton.Navigation = Navigation.AsDrawn(
             up: lobby.settingsButton, down: lobby.charactersButton, left: lobby.leftButton, right: lobby.rightButton);
         AddContinuePrompt(root, lobby);
         return lobby;
@@ -88,7 +84,7 @@ public static class LobbyPage
         var place = root.Node("start").At(Anchor.Center, y: PlayY);
         place.Image("glow", "ui/glow").Sized(900, 420).Tinted(Palette.Gold.Body.Faded(0.3f)).Looping(2.6f, Motion.Pulse(0.08f));
         // Notices keep off usable controls by themselves; a locked Play is none, but still where a player looks.
-        var play = place.TextButton("play", "PLAY").Sized(540, PlayHeight).Landmarked();
+        var play = place.TextButton("play", "PLAY").Sized(540, PlayHeight).Landmarked().KeptWhole();
         play.Image.BorderScale = 1.25f;
         play.Caption().FontSize = 80;
         return play;
@@ -96,7 +92,7 @@ public static class LobbyPage
 
     private static void AddStageCard(RectTransform root, LobbyWindowBehavior lobby)
     {
-        var card = root.Card("stage").Sized(CardWidth, 720).At(Anchor.Center, y: CardY).LandmarkedCard();
+        var card = root.Card("stage").Sized(CardWidth, 720).At(Anchor.Center, y: CardY).LandmarkedCard().KeptWhole(rank: 1);
         var frame = card.Box("frame", Palette.Ink).Sized(PictureSide).At(Anchor.Top, y: -CardMargin);
         lobby.stageIcon = frame.Image("picture").Fill(6);
         lobby.lockImage = frame.Box("lock", Palette.Ink.Faded(0.72f)).Hidden();

@@ -5,11 +5,16 @@ public sealed class Navigation
 {
     private Navigation() { }
 
-    /// <summary>To the nearest usable control in that direction.</summary>
+    /// <summary>
+    /// To the nearest usable control that lies that way: in the strip ahead, or wholly beyond and more ahead than aside.
+    /// </summary>
     public static Navigation Automatic { get; } = new();
 
     /// <summary>Neither the keys nor a click select the control.</summary>
     public static Navigation None { get; } = new();
+
+    /// <summary>Whether a link gives way where the layout draws its target elsewhere; see <see cref="AsDrawn"/>.</summary>
+    public bool FollowsPicture { get; private init; }
 
     public Selectable? Up { get; private init; }
     public Selectable? Down { get; private init; }
@@ -23,6 +28,16 @@ public sealed class Navigation
     public static Navigation Explicit(
         Selectable? up = null, Selectable? down = null, Selectable? left = null, Selectable? right = null) =>
         new() { Up = up, Down = down, Left = left, Right = right };
+
+    /// <summary>
+    /// To these neighbours wherever the layout draws each one that way, in the strip ahead or wholly beyond, and otherwise to
+    /// the nearest control that lies that way, as where a neighbour is missing or can't take the focus. Left and right may
+    /// also run on as text is read, to the row below or back to the row above. So the links hold where the picture agrees
+    /// with them, and a layout of another shape still sends every arrow the way that it shows.
+    /// </summary>
+    public static Navigation AsDrawn(
+        Selectable? up = null, Selectable? down = null, Selectable? left = null, Selectable? right = null) =>
+        new() { Up = up, Down = down, Left = left, Right = right, FollowsPicture = true };
 
     internal Selectable? Toward(Vector2 direction) => direction switch
     {
@@ -79,8 +94,69 @@ internal static class Navigator
         return best;
     }
 
-    private static Selectable? Next(Selectable from, Vector2 direction) =>
-        from.Navigation == Navigation.Automatic ? Nearest(from, direction) : from.Navigation.Toward(direction);
+    private static Selectable? Next(Selectable from, Vector2 direction)
+    {
+        if (from.Navigation == Navigation.Automatic)
+            return Nearest(from, direction);
+
+        var link = from.Navigation.Toward(direction);
+        if (!from.Navigation.FollowsPicture)
+            return link;
+
+        if (link is not { IsReachable: true, TakesFocus: true })
+            return Nearest(from, direction);
+
+        var (origin, area) = (from.RectTransform.ScreenRect, Drawn(link, from));
+        return IsBeyond(origin, area, direction) || IsInStrip(origin, area, direction) || ReadsOn(origin, area, direction)
+            ? link
+            : Nearest(from, direction);
+    }
+
+    /// <summary>Wholly beyond that side of the other.</summary>
+    private static bool IsBeyond(Rect from, Rect to, Vector2 direction)
+    {
+        var isForward = direction.X + direction.Y > 0;
+        return Vector2.Dot(direction, isForward ? to.Min : to.Max) >= Vector2.Dot(direction, isForward ? from.Max : from.Min);
+    }
+
+    /// <summary>
+    /// In the strip that the other would sweep along that way, and ahead of it by more than half the smaller of the two.
+    /// </summary>
+    private static bool IsInStrip(Rect from, Rect to, Vector2 direction)
+    {
+        var (along, across) = (Vector2.Abs(direction), new Vector2(MathF.Abs(direction.Y), MathF.Abs(direction.X)));
+        var overlap = MathF.Min(Vector2.Dot(from.Max, across), Vector2.Dot(to.Max, across))
+            - MathF.Max(Vector2.Dot(from.Min, across), Vector2.Dot(to.Min, across));
+        var ahead = Vector2.Dot(to.Center - from.Center, direction);
+        return overlap > 0 && ahead > Vector2.Dot(Vector2.Min(from.Size, to.Size), along) / 2;
+    }
+
+    /// <summary>More ahead than aside, from middle to middle.</summary>
+    private static bool IsMoreAheadThanAside(Rect from, Rect to, Vector2 direction)
+    {
+        var offset = to.Center - from.Center;
+        return Vector2.Dot(offset, direction) >= MathF.Abs(Vector2.Dot(offset, new Vector2(direction.Y, direction.X)));
+    }
+
+    /// <summary>On the row below for right, or back on the row above for left, as a list of cards is read.</summary>
+    private static bool ReadsOn(Rect from, Rect to, Vector2 direction) =>
+        direction.Y == 0 && (direction.X > 0 ? to.Center.Y < from.Min.Y : to.Center.Y > from.Max.Y);
+
+    /// <summary>
+    /// Where the control is seen from another: one in a list scrolled out of view, seen from outside the list, lies at the
+    /// edge of the view that it is beyond, which is where the list brings it in.
+    /// </summary>
+    private static Rect Drawn(Selectable control, Selectable from)
+    {
+        var area = control.RectTransform.ScreenRect;
+        if (control.SceneObject.GetInParents<ScrollView>() is not { } list || from.SceneObject.GetInParents<ScrollView>() == list
+            || !UiTree.IsInFront(control.RectTransform, out var clip) || clip is not { } view)
+        {
+            return area;
+        }
+
+        return new Rect(Vector2.Clamp(area.Min, view.Min, view.Max), Vector2.Clamp(area.Max, view.Min, view.Max));
+    }
 
     /// <summary>Selects the next or the previous control that can take the focus, in painting order, wrapping around.</summary>
     public static bool Step(int step)
@@ -113,12 +189,17 @@ internal static class Navigator
         var bestCost = float.PositiveInfinity;
         foreach (var control in UiTree.Controls)
         {
-            var area = control.RectTransform.ScreenRect;
-            var offset = area.Center - origin.Center;
-            var ahead = Vector2.Dot(offset, direction);
-            if (!IsStop(control) || ahead <= Vector2.Dot(Vector2.Min(origin.Size, area.Size), along) / 2)
+            if (control == from || !IsStop(control))
                 continue;
 
+            // Only what lies that way: straight ahead, or wholly beyond and more ahead than aside.
+            var area = Drawn(control, from);
+            var liesThatWay = IsInStrip(origin, area, direction)
+                || IsBeyond(origin, area, direction) && IsMoreAheadThanAside(origin, area, direction);
+            if (!liesThatWay)
+                continue;
+
+            var offset = area.Center - origin.Center;
             var gap = Vector2.Max(Vector2.Abs(offset) - (origin.Size + area.Size) / 2, Vector2.Zero);
             var cost = Vector2.Dot(gap, along + across * SidewaysPenalty) + offset.Length() * OffCentrePenalty;
             if (cost < bestCost)

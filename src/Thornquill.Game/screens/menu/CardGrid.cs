@@ -60,12 +60,13 @@ public abstract class CardGridWindow<TCard> : MenuSubWindow where TCard : Priced
     private Selectable? ButtonAt(int index) => items.ElementAtOrDefault(index)?.Selectable;
 
     // A card is there to be looked at, so the keys walk every one, and a purchase that greys its price leaves the focus on it.
+    // The links hold where Back is drawn below the cards; a layout that puts it elsewhere sends the keys to it where it is.
     private void ResetNavigation()
     {
         for (var i = 0; i < items.Count; i++)
         {
             items[i].Selectable.KeepsFocusWhenDisabled = true;
-            items[i].Selectable.Navigation = Navigation.Explicit(
+            items[i].Selectable.Navigation = Navigation.AsDrawn(
                 up: ButtonAt(i - Columns),
                 down: ButtonAt(i + Columns) ?? backButton,
                 left: ButtonAt(i - 1),
@@ -73,7 +74,7 @@ public abstract class CardGridWindow<TCard> : MenuSubWindow where TCard : Priced
         }
 
         if (items.Count > 0)
-            backButton.Navigation = Navigation.Explicit(up: items[^1].Selectable);
+            backButton.Navigation = Navigation.AsDrawn(up: items[^1].Selectable);
     }
 }
 

@@ -45,9 +45,10 @@ public sealed class ControlTests : IDisposable
         var start = AddButton(page, "start");
         AddButton(page, "disabled", y: -150).Interactable = false;
         AddButton(page, "below", y: -300);
-        AddButton(page, "aside", x: 400, y: -120);
+        AddButton(page, "aside", x: 400, y: -300);
         start.Select();
         start.Interactable = false;
+        app.Host.Run(0.6f);
 
         ui.Press(Key.DownArrow, Key.Enter, Key.S, Key.Space);
         ui.Press(GamepadButton.DpadRight, GamepadButton.South);
