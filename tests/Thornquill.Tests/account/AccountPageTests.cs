@@ -99,8 +99,8 @@ public sealed class AccountPageTests : IDisposable
     }
 
     /// <summary>
-    /// Half a button or card beside the frame reads as part of the window: the lobby's stage and Play are covered whole or
-    /// left whole, upright and wide.
+    /// Half a button or card beside the frame reads as part of the window: the lobby's stage, Play and every other control
+    /// drawn there are covered whole or left whole, upright and wide.
     /// </summary>
     [Theory]
     [InlineData(540, 960)]
@@ -108,7 +108,7 @@ public sealed class AccountPageTests : IDisposable
     [InlineData(1280, 720)]
     [InlineData(1600, 900)]
     [InlineData(1024, 768)]
-    public void The_account_page_covers_the_lobbys_stage_and_Play_whole_or_leaves_them_whole(int width, int height)
+    public void The_account_page_covers_the_lobbys_stage_and_controls_whole_or_leaves_them_whole(int width, int height)
     {
         app.Host.ScreenSize = new Vector2(width, height);
         app.Host.Run(1);
@@ -120,9 +120,10 @@ public sealed class AccountPageTests : IDisposable
             var dialog = Dialogs.OpenDialog<AccountDialog>();
             app.Settle();
             var frame = ((RectTransform)dialog.panel.SceneObject.Find("bg")!.Transform).ScreenRect;
-            foreach (var part in new[] { "Lobby/stage", "Lobby/play" })
+            var controls = Ui.Find("Lobby").SceneObject.AllInChildren<Selectable>()
+                .Where(control => control is { IsLive: true, Visibility: > 0 }).Select(control => control.RectTransform);
+            foreach (var (part, area) in controls.Prepend(Ui.Find("Lobby/stage")).Select(rect => (rect.SceneObject.Name, rect.ScreenRect)))
             {
-                var area = Ui.Find(part).ScreenRect;
                 var isWhole = !ScreenGeometry.Meet(frame, area) || frame.Contains(area.Min) && frame.Contains(area.Max);
                 if (!isWhole)
                     problems.Add($"At {width}x{height}, logged in {isLoggedIn}, the frame {frame} cuts {part} {area}");

@@ -105,9 +105,10 @@ internal sealed class Sheet
         Line(Page.LightText("text", text).Wrapped().Sized(Width, lines * TextSize.Body * 1.3f), gapAfter);
 
     /// <summary>
-    /// Moves the sheet the least way, up or down, or in a wide window also aside, that has it cover whole or leave whole each
-    /// part behind it that is marked so, such as the lobby's Play and its stage: half a button showing beside the frame reads
-    /// as part of the dialog. Where no place keeps every part whole, it keeps the ones marked first.
+    /// Moves the sheet the least way, up, down or aside, that has it cover whole or leave whole each
+    /// part behind it that is marked so, such as the lobby's Play and its stage, and every control of the lobby: half a button
+    /// showing beside the frame reads as part of the dialog. Where no place keeps every part whole, it keeps the ones that
+    /// come first.
     /// </summary>
     private sealed class ClearOfPlay(RectTransform window, RectTransform[] parts) : Component
     {
@@ -119,8 +120,14 @@ internal sealed class Sheet
 
         private const float RoundingSlack = 0.01f;
 
+        private readonly List<Rect> behind = [];
+        private readonly List<Rect> chosenAmong = [];
+
         /// <summary>Canvas units right of and above the place that the sheet was built in.</summary>
         private Vector2 shift;
+
+        /// <summary>Where the sheet was built when the last choice was made, in window pixels.</summary>
+        private Rect chosenFor;
 
         protected override void OnLateUpdate()
         {
@@ -135,7 +142,7 @@ internal sealed class Sheet
 
         private Vector2 Wanted()
         {
-            var behind = KeptWhole.Shown.ToList();
+            var marked = KeptWhole.FindShown(behind);
             if (behind.Count == 0 || Transform.Parent is not RectTransform layer || layer.Size.X <= 0)
                 return shift;
 
@@ -143,47 +150,70 @@ internal sealed class Sheet
             var unit = layer.ScreenRect.Width / layer.Size.X;
             var center = layer.ScreenRect.Center + (window.AnchoredPosition - shift) * unit;
             var built = new Rect(center - window.Size * unit / 2, center + window.Size * unit / 2);
+
+            // What lies behind mostly stands still, and then the last choice holds.
+            if (built == chosenFor && behind.SequenceEqual(chosenAmong))
+                return shift;
+
+            chosenFor = built;
+            chosenAmong.Clear();
+            chosenAmong.AddRange(behind);
             var gap = Gap * unit;
             var reach = new Rect(Vector2.Zero, App.ScreenSize with { Y = App.ScreenSize.Y - CrestHeight * unit });
-            var moves = Moves(built, behind, gap, isWide: App.ScreenSize.X > App.ScreenSize.Y)
+            var moves = Moves(built, behind, gap)
                 .Where(move => reach.Contains(built.Min + move) && reach.Contains(built.Max + move))
                 .OrderBy(move => move.Length()).ThenBy(move => MathF.Abs(move.X)).ToList();
 
-            // A part that the frame covers is better kept a gap inside its edge, but may lie right up against it.
-            for (var kept = behind.Count; kept > 0; kept--)
+            // The marked parts come first, in their order, then as many of the other controls as can be kept whole there;
+            // of places that keep as many, the nearest. A part that the frame covers is better kept a gap inside its edge,
+            // but may lie right up against it.
+            for (var kept = marked; kept >= 0; kept--)
             {
-                foreach (var inside in new[] { gap, 0 })
+                var (best, bestScore) = (default(Vector2?), -1);
+                foreach (var move in moves)
                 {
-                    foreach (var move in moves)
+                    var frame = built.Moved(move);
+                    foreach (var (inside, bonus) in new[] { (gap, 1), (0f, 0) })
                     {
-                        if (behind.Take(kept).All(part => IsWhole(built.Moved(move), part, gap, inside)))
-                            return move / unit;
+                        if (!behind.Take(kept).All(part => IsWhole(frame, part, gap, inside)))
+                            continue;
+
+                        var score = 2 * behind.Skip(marked).Count(part => IsWhole(frame, part, gap, inside)) + bonus;
+                        if (score > bestScore)
+                            (best, bestScore) = (move, score);
                     }
                 }
+
+                if (best is { } found)
+                    return found / unit;
             }
 
             return Vector2.Zero;
         }
 
-        /// <summary>No move, and every move that brings an edge of the frame just beyond a part or just around it.</summary>
-        private static IEnumerable<Vector2> Moves(Rect frame, List<Rect> behind, float gap, bool isWide)
+        /// <summary>
+        /// No move, and every move that brings an edge of the frame just beyond a part or just around it, across and up at
+        /// once, since one part may need the frame a little aside while another needs it a little lower.
+        /// </summary>
+        private static IEnumerable<Vector2> Moves(Rect frame, List<Rect> behind, float gap)
         {
-            yield return Vector2.Zero;
+            var across = EdgeMoves(frame, behind, gap, Vector2.UnitX).Distinct().ToList();
+            var up = EdgeMoves(frame, behind, gap, Vector2.UnitY).Distinct().ToList();
+            return across.SelectMany(x => up.Select(y => new Vector2(x, y)));
+        }
+
+        private static IEnumerable<float> EdgeMoves(Rect frame, List<Rect> behind, float gap, Vector2 axis)
+        {
+            float Along(Vector2 point) => Vector2.Dot(point, axis);
+            yield return 0;
             foreach (var part in behind)
             {
-                foreach (var (axis, isUsed) in new[] { (Vector2.UnitY, true), (Vector2.UnitX, isWide) })
+                yield return Along(part.Max) + gap - Along(frame.Min);
+                yield return Along(part.Min) - gap - Along(frame.Max);
+                foreach (var inside in new[] { gap, 0 })
                 {
-                    if (!isUsed)
-                        continue;
-
-                    float Along(Vector2 point) => Vector2.Dot(point, axis);
-                    yield return axis * (Along(part.Max) + gap - Along(frame.Min));
-                    yield return axis * (Along(part.Min) - gap - Along(frame.Max));
-                    foreach (var inside in new[] { gap, 0 })
-                    {
-                        yield return axis * (Along(part.Min) - inside - Along(frame.Min));
-                        yield return axis * (Along(part.Max) + inside - Along(frame.Max));
-                    }
+                    yield return Along(part.Min) - inside - Along(frame.Min);
+                    yield return Along(part.Max) + inside - Along(frame.Max);
                 }
             }
         }

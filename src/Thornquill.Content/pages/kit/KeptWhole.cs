@@ -2,7 +2,7 @@ namespace Thornquill.Content;
 
 /// <summary>
 /// A part of a page that a window over it covers whole or leaves whole, such as the lobby's Play: half of it showing beside
-/// the window's frame reads as part of the window.
+/// the window's frame reads as part of the window. Marked on a page itself, it stands for every control drawn there.
 /// </summary>
 public sealed class KeptWhole : UiComponent
 {
@@ -13,8 +13,35 @@ public sealed class KeptWhole : UiComponent
     /// <summary>Which matters most where not every part can be kept whole: the lowest first.</summary>
     public int Rank { get; init; }
 
-    /// <summary>Where the parts that are shown now are drawn, in window pixels, those that matter most first.</summary>
-    public static IEnumerable<Rect> Shown => Live.OrderBy(part => part.Rank).Select(part => part.RectTransform.ScreenRect);
+    /// <summary>Marks a page: what is kept whole is every control on it, not its own rectangle.</summary>
+    public bool IsPage { get; init; }
+
+    /// <summary>
+    /// Where the parts that are shown now are drawn, in window pixels, those that matter most first: the marked ones by
+    /// rank, then every other control drawn on a marked page.
+    /// </summary>
+    /// <returns>How many of them are marked ones.</returns>
+    public static int FindShown(List<Rect> into)
+    {
+        into.Clear();
+        foreach (var part in Live.Where(part => !part.IsPage).OrderBy(part => part.Rank))
+            into.Add(part.RectTransform.ScreenRect);
+
+        var marked = into.Count;
+        foreach (var page in Live.Where(part => part.IsPage))
+        {
+            foreach (var control in page.SceneObject.AllInChildren<Selectable>())
+            {
+                if (control is { IsLive: true, Visibility: > 0 } && control.RectTransform.ScreenRect is var area
+                    && !into.Exists(kept => kept.Contains(area.Min) && kept.Contains(area.Max)))
+                {
+                    into.Add(area);
+                }
+            }
+        }
+
+        return marked;
+    }
 
     protected override void OnEnable() => Live.Add(this);
 
@@ -28,5 +55,12 @@ public static partial class Skin
     {
         part.SceneObject.Add(new KeptWhole { Rank = rank });
         return part;
+    }
+
+    /// <summary>Marks a page whose every control a window over it must cover whole or leave whole, after its marked parts.</summary>
+    public static T ControlsKeptWhole<T>(this T page) where T : Component
+    {
+        page.SceneObject.Add(new KeptWhole { IsPage = true });
+        return page;
     }
 }

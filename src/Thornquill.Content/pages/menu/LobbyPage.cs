@@ -35,7 +35,7 @@ public static class LobbyPage
 
     public static LobbyWindowBehavior AddTo(RectTransform parent, StagesDatabase stages)
     {
-        var root = parent.Node("Lobby").Fill().FadingIn();
+        var root = parent.Node("Lobby").Fill().FadingIn().ControlsKeptWhole();
         var lobby = root.Add(new LobbyWindowBehavior
         {
             stagesDatabase = stages,
