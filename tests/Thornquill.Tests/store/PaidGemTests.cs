@@ -359,6 +359,53 @@ public sealed class PaidGemTests : IDisposable
         Assert.Equal((3000, 3000), (app.Gold.Amount, app.GemsOnServer()));
     }
 
+    /// <summary>
+    /// 100 in the wallet, and the account's deletion asked for, its request held back; 3,000 bought, and the upload of 3,100
+    /// stored and answered with no plain success, or lost before it reached the server; then the deletion arrives, and its
+    /// answer is lost. The server deleted the 3,000 with the account if its count held them, and otherwise never had them.
+    /// </summary>
+    [Theory]
+    [InlineData(true, "lost", 0)]
+    [InlineData(true, "a failure code", 0)]
+    [InlineData(false, "lost", 3000)]
+    public void Gems_bought_while_a_deletion_is_on_its_way_reach_the_next_account_only_if_the_server_never_held_them(
+        bool isStored, string answer, int left)
+    {
+        app.SignUp();
+        app.Gold.Set(100);
+        app.Settle();
+        FakeWeb.Exchange? deletion = null;
+        app.Intercept(each =>
+        {
+            if (each.IsFor(DeleteAccount))
+            {
+                deletion = each;
+                return null;
+            }
+
+            if (!each.IsFor(WalletUpload))
+                return each.Forward();
+            if (isStored)
+                each.Forward();
+            return answer == "lost" ? WebAnswer.TimedOut : Failure;
+        });
+        Assert.True(LoginNetManager.instance.SendDeleteAccount(null));
+        PurchaseController.Instance!.BuyProduct("plyk.gem1");
+        app.Host.Run(1);
+        app.Ui.Click("bg/confirm");
+        app.Host.Run(2 * PollSeconds);
+
+        deletion!.Forward();
+        deletion.End(WebAnswer.TimedOut);
+        app.Intercept(null);
+        app.Host.Run(30);
+        Assert.False(LoginNetManager.instance.isLogin);
+        Assert.Equal(left, app.Gold.Amount);
+
+        app.SignUp(OtherEmail);
+        Assert.Equal((left, left), (app.Gold.Amount, app.GemsOnServer()));
+    }
+
     [Theory]
     [InlineData("true")]
     [InlineData(null)]

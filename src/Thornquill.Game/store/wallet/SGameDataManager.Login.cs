@@ -247,8 +247,11 @@ public sealed partial class SGameDataManager
         (count.known, count.latest, count.unreadPlay) = (facts.Read, settled, 0);
         count.DropUnansweredBefore(readSentAt);
 
-        // A read that shows what the device holds settles it: the same count uploaded again could only be answered alike.
-        if (facts.Read != settled || facts.Gold != settled)
+        // A read that shows what the device holds settles it as an upload's success would: the same count uploaded again
+        // could only be answered alike. Every gem on the device is in that count, the paid ones since a deletion too.
+        if (facts.Read == settled && facts.Gold == settled)
+            ServerHolds(count, settled, count.paidSinceDeletion ?? 0);
+        else
             SetGems(settled);
         Save();
 
@@ -279,8 +282,7 @@ public sealed partial class SGameDataManager
         {
             case WalletAnswer.Taken when known is not null:
                 known.unanswered.Remove(upload);
-                known.known = upload.count;
-                known.paidSinceDeletion -= Math.Min(upload.paidSinceDeletion, known.paidSinceDeletion ?? 0);
+                ServerHolds(known, upload.count, upload.paidSinceDeletion);
                 break;
             case WalletAnswer.AccountGone:
                 LoginNetManager.instance.OnAccountGone(account);
@@ -292,6 +294,16 @@ public sealed partial class SGameDataManager
                 Unheard(account);
                 break;
         }
+    }
+
+    /// <summary>
+    /// The server holds the count, and with it the paid gems given since a deletion was asked for that were part of it: if
+    /// the deletion takes the account, they go with it.
+    /// </summary>
+    private static void ServerHolds(AccountCount known, int count, int paidSinceDeletion)
+    {
+        known.known = count;
+        known.paidSinceDeletion -= Math.Min(paidSinceDeletion, known.paidSinceDeletion ?? 0);
     }
 
     /// <summary>The server may or may not hold the count: later ones wait until a read tells, a while later.</summary>
