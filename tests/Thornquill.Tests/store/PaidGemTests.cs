@@ -363,13 +363,15 @@ public sealed class PaidGemTests : IDisposable
     /// 100 in the wallet, and the account's deletion asked for, its request held back; 3,000 bought, and the upload of 3,100
     /// stored and answered with no plain success, or lost before it reached the server; then the deletion arrives, and its
     /// answer is lost. The server deleted the 3,000 with the account if its count held them, and otherwise never had them.
+    /// Or 50 won first, whose upload is lost on the way, and the 3,000 bought while the read that follows is under way.
     /// </summary>
     [Theory]
-    [InlineData(true, "lost", 0)]
-    [InlineData(true, "a failure code", 0)]
-    [InlineData(false, "lost", 3000)]
+    [InlineData(true, "lost", false, 0)]
+    [InlineData(true, "a failure code", false, 0)]
+    [InlineData(false, "lost", false, 3000)]
+    [InlineData(false, "lost", true, 3000)]
     public void Gems_bought_while_a_deletion_is_on_its_way_reach_the_next_account_only_if_the_server_never_held_them(
-        bool isStored, string answer, int left)
+        bool isStored, string answer, bool isBoughtWhileReading, int left)
     {
         app.SignUp();
         app.Gold.Set(100);
@@ -390,6 +392,13 @@ public sealed class PaidGemTests : IDisposable
             return answer == "lost" ? WebAnswer.TimedOut : Failure;
         });
         Assert.True(LoginNetManager.instance.SendDeleteAccount(null));
+        if (isBoughtWhileReading)
+        {
+            app.Gold.Deposit(50);
+            app.Host.Run(1);
+            Assert.Null(SGameDataManager.instance.ReadyAccount);
+        }
+
         PurchaseController.Instance!.BuyProduct("plyk.gem1");
         app.Host.Run(1);
         app.Ui.Click("bg/confirm");

@@ -247,6 +247,10 @@ public sealed partial class SGameDataManager
         (count.known, count.latest, count.unreadPlay) = (facts.Read, settled, 0);
         count.DropUnansweredBefore(readSentAt);
 
+        // The paid gems that were the device's own until now are the account's from here on: after its deletion was asked.
+        if (count.paidSinceDeletion is { } paid)
+            count.paidSinceDeletion = int.CreateSaturating((long)paid + facts.Free);
+
         // A read that shows what the device holds settles it as an upload's success would: the same count uploaded again
         // could only be answered alike. Every gem on the device is in that count, the paid ones since a deletion too.
         if (facts.Read == settled && facts.Gold == settled)
