@@ -399,20 +399,52 @@ public sealed class PaidGemTests : IDisposable
             Assert.Null(SGameDataManager.instance.ReadyAccount);
         }
 
-        PurchaseController.Instance!.BuyProduct("plyk.gem1");
-        app.Host.Run(1);
-        app.Ui.Click("bg/confirm");
+        BuyWhileRequestsWait("plyk.gem1");
         app.Host.Run(2 * PollSeconds);
 
-        deletion!.Forward();
-        deletion.End(WebAnswer.TimedOut);
-        app.Intercept(null);
-        app.Host.Run(30);
-        Assert.False(LoginNetManager.instance.isLogin);
+        ArriveAndLoseTheAnswer(deletion!);
         Assert.Equal(left, app.Gold.Amount);
-
         app.SignUp(OtherEmail);
         Assert.Equal((left, left), (app.Gold.Amount, app.GemsOnServer()));
+    }
+
+    /// <summary>
+    /// The same with 6,100 more bought while the upload of 3,100 is on its way: the read that follows its lost answer shows
+    /// that upload's count, not what the device holds, and the upload of 9,200 that answers it is lost before the deletion.
+    /// </summary>
+    [Fact]
+    public void Gems_bought_while_a_deletion_is_on_its_way_and_a_read_shows_an_earlier_upload_leave_only_the_later_ones()
+    {
+        app.SignUp();
+        app.Gold.Set(100);
+        app.Settle();
+        FakeWeb.Exchange? deletion = null, first = null;
+        app.Intercept(each =>
+        {
+            if (each.IsFor(DeleteAccount))
+            {
+                deletion = each;
+                return null;
+            }
+
+            if (!each.IsFor(WalletUpload))
+                return each.Forward();
+            if (first is not null)
+                return WebAnswer.TimedOut;
+            first = each;
+            each.Forward();
+            return null;
+        });
+        Assert.True(LoginNetManager.instance.SendDeleteAccount(null));
+        BuyWhileRequestsWait("plyk.gem1");
+        BuyWhileRequestsWait("plyk.gem2");
+        first!.End(WebAnswer.TimedOut);
+        app.Host.Run(2 * PollSeconds);
+
+        ArriveAndLoseTheAnswer(deletion!);
+        Assert.Equal(6100, app.Gold.Amount);
+        app.SignUp(OtherEmail);
+        Assert.Equal((6100, 6100), (app.Gold.Amount, app.GemsOnServer()));
     }
 
     [Theory]
@@ -564,6 +596,25 @@ public sealed class PaidGemTests : IDisposable
         };
         Net.NetClient.PostWithUrl<PayConfigResp>(LoginNetManager.instance._urls[LoginNetType.UpLoadData], elsewhere, null);
         app.Host.Run(1);
+    }
+
+    /// <summary>Buys without waiting for the requests under way to end.</summary>
+    private void BuyWhileRequestsWait(string product)
+    {
+        PurchaseController.Instance!.BuyProduct(product);
+        app.Host.Run(1);
+        app.Ui.Click("bg/confirm");
+        app.Host.Run(1);
+    }
+
+    /// <summary>A deletion held back reaches the server, and its answer is lost; the game hears from later requests.</summary>
+    private void ArriveAndLoseTheAnswer(FakeWeb.Exchange deletion)
+    {
+        deletion.Forward();
+        deletion.End(WebAnswer.TimedOut);
+        app.Intercept(null);
+        app.Host.Run(30);
+        Assert.False(LoginNetManager.instance.isLogin);
     }
 
     private void BuyInApp(string product)

@@ -251,8 +251,11 @@ public sealed partial class SGameDataManager
         if (count.paidSinceDeletion is { } paid)
             count.paidSinceDeletion = int.CreateSaturating((long)paid + facts.Free);
 
-        // A read that shows what the device holds settles it as an upload's success would: the same count uploaded again
-        // could only be answered alike. Every gem on the device is in that count, the paid ones since a deletion too.
+        // A read that shows the count of an upload that got no answer shows that it arrived, as its success would have.
+        // One that shows what the device holds settles all of it: the same count uploaded again could only be answered
+        // alike, and every gem on the device is in that count, the paid ones since a deletion was asked for too.
+        if (count.unanswered.FindLast(each => each.count == facts.Read) is { } arrived)
+            Arrived(count, arrived);
         if (facts.Read == settled && facts.Gold == settled)
             ServerHolds(count, settled, count.paidSinceDeletion ?? 0);
         else
@@ -286,7 +289,7 @@ public sealed partial class SGameDataManager
         {
             case WalletAnswer.Taken when known is not null:
                 known.unanswered.Remove(upload);
-                ServerHolds(known, upload.count, upload.paidSinceDeletion);
+                Arrived(known, upload);
                 break;
             case WalletAnswer.AccountGone:
                 LoginNetManager.instance.OnAccountGone(account);
@@ -298,6 +301,13 @@ public sealed partial class SGameDataManager
                 Unheard(account);
                 break;
         }
+    }
+
+    /// <summary>The upload reached the server, which holds its count; a later read may show it again.</summary>
+    private static void Arrived(AccountCount known, Unanswered upload)
+    {
+        ServerHolds(known, upload.count, upload.paidSinceDeletion);
+        upload.paidSinceDeletion = 0;
     }
 
     /// <summary>
