@@ -88,6 +88,9 @@ public sealed class LedgerFindingTests : IDisposable
     [InlineData("gold won while a login's read is pending, after a deletion of that account whose answer was lost",
         "Register(738) +24f #360217189, LogIn(117) +7f #41805537, Delete(591) +2f #952580899, "
         + "EarnWhileReading(558) +24f #1250741652")]
+    [InlineData("gems bought while a login's read is pending, then that account's deletion, answered before any upload",
+        "Register(35) +5f #818543343, LogIn(711) +3f #1236415109, Order(579) +7f #1226751493, BuyInApp(790) +7f #55796538, "
+        + "Delete(717) +4f #1296833639, Register(937) +24f #91171137")]
     public void A_sequence_that_once_broke_the_books_keeps_them(string path, string steps)
     {
         var outcome = LedgerSearch.Run(world, LedgerStep.ParseAll(steps));
