@@ -88,6 +88,15 @@ public sealed class LedgerFindingTests : IDisposable
     [InlineData("gold won while a login's read is pending, after a deletion of that account whose answer was lost",
         "Register(738) +24f #360217189, LogIn(117) +7f #41805537, Delete(591) +2f #952580899, "
         + "EarnWhileReading(558) +24f #1250741652")]
+    [InlineData("gems bought while a login's read is pending, then that account's deletion, answered before any upload",
+        "Register(35) +5f #818543343, LogIn(711) +3f #1236415109, Order(579) +7f #1226751493, BuyInApp(790) +7f #55796538, "
+        + "Delete(717) +4f #1296833639, Register(937) +24f #91171137")]
+    [InlineData("gems bought while a deletion is on its way, their upload stored and a read showing it before it arrives",
+        "Register(498) +4f #1441036299, LogIn(58) +24f #2036748398, LogIn(899) +9f #971962339, Wait(521) +8f #214096417, "
+        + "LogIn(933) +2f #1682758298, Earn(32) +1f #2144972736, BuyInApp(586) +3f #468597374, Earn(756) +2f #1032712473, "
+        + "BuyInApp(678) +6f #847609452, LogInAgain(814) +6f #597396554, LogIn(505) +8f #897395510, "
+        + "Earn(640) +24f #1233380491, Earn(577) +2f #807432378, Delete(34) +4f #1214969332, LogIn(273) +24f #1069777, "
+        + "EmptyServer(739) +9f #1148780526, BuyInApp(909) +24f #1597181770")]
     public void A_sequence_that_once_broke_the_books_keeps_them(string path, string steps)
     {
         var outcome = LedgerSearch.Run(world, LedgerStep.ParseAll(steps));

@@ -359,6 +359,94 @@ public sealed class PaidGemTests : IDisposable
         Assert.Equal((3000, 3000), (app.Gold.Amount, app.GemsOnServer()));
     }
 
+    /// <summary>
+    /// 100 in the wallet, and the account's deletion asked for, its request held back; 3,000 bought, and the upload of 3,100
+    /// stored and answered with no plain success, or lost before it reached the server; then the deletion arrives, and its
+    /// answer is lost. The server deleted the 3,000 with the account if its count held them, and otherwise never had them.
+    /// Or 50 won first, whose upload is lost on the way, and the 3,000 bought while the read that follows is under way.
+    /// </summary>
+    [Theory]
+    [InlineData(true, "lost", false, 0)]
+    [InlineData(true, "a failure code", false, 0)]
+    [InlineData(false, "lost", false, 3000)]
+    [InlineData(false, "lost", true, 3000)]
+    public void Gems_bought_while_a_deletion_is_on_its_way_reach_the_next_account_only_if_the_server_never_held_them(
+        bool isStored, string answer, bool isBoughtWhileReading, int left)
+    {
+        app.SignUp();
+        app.Gold.Set(100);
+        app.Settle();
+        FakeWeb.Exchange? deletion = null;
+        app.Intercept(each =>
+        {
+            if (each.IsFor(DeleteAccount))
+            {
+                deletion = each;
+                return null;
+            }
+
+            if (!each.IsFor(WalletUpload))
+                return each.Forward();
+            if (isStored)
+                each.Forward();
+            return answer == "lost" ? WebAnswer.TimedOut : Failure;
+        });
+        Assert.True(LoginNetManager.instance.SendDeleteAccount(null));
+        if (isBoughtWhileReading)
+        {
+            app.Gold.Deposit(50);
+            app.Host.Run(1);
+            Assert.Null(SGameDataManager.instance.ReadyAccount);
+        }
+
+        BuyWhileRequestsWait("plyk.gem1");
+        app.Host.Run(2 * PollSeconds);
+
+        ArriveAndLoseTheAnswer(deletion!);
+        Assert.Equal(left, app.Gold.Amount);
+        app.SignUp(OtherEmail);
+        Assert.Equal((left, left), (app.Gold.Amount, app.GemsOnServer()));
+    }
+
+    /// <summary>
+    /// The same with 6,100 more bought while the upload of 3,100 is on its way: the read that follows its lost answer shows
+    /// that upload's count, not what the device holds, and the upload of 9,200 that answers it is lost before the deletion.
+    /// </summary>
+    [Fact]
+    public void Gems_bought_while_a_deletion_is_on_its_way_and_a_read_shows_an_earlier_upload_leave_only_the_later_ones()
+    {
+        app.SignUp();
+        app.Gold.Set(100);
+        app.Settle();
+        FakeWeb.Exchange? deletion = null, first = null;
+        app.Intercept(each =>
+        {
+            if (each.IsFor(DeleteAccount))
+            {
+                deletion = each;
+                return null;
+            }
+
+            if (!each.IsFor(WalletUpload))
+                return each.Forward();
+            if (first is not null)
+                return WebAnswer.TimedOut;
+            first = each;
+            each.Forward();
+            return null;
+        });
+        Assert.True(LoginNetManager.instance.SendDeleteAccount(null));
+        BuyWhileRequestsWait("plyk.gem1");
+        BuyWhileRequestsWait("plyk.gem2");
+        first!.End(WebAnswer.TimedOut);
+        app.Host.Run(2 * PollSeconds);
+
+        ArriveAndLoseTheAnswer(deletion!);
+        Assert.Equal(6100, app.Gold.Amount);
+        app.SignUp(OtherEmail);
+        Assert.Equal((6100, 6100), (app.Gold.Amount, app.GemsOnServer()));
+    }
+
     [Theory]
     [InlineData("true")]
     [InlineData(null)]
@@ -508,6 +596,25 @@ public sealed class PaidGemTests : IDisposable
         };
         Net.NetClient.PostWithUrl<PayConfigResp>(LoginNetManager.instance._urls[LoginNetType.UpLoadData], elsewhere, null);
         app.Host.Run(1);
+    }
+
+    /// <summary>Buys without waiting for the requests under way to end.</summary>
+    private void BuyWhileRequestsWait(string product)
+    {
+        PurchaseController.Instance!.BuyProduct(product);
+        app.Host.Run(1);
+        app.Ui.Click("bg/confirm");
+        app.Host.Run(1);
+    }
+
+    /// <summary>A deletion held back reaches the server, and its answer is lost; the game hears from later requests.</summary>
+    private void ArriveAndLoseTheAnswer(FakeWeb.Exchange deletion)
+    {
+        deletion.Forward();
+        deletion.End(WebAnswer.TimedOut);
+        app.Intercept(null);
+        app.Host.Run(30);
+        Assert.False(LoginNetManager.instance.isLogin);
     }
 
     private void BuyInApp(string product)

@@ -1,11 +1,14 @@
+using System.Runtime.InteropServices;
+
 namespace Thornquill.Harness.Ledger;
 
 /// <summary>
 /// What each account's count must come to, by the rules alone: a login takes the account's count, except that the gold
 /// won before the device's first login goes to that first account, and paid gems that no account had go to the next
 /// login's. Gold is won and spent here while an account's count has been read or is being read, or before any login.
-/// Paid gems credited to an account that the server had already deleted belong to no account, and paid gems credited to
-/// one about to be deleted may come back to the device if the server never counted them.
+/// Paid gems credited to an account that the server had already deleted belong to no account. Those credited to one after
+/// this device asked for its deletion went with it if the count that the server held when the deletion arrived had them,
+/// and otherwise come back to the device once it hears that the account is gone.
 /// </summary>
 internal sealed class LedgerBook
 {
@@ -23,10 +26,20 @@ internal sealed class LedgerBook
     /// <summary>When each deletion reached the server, on the clock of requests and writes.</summary>
     private Dictionary<string, int> DeletedAt { get; } = [];
 
-    public void Delete(string account, int at)
+    /// <summary>The upload of this device that set the count the server held when the account's deletion reached it.</summary>
+    private Dictionary<string, StoredUpload?> HeldAtDeletion { get; } = [];
+
+    /// <summary>Accounts whose deletion the device may have forgotten that it asked for, with the build before the ledger.</summary>
+    public HashSet<string> Vague { get; } = [];
+
+    /// <param name="account">Deleted.</param>
+    /// <param name="at">When the deletion reached the server.</param>
+    /// <param name="held">The upload that the account's count was last stored from, if any.</param>
+    public void Delete(string account, int at, StoredUpload? held)
     {
         Deleted.Add(account);
-        DeletedAt.TryAdd(account, at);
+        if (DeletedAt.TryAdd(account, at))
+            HeldAtDeletion[account] = held;
     }
 
     public bool HasAdopted => Events.Exists(each => each.Kind == EventKind.Adopt);
@@ -47,11 +60,19 @@ internal sealed class LedgerBook
         var beforeFirstLogin = 0L;
         List<int> unclaimed = [];
         HashSet<string> boughtBeforeGoing = [];
+        HashSet<string> asked = [];
+        Dictionary<string, List<int>> returning = [];
         var hasAdopted = false;
         foreach (var each in Events.OrderBy(each => each.Commit))
         {
             switch (each.Kind)
             {
+                case EventKind.AskDeletion:
+                    asked.Add(each.Account!);
+                    break;
+                case EventKind.Forget when returning.Remove(each.Account!, out var back):
+                    unclaimed.AddRange(back);
+                    break;
                 case EventKind.Earn when each.Account is null:
                     beforeFirstLogin += each.Amount;
                     break;
@@ -68,11 +89,9 @@ internal sealed class LedgerBook
                     break;
                 case EventKind.Purchase:
                     expected.Paid(each.Account).Add(each.Amount);
-
-                    // Bought just before the account went: gone with it, unless the server never heard of them.
                     if (DeletedAt.ContainsKey(each.Account))
                     {
-                        expected.MayReturn.Add(each.Amount);
+                        Credit(each.Account, each.Amount, each.Commit!.Value);
                         boughtBeforeGoing.Add(each.Account);
                     }
                     break;
@@ -81,10 +100,18 @@ internal sealed class LedgerBook
                         expected.Play(each.Account) += beforeFirstLogin;
                     (hasAdopted, beforeFirstLogin) = (true, 0);
                     expected.Paid(each.Account).AddRange(unclaimed);
+                    if (DeletedAt.ContainsKey(each.Account!))
+                    {
+                        foreach (var gems in unclaimed)
+                            Credit(each.Account!, gems, each.Commit!.Value);
+                    }
                     unclaimed.Clear();
                     break;
             }
         }
+
+        // A device that never heard of the deletion keeps them on the books of the account that is gone.
+        expected.MayReturn.AddRange(returning.Values.SelectMany(gems => gems));
 
         var elsewhere = ClaimedElsewhere.ToList();
         foreach (var (account, gems) in PaidOrders)
@@ -101,6 +128,22 @@ internal sealed class LedgerBook
 
         expected.OnDevice = beforeFirstLogin + unclaimed.Sum();
         return expected;
+
+        // Paid gems credited to an account that its deletion took later. Those credited before it was asked for, or held in
+        // the server's count when it arrived, went with it; the others come back to the device when it hears of it. What
+        // the device can't tell is left either way: a count stored without it hearing, or a deletion it may have forgotten.
+        void Credit(string account, int gems, int at)
+        {
+            if (!asked.Contains(account))
+                return;
+
+            var held = HeldAtDeletion[account];
+            var isHeld = held is not null && held.SentAt > at && at < DeletedAt[account];
+            if (Vague.Contains(account) || (isHeld && !held!.IsHeard))
+                expected.MayReturn.Add(gems);
+            else if (!isHeld)
+                (CollectionsMarshal.GetValueRefOrAddDefault(returning, account, out _) ??= []).Add(gems);
+        }
     }
 
     internal enum EventKind
@@ -108,6 +151,36 @@ internal sealed class LedgerBook
         Earn,
         Purchase,
         Adopt,
+
+        /// <summary>The device asked for the account's deletion.</summary>
+        AskDeletion,
+
+        /// <summary>The device took the account off its books, as one that the server no longer has.</summary>
+        Forget,
+    }
+
+    /// <summary>An upload of an account's count, sent at that instant, and whether the device heard that it was stored.</summary>
+    internal sealed class StoredUpload(string account, int sentAt)
+    {
+        public string Account => account;
+
+        public int SentAt => sentAt;
+
+        /// <summary>Its success, or a read served after it, reached the device while the account was still on its books.</summary>
+        public bool IsHeard { get; private set; }
+
+        /// <summary>The write that put what the device heard on the disk; a kill before it leaves the device unaware.</summary>
+        private int? heardWritten;
+
+        public void Hear() => IsHeard = true;
+
+        public void Written(int at) => heardWritten ??= IsHeard ? at : null;
+
+        public void KilledAt(int instant)
+        {
+            if (heardWritten is null || heardWritten > instant)
+                (IsHeard, heardWritten) = (false, null);
+        }
     }
 
     /// <param name="Account">Whose count it was, or null for the device's own.</param>
@@ -133,7 +206,7 @@ internal sealed class LedgerBook
         public long OnDevice { get; set; }
 
         public ref long Play(string? account) =>
-            ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(play, account!, out _);
+            ref CollectionsMarshal.GetValueRefOrAddDefault(play, account!, out _);
 
         public List<int> Paid(string? account) =>
             paid.TryGetValue(account!, out var items) ? items : paid[account!] = [];

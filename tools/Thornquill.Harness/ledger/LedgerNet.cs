@@ -167,7 +167,8 @@ internal sealed class LedgerNet(IWebTransport real, (string Key, string Iv) answ
             var answer = new TaskCompletionSource<WebAnswer>();
             real.Send(exchange.Request, exchange.Pinned, answer.SetResult);
             exchange.Answer = answer.Task.Result;
-            if (isUpload && exchange.Code == 200)
+            exchange.IsStored = isUpload && exchange.Code == 200;
+            if (exchange.IsStored)
                 exchange.Answer = Answer(exchange.Answer);
         }
 
@@ -226,6 +227,9 @@ internal sealed class LedgerNet(IWebTransport real, (string Key, string Iv) answ
 
         /// <summary>Its sender is dead: it may still reach the server, but no answer reaches anyone.</summary>
         public bool IsOrphan { get; set; }
+
+        /// <summary>An upload whose count the server stored, whatever it answered.</summary>
+        public bool IsStored { get; set; }
 
         /// <summary>The server's answer, once the request has reached it.</summary>
         public WebAnswer? Answer { get; set; }

@@ -52,6 +52,20 @@ public sealed class LedgerRun : IDisposable
     /// <summary>This device's claims, with the orders each asked for.</summary>
     private readonly List<(LedgerNet.Exchange Claim, string[] Orders)> sentClaims = [];
 
+    /// <summary>Uploads of an account's count, each told by the entry that the device wrote down for it as it left.</summary>
+    private readonly Dictionary<LedgerNet.Exchange, StoredUpload> uploads = [];
+    private readonly HashSet<WalletLedger.Unanswered> seenUnanswered = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>The upload that each account's count on the server was last stored from.</summary>
+    private readonly Dictionary<string, StoredUpload> lastStored = [];
+
+    /// <summary>Reads of an account's count, and the upload whose count each was served.</summary>
+    private readonly Dictionary<LedgerNet.Exchange, string> reads = [];
+    private readonly Dictionary<LedgerNet.Exchange, StoredUpload> readsServed = [];
+
+    /// <summary>Accounts whose deletion this device asked for.</summary>
+    private readonly HashSet<string> askedToDelete = [];
+
     /// <summary>Accounts whose count this life of the device has uploaded: a kill may leave any of them unconfirmed.</summary>
     private readonly HashSet<string> toldThisLife = [];
     private int registrations;
@@ -164,8 +178,15 @@ public sealed class LedgerRun : IDisposable
                 break;
 
             case LedgerAct.Delete when Client.isLogin && IdOf(Client.account) is { } deleting:
-                // Gone from the server as soon as it arrives, whatever becomes of the answer.
+                // Gone from the server as soon as it arrives, whatever becomes of the answer. The device writes down that
+                // it asked before the request leaves.
                 var account = Client.account!;
+                if (!Client.isRequesting)
+                {
+                    book.Events.Add(new(EventKind.AskDeletion, Client.loginId, 0));
+                    askedToDelete.Add(Client.loginId!);
+                }
+
                 Client.SendDeleteAccount(answer =>
                 {
                     if (answer.isSuccess)
@@ -354,6 +375,8 @@ public sealed class LedgerRun : IDisposable
 
             net.Kill(instant, random);
             book.KilledAt(instant);
+            foreach (var upload in uploads.Values)
+                upload.KilledAt(instant);
             Restore(instant, random);
             foreach (var (claim, at) in heardClaims.Where(each => each.Value >= instant).ToList())
                 heardClaims.Remove(claim);
@@ -400,6 +423,9 @@ public sealed class LedgerRun : IDisposable
             return;
 
         book.Written(at);
+        foreach (var upload in uploads.Values)
+            upload.Written(at);
+        NoteForgotten(at);
         var ready = SGameDataManager.existing?.ReadyAccount;
         Trace?.Invoke($"  write {at} ready={ready} owner={SGameDataManager.instance.Ledger.owner} gold={Gold.Amount}");
         if (ready is not null && ready != lastReady)
@@ -407,10 +433,28 @@ public sealed class LedgerRun : IDisposable
         lastReady = ready;
     }
 
-    /// <summary>Registrations and deletions take effect when they reach the server, answered or not.</summary>
+    /// <summary>
+    /// The device has taken an account whose deletion it asked for off its books, as the server no longer has it. The
+    /// build before the ledger forgets that it asked.
+    /// </summary>
+    private void NoteForgotten(int at)
+    {
+        var ledger = SGameDataManager.existing?.Ledger;
+        foreach (var account in askedToDelete)
+        {
+            var isAsked = book.Events.Exists(each => each.Kind == EventKind.AskDeletion && each.Account == account);
+            var isForgotten = book.Events.Exists(each => each.Kind == EventKind.Forget && each.Account == account);
+            if (isAsked && !isForgotten && ledger?.FindCount(account) is null)
+                book.Events.Add(new(EventKind.Forget, account, 0) { Commit = at });
+        }
+    }
+
+    /// <summary>Registrations and deletions take effect when they reach the server, answered or not; so do uploads.</summary>
     private void OnArrived(LedgerNet.Exchange exchange)
     {
         var url = exchange.Request.Url;
+        if (exchange.IsStored && uploads.TryGetValue(exchange, out var upload))
+            lastStored[upload.Account] = upload;
         if (exchange.Code != 200)
             return;
 
@@ -418,24 +462,58 @@ public sealed class LedgerRun : IDisposable
             && !accounts.Contains(email))
             accounts.Add(email);
         else if (url.EndsWith("/hpay/sys/del", StringComparison.Ordinal) && exchange.Field("user_id") is { Length: > 0 } id)
-            book.Delete(id, net.Clock);
+            book.Delete(id, net.Clock, lastStored.GetValueOrDefault(id));
+        else if (reads.TryGetValue(exchange, out var account) && lastStored.TryGetValue(account, out var served))
+            readsServed[exchange] = served;
     }
 
     private void OnSent(LedgerNet.Exchange exchange)
     {
         if (exchange.Request.Url.EndsWith("/hpay/sys/sync/data/upload", StringComparison.Ordinal))
+        {
             toldThisLife.UnionWith([SGameDataManager.existing?.ReadyAccount ?? "", Client.loginId ?? ""]);
+            if (UploadingFor() is { } account)
+                uploads[exchange] = new StoredUpload(account, exchange.SentAt);
+        }
+
+        if (exchange.Request.Url.EndsWith("/hpay/sys/sync/data/load", StringComparison.Ordinal) && Client.loginId is { Length: > 0 } id)
+            reads[exchange] = id;
         if (exchange.Request.Url.EndsWith("/hpay/reward/claim", StringComparison.Ordinal))
             sentClaims.Add((exchange, OrdersOf(exchange)));
     }
 
-    /// <summary>This device heard how its claim went: only then may it tell that another device claimed an order first.</summary>
+    /// <summary>
+    /// The account whose count an upload that is leaving carries: the one whose entry for it the device has just written
+    /// down. An upload while no account is ready writes none.
+    /// </summary>
+    private string? UploadingFor()
+    {
+        var ledger = SGameDataManager.existing?.Ledger;
+        if (ledger is null)
+            return null;
+
+        var justNow = Util.localTimeStampMill + WalletLedger.Unanswered.ArrivalMs;
+        var fresh = ledger.counts.SelectMany(count => count.unanswered.Select(upload => (count.account, upload)))
+            .Where(each => !seenUnanswered.Contains(each.upload) && each.upload.mayArriveUntil >= justNow - 1000)
+            .OrderByDescending(each => each.upload.mayArriveUntil).FirstOrDefault();
+        seenUnanswered.UnionWith(ledger.counts.SelectMany(count => count.unanswered));
+        return fresh.account;
+    }
+
+    /// <summary>
+    /// This device heard how its claim went: only then may it tell that another device claimed an order first. And it
+    /// heard that the server stored an upload, by its success or by a read served after it.
+    /// </summary>
     private void OnAnswered(LedgerNet.Exchange exchange)
     {
-        if (!exchange.Request.Url.EndsWith("/hpay/reward/claim", StringComparison.Ordinal) || exchange.Code != 200)
+        if (exchange.Code != 200)
             return;
 
-        heardClaims[exchange] = net.Clock;
+        var stored = uploads.GetValueOrDefault(exchange) ?? readsServed.GetValueOrDefault(exchange);
+        if (stored is not null && Ledger.FindCount(stored.Account) is not null)
+            stored.Hear();
+        if (exchange.Request.Url.EndsWith("/hpay/reward/claim", StringComparison.Ordinal))
+            heardClaims[exchange] = net.Clock;
     }
 
     /// <summary>
@@ -463,6 +541,7 @@ public sealed class LedgerRun : IDisposable
     /// <summary>The save file as the build before the ledger left it: the same gold, and no ledger beside it.</summary>
     private void DropLedger()
     {
+        book.Vague.UnionWith(askedToDelete);
         var path = device!.PathOf(Thornquill.Save.SaveManager.SAVE_FILE_NAME);
         if (!File.Exists(path))
             return;

@@ -247,8 +247,18 @@ public sealed partial class SGameDataManager
         (count.known, count.latest, count.unreadPlay) = (facts.Read, settled, 0);
         count.DropUnansweredBefore(readSentAt);
 
-        // A read that shows what the device holds settles it: the same count uploaded again could only be answered alike.
-        if (facts.Read != settled || facts.Gold != settled)
+        // The paid gems that were the device's own until now are the account's from here on: after its deletion was asked.
+        if (count.paidSinceDeletion is { } paid)
+            count.paidSinceDeletion = int.CreateSaturating((long)paid + facts.Free);
+
+        // A read that shows the count of an upload that got no answer shows that it arrived, as its success would have.
+        // One that shows what the device holds settles all of it: the same count uploaded again could only be answered
+        // alike, and every gem on the device is in that count, the paid ones since a deletion was asked for too.
+        if (count.unanswered.FindLast(each => each.count == facts.Read) is { } arrived)
+            Arrived(count, arrived);
+        if (facts.Read == settled && facts.Gold == settled)
+            ServerHolds(count, settled, count.paidSinceDeletion ?? 0);
+        else
             SetGems(settled);
         Save();
 
@@ -279,8 +289,7 @@ public sealed partial class SGameDataManager
         {
             case WalletAnswer.Taken when known is not null:
                 known.unanswered.Remove(upload);
-                known.known = upload.count;
-                known.paidSinceDeletion -= Math.Min(upload.paidSinceDeletion, known.paidSinceDeletion ?? 0);
+                Arrived(known, upload);
                 break;
             case WalletAnswer.AccountGone:
                 LoginNetManager.instance.OnAccountGone(account);
@@ -292,6 +301,23 @@ public sealed partial class SGameDataManager
                 Unheard(account);
                 break;
         }
+    }
+
+    /// <summary>The upload reached the server, which holds its count; a later read may show it again.</summary>
+    private static void Arrived(AccountCount known, Unanswered upload)
+    {
+        ServerHolds(known, upload.count, upload.paidSinceDeletion);
+        upload.paidSinceDeletion = 0;
+    }
+
+    /// <summary>
+    /// The server holds the count, and with it the paid gems given since a deletion was asked for that were part of it: if
+    /// the deletion takes the account, they go with it.
+    /// </summary>
+    private static void ServerHolds(AccountCount known, int count, int paidSinceDeletion)
+    {
+        known.known = count;
+        known.paidSinceDeletion -= Math.Min(paidSinceDeletion, known.paidSinceDeletion ?? 0);
     }
 
     /// <summary>The server may or may not hold the count: later ones wait until a read tells, a while later.</summary>

@@ -191,8 +191,8 @@ internal sealed class WalletLedger : ISave, IJsonOnDeserialized
         /// <summary>In Unix milliseconds.</summary>
         [JsonInclude] internal long mayArriveUntil;
 
-        /// <summary>The paid gems since a deletion was asked for that it carries, if it is taken.</summary>
-        internal int paidSinceDeletion;
+        /// <summary>The paid gems since a deletion was asked for that it carries, if it arrived.</summary>
+        [JsonInclude] internal int paidSinceDeletion;
     }
 
     /// <summary>A login's read that was under way, and the gold won in play, apart from free paid gems, that is not its.</summary>
