@@ -97,6 +97,11 @@ public sealed class LedgerFindingTests : IDisposable
         + "BuyInApp(678) +6f #847609452, LogInAgain(814) +6f #597396554, LogIn(505) +8f #897395510, "
         + "Earn(640) +24f #1233380491, Earn(577) +2f #807432378, Delete(34) +4f #1214969332, LogIn(273) +24f #1069777, "
         + "EmptyServer(739) +9f #1148780526, BuyInApp(909) +24f #1597181770")]
+    [InlineData("gems bought after a deletion, which is heard of only while another account's read is under way",
+        "EmptyServer(246) +4f #1941946841, Register(422) +9f #279551398, LogIn(277) +6f #373891001, "
+        + "Register(289) +7f #79876716, BuyInApp(92) +24f #160712837, LogInAgain(916) +3f #2008701621, "
+        + "Delete(274) +2f #2088044208, Earn(139) +4f #214373603, LogIn(186) +3f #2008399157, "
+        + "LogIn(832) +0f #1448706932")]
     public void A_sequence_that_once_broke_the_books_keeps_them(string path, string steps)
     {
         var outcome = LedgerSearch.Run(world, LedgerStep.ParseAll(steps));

@@ -360,6 +360,36 @@ public sealed class PaidGemTests : IDisposable
     }
 
     /// <summary>
+    /// An account deleted without the game hearing of it, and 3,000 bought for it since; the upload that would tell is held
+    /// back until another account has logged in, and answers while that account's read waits behind it.
+    /// </summary>
+    [Fact]
+    public void Gems_bought_for_an_account_deleted_unheard_reach_the_next_login_that_hears_of_it_during_its_read()
+    {
+        app.SignUp(OtherEmail);
+        app.SignUp();
+        app.Intercept(each =>
+        {
+            var answer = each.Forward();
+            return each.IsFor(DeleteAccount) ? WebAnswer.TimedOut : answer;
+        });
+        Assert.True(LoginNetManager.instance.SendDeleteAccount(null));
+        app.Settle();
+
+        app.Intercept(each => each.IsFor(WalletUpload) || each.IsFor(RewardList) ? null : each.Forward());
+        BuyWhileRequestsWait("plyk.gem1");
+        LoginUIManager.SetLastUser(OtherEmail, phone: "", LiveApp.Password);
+        LoginNetManager.instance.QuiteLoginLastUser(null);
+        app.Host.Run(1);
+        Assert.Null(SGameDataManager.instance.ReadyAccount);
+        Assert.Contains(app.Net.Waiting, each => each.IsFor(WalletUpload));
+
+        app.Release();
+        Assert.Equal(SGameDataManager.instance.ReadyAccount, LoginNetManager.instance.loginId);
+        Assert.Equal((3000, 3000), (app.Gold.Amount, app.GemsOnServer()));
+    }
+
+    /// <summary>
     /// 100 in the wallet, and the account's deletion asked for, its request held back; 3,000 bought, and the upload of 3,100
     /// stored and answered with no plain success, or lost before it reached the server; then the deletion arrives, and its
     /// answer is lost. The server deleted the 3,000 with the account if its count held them, and otherwise never had them.

@@ -103,9 +103,22 @@ public sealed partial class SGameDataManager
             KeepWhatWasWon();
         var book = Ledger;
         if (book.owner == account && book.FindCount(account)?.paidSinceDeletion is { } paid)
-            book.free = Math.Min(Gold.Amount, book.free + paid);
+            BackToTheDevice(paid);
         book.Forget(account);
         Save();
+    }
+
+    /// <summary>
+    /// Paid gems in the gold that its owner had are the device's own again, as far as the gold still holds them. The gold won
+    /// in play when the login was sent, and when its read began, counted them while the owner had them: it no longer does,
+    /// so that a read under way gives them to its account with the rest of the device's own, and once.
+    /// </summary>
+    private void BackToTheDevice(int paid)
+    {
+        var book = Ledger;
+        book.free = Math.Min(Gold.Amount, book.free + paid);
+        playAtLogin -= Math.Clamp(paid, 0, Math.Max(0, playAtLogin));
+        playAtRead -= Math.Clamp(paid, 0, Math.Max(0, playAtRead));
     }
 
     /// <summary>What a read settles an account's count at. The first case that applies decides.</summary>
