@@ -1,9 +1,12 @@
+using Thornquill.UI;
+using static Thornquill.Tests.RunScreens;
+
 namespace Thornquill.Tests;
 
 /// <summary>
-/// Every control of every window of the lobby is taken by every arrow, upright and wide, and the move is judged by the
-/// picture alone: where the focus moves, what it reaches lies that way; where it stays, nothing that can take the focus
-/// lies that way.
+/// Every control of every window of the lobby and of a run is taken by every arrow, upright and wide, and the move is judged
+/// by the picture alone: where the focus moves, what it reaches lies that way; where it stays, nothing that can take the
+/// focus lies that way.
 /// </summary>
 public sealed class KeyDirectionTests
 {
@@ -12,12 +15,19 @@ public sealed class KeyDirectionTests
         (Key.UpArrow, Geometry.Up), (Key.DownArrow, Geometry.Down), (Key.LeftArrow, Geometry.Left), (Key.RightArrow, Geometry.Right),
     ];
 
-    public static TheoryData<string, int, int> Cases()
+    private static readonly (int Width, int Height)[] Sizes = [(540, 960), (720, 1600), (1280, 720), (1600, 900)];
+
+    public static TheoryData<string, int, int> Cases() =>
+        Each("lobby", "characters", "upgrades", "settings", "shop", "account", "account, logged in");
+
+    public static TheoryData<string, int, int> RunCases() => Each("pause", "level-up", "chest", "death", "end");
+
+    private static TheoryData<string, int, int> Each(params string[] windows)
     {
         var cases = new TheoryData<string, int, int>();
-        foreach (var window in new[] { "lobby", "characters", "upgrades", "settings", "shop", "account", "account, logged in" })
+        foreach (var window in windows)
         {
-            foreach (var (width, height) in new[] { (540, 960), (720, 1600), (1280, 720), (1600, 900) })
+            foreach (var (width, height) in Sizes)
                 cases.Add(window, width, height);
         }
 
@@ -45,10 +55,51 @@ public sealed class KeyDirectionTests
             app.Settle();
         }
 
+        Walk(app, $"In {window} at {width}x{height}");
+    }
+
+    [Theory]
+    [MemberData(nameof(RunCases))]
+    public void Every_arrow_in_a_run_leads_the_way_that_its_window_shows(string window, int width, int height)
+    {
+        using var run = TestRun.OnEmptyStage();
+        run.Host.ScreenSize = new Vector2(width, height);
+        var screen = StageController.GameScreen;
+        switch (window)
+        {
+            case "pause":
+                screen.pauseButton.Click();
+                run.Settle();
+                break;
+            case "level-up":
+                screen.ShowAbilitiesPanel(Data(AbilityType.Meteor, AbilityType.Boomerang, AbilityType.MaxHP), isLevelUp: true);
+                run.Host.Run(1.5f);
+                break;
+            case "chest":
+                screen.ShowChestWindow(tierId: 0, Data(AbilityType.Meteor, AbilityType.Magnet), Data(AbilityType.Magnet));
+                run.Host.Run(7);
+                break;
+            case "death":
+                BuyRevive();
+                run.Die();
+                break;
+            case "end":
+                EndTimeline();
+                run.Host.Run(1);
+                break;
+        }
+
+        // The first key after the pointer hands the focus to the window's first control.
+        run.Ui.Press(Key.Shift);
+        run.Host.Run(0.4f);
+        Walk(run, $"In {window} at {width}x{height}");
+    }
+
+    private static void Walk(TestApp app, string place)
+    {
         var (problems, moves) = (new List<string>(), new Dictionary<Selectable, HashSet<Selectable>>());
-        var place = $"In {window} at {width}x{height}";
-        var stops = app.Ui.Stops;
-        Assert.True(stops.Count > 1, $"{place}, the keys have nowhere to go");
+        var stops = Walked(app);
+        Assert.True(stops.Count > 0, $"{place}, the keys have nowhere to go");
         foreach (var from in stops)
         {
             moves[from] = [];
@@ -96,16 +147,28 @@ public sealed class KeyDirectionTests
     }
 
     /// <summary>The controls that the keys may stop on, where they can be seen: a card scrolled out of view is not.</summary>
-    private static IEnumerable<(Selectable Control, Rect Area)> Seen(LiveApp app)
+    private static IEnumerable<(Selectable Control, Rect Area)> Seen(TestApp app)
     {
-        var stops = app.Ui.Stops;
+        var stops = Walked(app);
         return app.Ui.Visible.Where(part => !part.IsCovered && part.Area.Width > 0 && part.Area.Height > 0)
             .Select(part => (Control: part.Rect.SceneObject.Get<Selectable>()!, part.Area))
             .Where(part => part.Control is not null && stops.Contains(part.Control));
     }
 
+    /// <summary>
+    /// Where the keys may stop, but for a backdrop that holds every other control, such as the chest's press-to-skip: it lies
+    /// no way from them, and is pressed where it is.
+    /// </summary>
+    private static List<Selectable> Walked(TestApp app)
+    {
+        var stops = app.Ui.Stops;
+        return [.. stops.Where(stop => stops.Count == 1 || !stops.All(other => other == stop
+            || stop.RectTransform.ScreenRect.Contains(other.RectTransform.ScreenRect.Min)
+            && stop.RectTransform.ScreenRect.Contains(other.RectTransform.ScreenRect.Max)))];
+    }
+
     /// <summary>Puts the focus on the control as the keys would, with a card in a list scrolled into view.</summary>
-    private static void Reach(LiveApp app, Selectable control)
+    private static void Reach(TestApp app, Selectable control)
     {
         control.Select();
         app.Host.Run(0.4f);

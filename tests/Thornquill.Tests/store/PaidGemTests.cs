@@ -403,25 +403,12 @@ public sealed class PaidGemTests : IDisposable
     public void Gems_bought_while_a_deletion_is_on_its_way_reach_the_next_account_only_if_the_server_never_held_them(
         bool isStored, string answer, bool isBoughtWhileReading, int left)
     {
-        app.SignUp();
-        app.Gold.Set(100);
-        app.Settle();
-        FakeWeb.Exchange? deletion = null;
-        app.Intercept(each =>
+        var deletion = SignUpAndAskToDeleteUnheard(upload =>
         {
-            if (each.IsFor(DeleteAccount))
-            {
-                deletion = each;
-                return null;
-            }
-
-            if (!each.IsFor(WalletUpload))
-                return each.Forward();
             if (isStored)
-                each.Forward();
+                upload.Forward();
             return answer == "lost" ? WebAnswer.TimedOut : Failure;
         });
-        Assert.True(LoginNetManager.instance.SendDeleteAccount(null));
         if (isBoughtWhileReading)
         {
             app.Gold.Deposit(50);
@@ -432,7 +419,7 @@ public sealed class PaidGemTests : IDisposable
         BuyWhileRequestsWait("plyk.gem1");
         app.Host.Run(2 * PollSeconds);
 
-        ArriveAndLoseTheAnswer(deletion!);
+        ArriveAndLoseTheAnswer(deletion());
         Assert.Equal(left, app.Gold.Amount);
         app.SignUp(OtherEmail);
         Assert.Equal((left, left), (app.Gold.Amount, app.GemsOnServer()));
@@ -445,33 +432,21 @@ public sealed class PaidGemTests : IDisposable
     [Fact]
     public void Gems_bought_while_a_deletion_is_on_its_way_and_a_read_shows_an_earlier_upload_leave_only_the_later_ones()
     {
-        app.SignUp();
-        app.Gold.Set(100);
-        app.Settle();
-        FakeWeb.Exchange? deletion = null, first = null;
-        app.Intercept(each =>
+        FakeWeb.Exchange? first = null;
+        var deletion = SignUpAndAskToDeleteUnheard(upload =>
         {
-            if (each.IsFor(DeleteAccount))
-            {
-                deletion = each;
-                return null;
-            }
-
-            if (!each.IsFor(WalletUpload))
-                return each.Forward();
             if (first is not null)
                 return WebAnswer.TimedOut;
-            first = each;
-            each.Forward();
+            first = upload;
+            upload.Forward();
             return null;
         });
-        Assert.True(LoginNetManager.instance.SendDeleteAccount(null));
         BuyWhileRequestsWait("plyk.gem1");
         BuyWhileRequestsWait("plyk.gem2");
         first!.End(WebAnswer.TimedOut);
         app.Host.Run(2 * PollSeconds);
 
-        ArriveAndLoseTheAnswer(deletion!);
+        ArriveAndLoseTheAnswer(deletion());
         Assert.Equal(6100, app.Gold.Amount);
         app.SignUp(OtherEmail);
         Assert.Equal((6100, 6100), (app.Gold.Amount, app.GemsOnServer()));
@@ -635,6 +610,30 @@ public sealed class PaidGemTests : IDisposable
         app.Host.Run(1);
         app.Ui.Click("bg/confirm");
         app.Host.Run(1);
+    }
+
+    /// <summary>
+    /// Signs up with 100 and asks to delete the account, whose request is held back; uploads are answered by
+    /// <paramref name="upload"/> (null holds one back) and everything else goes through. Gives the held deletion.
+    /// </summary>
+    private Func<FakeWeb.Exchange> SignUpAndAskToDeleteUnheard(Func<FakeWeb.Exchange, WebAnswer?> upload)
+    {
+        app.SignUp();
+        app.Gold.Set(100);
+        app.Settle();
+        FakeWeb.Exchange? deletion = null;
+        app.Intercept(each =>
+        {
+            if (each.IsFor(DeleteAccount))
+            {
+                deletion = each;
+                return null;
+            }
+
+            return each.IsFor(WalletUpload) ? upload(each) : each.Forward();
+        });
+        Assert.True(LoginNetManager.instance.SendDeleteAccount(null));
+        return () => deletion!;
     }
 
     /// <summary>A deletion held back reaches the server, and its answer is lost; the game hears from later requests.</summary>

@@ -7,6 +7,9 @@ namespace Thornquill.Content;
 public sealed class KeptWhole : UiComponent
 {
     private static readonly List<KeptWhole> Live = [];
+    private static readonly List<KeptWhole> Ranked = [];
+
+    private Selectable[]? controls;
 
     static KeptWhole() => AppState.OnReset(Live.Clear);
 
@@ -18,29 +21,50 @@ public sealed class KeptWhole : UiComponent
 
     /// <summary>
     /// Where the parts that are shown now are drawn, in window pixels, those that matter most first: the marked ones by
-    /// rank, then every other control drawn on a marked page.
+    /// rank, then every other control drawn on a marked page. It runs every frame that a window stands over them.
     /// </summary>
     /// <returns>How many of them are marked ones.</returns>
     public static int FindShown(List<Rect> into)
     {
         into.Clear();
-        foreach (var part in Live.Where(part => !part.IsPage).OrderBy(part => part.Rank))
+        Ranked.Clear();
+        foreach (var part in Live)
+        {
+            if (!part.IsPage)
+                Ranked.Add(part);
+        }
+
+        Ranked.Sort(static (a, b) => a.Rank.CompareTo(b.Rank));
+        foreach (var part in Ranked)
             into.Add(part.RectTransform.ScreenRect);
 
         var marked = into.Count;
-        foreach (var page in Live.Where(part => part.IsPage))
+        foreach (var page in Live)
         {
-            foreach (var control in page.SceneObject.AllInChildren<Selectable>())
+            if (!page.IsPage)
+                continue;
+
+            // A page is built whole before it is first shown, so its controls are found once.
+            page.controls ??= [.. page.SceneObject.AllInChildren<Selectable>()];
+            foreach (var control in page.controls)
             {
-                if (control is { IsLive: true, Visibility: > 0 } && control.RectTransform.ScreenRect is var area
-                    && !into.Exists(kept => kept.Contains(area.Min) && kept.Contains(area.Max)))
-                {
-                    into.Add(area);
-                }
+                if (control is { IsLive: true, Visibility: > 0 } && !IsWithinMarked(into, marked, control.RectTransform.ScreenRect))
+                    into.Add(control.RectTransform.ScreenRect);
             }
         }
 
         return marked;
+    }
+
+    private static bool IsWithinMarked(List<Rect> parts, int marked, Rect area)
+    {
+        for (var i = 0; i < marked; i++)
+        {
+            if (parts[i].Contains(area.Min) && parts[i].Contains(area.Max))
+                return true;
+        }
+
+        return false;
     }
 
     protected override void OnEnable() => Live.Add(this);
