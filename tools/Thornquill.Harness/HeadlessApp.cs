@@ -8,7 +8,7 @@ public class HeadlessApp : IDisposable
     private const string MissingSound = "There are no sound with hash";
     private const float SceneChangeSeconds = 2;
 
-    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("thornquill-");
+    private readonly DirectoryInfo folder;
     private readonly ConcurrentQueue<(LogLevel Level, string Message)> lines = [];
     private readonly Action boot;
     private readonly int seed;
@@ -18,9 +18,12 @@ public class HeadlessApp : IDisposable
 
     /// <summary>Starts whatever <paramref name="boot"/> builds, and steps its first frame.</summary>
     /// <param name="writes">Writes its files, and tells of them from the first.</param>
-    public HeadlessApp(Action boot, int seed = 1, HoldingWriter? writes = null)
+    /// <param name="dataFolder">An empty folder that the game keeps its files in, and which goes with it; by default a new
+    /// temporary one.</param>
+    public HeadlessApp(Action boot, int seed = 1, HoldingWriter? writes = null, string? dataFolder = null)
     {
         (this.boot, this.seed) = (boot, seed);
+        folder = dataFolder is null ? Directory.CreateTempSubdirectory("thornquill-") : Directory.CreateDirectory(dataFolder);
         Writes = writes ?? new();
         Host = new HeadlessHost(folder.FullName) { Files = Writes };
         Host.Stepped += BetweenFrames;

@@ -26,7 +26,8 @@ internal sealed class PublisherPictures : IGalleryTopic
         }),
         new("publisher-damaged-save", studio =>
         {
-            studio.StartGame();
+            // The notice names the folder, so every run must give it the same one for its pictures to compare.
+            studio.StartGame(inSteadyFolder: true);
             studio.ExpectError("");
             studio.Game.Restart(() => File.WriteAllText(studio.Game.PathOf(SaveManager.SAVE_FILE_NAME), "rubbish"));
             studio.Host.Run(1);

@@ -6,6 +6,7 @@ internal sealed class Studio(Snapshots snapshots, string pathStem, PixelSize sta
 {
     private readonly List<string> expectedErrors = [];
     private HeadlessApp? app;
+    private SteadyFolder? steadyFolder;
     private int errors;
 
     public HeadlessApp Game => app ?? throw new InvalidOperationException("The shoot has started nothing yet");
@@ -20,14 +21,22 @@ internal sealed class Studio(Snapshots snapshots, string pathStem, PixelSize sta
     public void ExpectError(string fragment) => expectedErrors.Add(fragment);
 
     /// <summary>Starts the bare engine with whatever <paramref name="build"/> creates.</summary>
-    public void Start(Action build) => app = new HeadlessApp(() =>
+    /// <param name="inSteadyFolder">Whether the data folder has the same name in every run, for a picture that shows it.</param>
+    public void Start(Action build, bool inSteadyFolder = false)
     {
-        ((HeadlessHost)App.Platform).ScreenSize = startingSize.AsVector;
-        build();
-    });
+        steadyFolder = inSteadyFolder ? SteadyFolder.Take() : null;
+        app = new HeadlessApp(
+            () =>
+            {
+                ((HeadlessHost)App.Platform).ScreenSize = startingSize.AsVector;
+                build();
+            },
+            dataFolder: steadyFolder?.Path);
+    }
 
     /// <summary>Starts the whole game, in the lobby.</summary>
-    public void StartGame(LaunchOptions? options = null) => Start(() => ThornquillGame.Boot(options ?? new()));
+    public void StartGame(LaunchOptions? options = null, bool inSteadyFolder = false) =>
+        Start(() => ThornquillGame.Boot(options ?? new()), inSteadyFolder);
 
     /// <summary>Starts the whole game and enters a stage; <see cref="Sandbox"/> makes ones to order.</summary>
     public void StartRun(LaunchOptions? options = null, int stageId = 0)
@@ -91,6 +100,7 @@ internal sealed class Studio(Snapshots snapshots, string pathStem, PixelSize sta
         }
 
         app?.Dispose();
+        steadyFolder?.Dispose();
         Log.Written -= Listen;
 
         void Listen(LogLevel level, string message)
