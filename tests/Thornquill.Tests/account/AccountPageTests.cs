@@ -99,6 +99,38 @@ public sealed class AccountPageTests : IDisposable
     }
 
     /// <summary>
+    /// The focus that Log out gives up comes back where the page opens logged out, so the next Enter does what the lit
+    /// control says, and not what happened to be shown first while the logged-out buttons came in.
+    /// </summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void After_a_logout_by_keys_the_focus_is_where_the_page_opens_logged_out_and_Enter_at_once_does_that(
+        int width, int height)
+    {
+        app.Host.ScreenSize = new Vector2(width, height);
+        app.Host.Run(1);
+        app.SignUp();
+        TabTo("Lobby/account");
+        Ui.Press(Key.Enter);
+        app.Settle();
+        TabTo("haveLogin/Logout");
+        Ui.Press(Key.Enter);
+        Assert.True(app.Host.RunUntil(() => !Client.isLogin && EventSystem.Selected is { HasFocus: true }, seconds: 3));
+        var afterLogout = Ui.SelectedPath;
+        Ui.Press(Key.Enter);
+        app.Settle();
+        Assert.Equal((true, 0), (Dialogs.HasDialog<LoginDialog>(), app.Host.OpenedUrls.Count));
+
+        Dialogs.CloseAllDialog();
+        app.Settle();
+        TabTo("Lobby/account");
+        Ui.Press(Key.Enter);
+        app.Settle();
+        Assert.Equal(Ui.SelectedPath, afterLogout);
+    }
+
+    /// <summary>
     /// Half a button or card beside the frame reads as part of the window: the lobby's stage, Play and every other control
     /// drawn there are covered whole or left whole, upright and wide.
     /// </summary>
@@ -355,6 +387,53 @@ public sealed class AccountPageTests : IDisposable
             app.Host.Run(0.5f);
             return EventSystem.Selected?.SceneObject.Name;
         }
+    }
+
+    /// <summary>
+    /// On both pages that ask for a phone, the keys alone reach the dial code from the number beside it, open its list,
+    /// choose from it and close it, and Escape closes the list as it was, upright and wide.
+    /// </summary>
+    [Theory]
+    [InlineData(LoginDialog.Page, 540, 960)]
+    [InlineData(RegisterDialog.Page, 540, 960)]
+    [InlineData(LoginDialog.Page, 1280, 720)]
+    [InlineData(RegisterDialog.Page, 1280, 720)]
+    public void A_dial_code_is_chosen_by_the_keys_alone(string page, int width, int height)
+    {
+        app.Host.ScreenSize = new Vector2(width, height);
+        app.Host.Run(1);
+        Ui.Press(Key.Shift);
+        if (page == LoginDialog.Page)
+            Open<LoginDialog>();
+        else
+            Open<RegisterDialog>();
+
+        TabTo("PhoneBtn");
+        Ui.Press(Key.Enter);
+        for (var downs = 0; downs < 4 && !Ui.IsSelected("inputPhone"); downs++)
+            Ui.Press(Key.DownArrow);
+        Ui.Type("7700900123");
+        Ui.Press(Key.Home, Key.LeftArrow);
+        Assert.True(Ui.IsSelected("inputPhone/dropdown"), $"Left from the number's start leads to {Ui.SelectedPath}");
+
+        Ui.Press(Key.Enter);
+        app.Host.Run(0.5f);
+        Assert.Equal((true, "1"), (Ui.IsShown("dropdown/list"), EventSystem.Selected?.SceneObject.Name));
+        for (var downs = 0; downs < 14; downs++)
+            Ui.Press(Key.DownArrow);
+        Ui.Press(Key.Enter);
+        app.Host.Run(0.5f);
+        Assert.Equal((false, true, "44"), (Ui.IsShown("dropdown/list"), Ui.IsSelected("inputPhone/dropdown"), Ui.TextOf("dropdown")));
+
+        Ui.Press(Key.Enter);
+        app.Host.Run(0.5f);
+        Assert.True(Ui.IsSelected("rows/44"));
+        Ui.Press(Key.DownArrow, Key.Escape);
+        app.Host.Run(0.5f);
+        Assert.Equal((false, true, "44"), (Ui.IsShown("dropdown/list"), Ui.IsSelected("inputPhone/dropdown"), Ui.TextOf("dropdown")));
+
+        Ui.Press(Key.RightArrow);
+        Assert.Equal((true, true, "7700900123"), (Ui.IsShown(page), Ui.IsSelected("inputPhone"), Ui.TextOf("inputPhone")));
     }
 
     [Fact]
