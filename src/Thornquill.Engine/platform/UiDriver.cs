@@ -27,7 +27,7 @@ public sealed class UiDriver(Action step)
         get
         {
             UiTree.Survey();
-            return Array.FindAll(UiTree.Controls.ToArray(), control => control.TakesFocus);
+            return Array.FindAll(UiTree.Controls.ToArray(), control => control.TakesFocus && control.Navigation != Navigation.None);
         }
     }
 

@@ -99,6 +99,38 @@ public sealed class AccountPageTests : IDisposable
     }
 
     /// <summary>
+    /// The focus that Log out gives up comes back where the page opens logged out, so the next Enter does what the lit
+    /// control says, and not what happened to be shown first while the logged-out buttons came in.
+    /// </summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void After_a_logout_by_keys_the_focus_is_where_the_page_opens_logged_out_and_Enter_at_once_does_that(
+        int width, int height)
+    {
+        app.Host.ScreenSize = new Vector2(width, height);
+        app.Host.Run(1);
+        app.SignUp();
+        TabTo("Lobby/account");
+        Ui.Press(Key.Enter);
+        app.Settle();
+        TabTo("haveLogin/Logout");
+        Ui.Press(Key.Enter);
+        Assert.True(app.Host.RunUntil(() => !Client.isLogin && EventSystem.Selected is { HasFocus: true }, seconds: 3));
+        var afterLogout = Ui.SelectedPath;
+        Ui.Press(Key.Enter);
+        app.Settle();
+        Assert.Equal((true, 0), (Dialogs.HasDialog<LoginDialog>(), app.Host.OpenedUrls.Count));
+
+        Dialogs.CloseAllDialog();
+        app.Settle();
+        TabTo("Lobby/account");
+        Ui.Press(Key.Enter);
+        app.Settle();
+        Assert.Equal(Ui.SelectedPath, afterLogout);
+    }
+
+    /// <summary>
     /// Half a button or card beside the frame reads as part of the window: the lobby's stage, Play and every other control
     /// drawn there are covered whole or left whole, upright and wide.
     /// </summary>
@@ -257,11 +289,11 @@ public sealed class AccountPageTests : IDisposable
     {
         Open<RegisterDialog>();
         Click("SignBtn");
-        Assert.True(Ui.IsShown("PleaseAgreeTips"));
+        Assert.Equal((true, false), (Ui.IsShown("PleaseAgreeTips"), Ui.IsShown("HaveAccount")));
         Assert.Empty(Tips);
 
         Click("AgreeToggle/accept", "PhoneBtn");
-        Assert.False(Ui.IsShown("PleaseAgreeTips"));
+        Assert.Equal((false, true), (Ui.IsShown("PleaseAgreeTips"), Ui.IsShown("HaveAccount")));
         Fill(("inputEmail", Email), ("inputPassword", Password));
         Click("SignBtn");
         Assert.Equal(["errorPhone"], Tips);
@@ -273,35 +305,51 @@ public sealed class AccountPageTests : IDisposable
     }
 
     /// <summary>
-    /// The word that the box must be ticked first hides nothing of the form, and the way to the login page stays open to the
-    /// keys and the pointer alike.
+    /// Until the box is ticked, the word to tick it stands where the link to log in was, and the form keeps its shape around
+    /// it; ticking the box is the way on, and brings the link back for good, by the keys as by the pointer.
     /// </summary>
     [Theory]
-    [InlineData(540, 960, false)]
-    [InlineData(540, 960, true)]
-    [InlineData(1280, 720, false)]
-    [InlineData(1280, 720, true)]
-    public void The_tip_to_tick_the_box_hides_nothing_and_leaves_the_way_to_log_in_open(int width, int height, bool byKeys)
+    [InlineData(540, 960, false, false)]
+    [InlineData(540, 960, true, true)]
+    [InlineData(1280, 720, false, true)]
+    [InlineData(1280, 720, true, false)]
+    public void The_word_to_tick_the_box_stands_in_the_place_of_the_link_to_log_in_until_it_is_ticked(
+        int width, int height, bool byPhone, bool byKeys)
     {
         app.Host.ScreenSize = new Vector2(width, height);
         Open<RegisterDialog>();
-        Click("SignBtn");
-        var tip = Ui.Find("PleaseAgreeTips").SceneObject.Get<Label>()!;
-        Assert.True(tip.IsLive);
+        if (byPhone)
+            Click("PhoneBtn");
+        var shape = Shape();
+        var link = Ui.Find("HaveAccount").ScreenRect;
+
+        Press("SignBtn");
+        Assert.Equal((true, false), (Ui.IsShown("PleaseAgreeTips"), Ui.IsShown("HaveAccount")));
+        Assert.Equal(shape, Shape());
+        var tip = Ui.Find("PleaseAgreeTips").SceneObject.Require<Label>().DrawnArea;
+        Assert.True(link.Contains(tip.Center), $"The word stands at {tip}, away from the link's place {link}");
         foreach (var (rect, area, isCovered) in Ui.Visible)
         {
-            var part = rect.SceneObject.Get<Selectable>() is { IsUsable: true } control ? control.SceneObject.ToString()
-                : rect.SceneObject.Get<Label>() is { Text.Length: > 0 } label && label != tip ? $"\"{label.Text}\"" : null;
-            var covered = tip.DrawnArea.Intersection(area);
-            Assert.False(
-                !isCovered && part is not null && covered.Width > 1 && covered.Height > 1, $"The tip lies over {part} by {covered.Size}");
+            var isPart = rect.SceneObject.Get<Selectable>() is { IsUsable: true }
+                || rect.SceneObject.Get<Label>() is { Text.Length: > 0, Text: not "Please tick the box to agree first." };
+            var covered = tip.Intersection(area);
+            Assert.False(!isCovered && isPart && covered.Width > 1 && covered.Height > 1, $"The word lies over {rect.SceneObject}");
         }
+
+        // The link is gone from the keys too: nothing lies below Sign up now.
+        if (byKeys)
+            Assert.Equal(("SignBtn", false), (AfterArrow("SignBtn", Key.DownArrow), app.Ui.IsSelected("HaveAccount")));
+
+        Press("AgreeToggle");
+        Assert.Equal((false, true), (Ui.IsShown("PleaseAgreeTips"), Ui.IsShown("HaveAccount")));
+        Press("AgreeToggle");
+        var isTicked = Ui.Find("AgreeToggle").SceneObject.Require<Toggle>().IsOn;
+        Assert.Equal((false, true, false), (Ui.IsShown("PleaseAgreeTips"), Ui.IsShown("HaveAccount"), isTicked));
+        Assert.Equal(shape, Shape());
 
         if (byKeys)
         {
-            Ui.Find("SignBtn").SceneObject.Get<Button>()!.Select();
-            Ui.Press(Key.DownArrow);
-            Assert.EndsWith("/HaveAccount", Ui.SelectedPath);
+            Assert.Equal("HaveAccount", AfterArrow("SignBtn", Key.DownArrow));
             Ui.Press(Key.Enter);
         }
         else
@@ -311,6 +359,81 @@ public sealed class AccountPageTests : IDisposable
 
         app.Host.Run(1);
         Assert.True(Dialogs.HasDialog<LoginDialog>());
+
+        void Press(string control)
+        {
+            if (!byKeys)
+            {
+                Click(control);
+                return;
+            }
+
+            Ui.Find(control).SceneObject.Require<Selectable>().Select();
+            Ui.Press(Key.Space);
+            app.Host.Run(0.5f);
+        }
+
+        // To the pixel, since a pressed or lit button swells a little about its middle.
+        (Vector2 Top, Vector2 Bottom, Vector2 Sign) Shape()
+        {
+            var frame = Ui.Find("RegisterPage/bg").ScreenRect;
+            return (Vector2.Round(frame.Max), Vector2.Round(frame.Min), Vector2.Round(Ui.Find("SignBtn").ScreenRect.Center));
+        }
+
+        string? AfterArrow(string from, Key arrow)
+        {
+            Ui.Find(from).SceneObject.Require<Selectable>().Select();
+            Ui.Press(arrow);
+            app.Host.Run(0.5f);
+            return EventSystem.Selected?.SceneObject.Name;
+        }
+    }
+
+    /// <summary>
+    /// On both pages that ask for a phone, the keys alone reach the dial code from the number beside it, open its list,
+    /// choose from it and close it, and Escape closes the list as it was, upright and wide.
+    /// </summary>
+    [Theory]
+    [InlineData(LoginDialog.Page, 540, 960)]
+    [InlineData(RegisterDialog.Page, 540, 960)]
+    [InlineData(LoginDialog.Page, 1280, 720)]
+    [InlineData(RegisterDialog.Page, 1280, 720)]
+    public void A_dial_code_is_chosen_by_the_keys_alone(string page, int width, int height)
+    {
+        app.Host.ScreenSize = new Vector2(width, height);
+        app.Host.Run(1);
+        Ui.Press(Key.Shift);
+        if (page == LoginDialog.Page)
+            Open<LoginDialog>();
+        else
+            Open<RegisterDialog>();
+
+        TabTo("PhoneBtn");
+        Ui.Press(Key.Enter);
+        for (var downs = 0; downs < 4 && !Ui.IsSelected("inputPhone"); downs++)
+            Ui.Press(Key.DownArrow);
+        Ui.Type("7700900123");
+        Ui.Press(Key.Home, Key.LeftArrow);
+        Assert.True(Ui.IsSelected("inputPhone/dropdown"), $"Left from the number's start leads to {Ui.SelectedPath}");
+
+        Ui.Press(Key.Enter);
+        app.Host.Run(0.5f);
+        Assert.Equal((true, "1"), (Ui.IsShown("dropdown/list"), EventSystem.Selected?.SceneObject.Name));
+        for (var downs = 0; downs < 14; downs++)
+            Ui.Press(Key.DownArrow);
+        Ui.Press(Key.Enter);
+        app.Host.Run(0.5f);
+        Assert.Equal((false, true, "44"), (Ui.IsShown("dropdown/list"), Ui.IsSelected("inputPhone/dropdown"), Ui.TextOf("dropdown")));
+
+        Ui.Press(Key.Enter);
+        app.Host.Run(0.5f);
+        Assert.True(Ui.IsSelected("rows/44"));
+        Ui.Press(Key.DownArrow, Key.Escape);
+        app.Host.Run(0.5f);
+        Assert.Equal((false, true, "44"), (Ui.IsShown("dropdown/list"), Ui.IsSelected("inputPhone/dropdown"), Ui.TextOf("dropdown")));
+
+        Ui.Press(Key.RightArrow);
+        Assert.Equal((true, true, "7700900123"), (Ui.IsShown(page), Ui.IsSelected("inputPhone"), Ui.TextOf("inputPhone")));
     }
 
     [Fact]

@@ -1,12 +1,16 @@
+using Master;
 using Thornquill.UI;
+using UserLogin;
 using static Thornquill.Tests.RunScreens;
+using static Thornquill.Tests.Shopping;
 
 namespace Thornquill.Tests;
 
 /// <summary>
-/// Every control of every window of the lobby and of a run is taken by every arrow, upright and wide, and the move is judged
-/// by the picture alone: where the focus moves, what it reaches lies that way; where it stays, nothing that can take the
-/// focus lies that way.
+/// Every control of every window of the lobby and of a run, and of every page of an account and its mail in each of their
+/// modes, is taken by every arrow, upright and wide, and the move is judged by the picture alone: where the focus moves, what
+/// it reaches lies that way; where it stays, nothing that can take the focus lies that way. Controls are measured where the
+/// layout puts them, since the one that has the focus swells while it is lit.
 /// </summary>
 public sealed class KeyDirectionTests
 {
@@ -21,6 +25,11 @@ public sealed class KeyDirectionTests
         Each("lobby", "characters", "upgrades", "settings", "shop", "account", "account, logged in");
 
     public static TheoryData<string, int, int> RunCases() => Each("pause", "level-up", "chest", "death", "end");
+
+    public static TheoryData<string, int, int> AccountCases() => Each(
+        "login", "login by phone", "sign-up", "sign-up by phone", "sign-up, hint shown", "sign-up by phone, hint shown",
+        "lost password", "new password", "deletion", "sign-up guide", "no network", "confirmation", "mail", "mail, letters",
+        "letter");
 
     private static TheoryData<string, int, int> Each(params string[] windows)
     {
@@ -56,6 +65,69 @@ public sealed class KeyDirectionTests
         }
 
         Walk(app, $"In {window} at {width}x{height}");
+    }
+
+    [Theory]
+    [MemberData(nameof(AccountCases))]
+    public void Every_arrow_on_the_pages_of_an_account_and_its_mail_leads_the_way_that_the_page_shows(
+        string page, int width, int height)
+    {
+        using var app = new LiveApp();
+        app.Host.ScreenSize = new Vector2(width, height);
+        app.Host.Run(1);
+        if (page.StartsWith("mail", StringComparison.Ordinal) || page == "letter")
+            app.SignUp();
+
+        // The pages are opened as their buttons open them, with the keys in use.
+        app.Ui.Press(Key.Shift);
+        var dialogs = SDialogManager.instance;
+        switch (page)
+        {
+            case "login" or "login by phone": dialogs.OpenDialog<LoginDialog>(); break;
+            case "sign-up guide": dialogs.OpenDialog<RegisterGuideDialog>(); break;
+            case var _ when page.StartsWith("sign-up", StringComparison.Ordinal): dialogs.OpenDialog<RegisterDialog>(); break;
+            case "lost password": dialogs.OpenDialog<ForgotPasswordDialog>(); break;
+            case "new password": dialogs.OpenDialog<ResetPasswordDialog>(LiveApp.Email); break;
+            case "deletion": dialogs.OpenDialog<AccountDeletionDialog>(); break;
+            case "no network": dialogs.OpenDialog<NoNetWorkDialog>(); break;
+            case "confirmation": dialogs.OpenDialog<RegisterEmailConfirmDialog>(LiveApp.Email, (Action<bool>)(_ => { })); break;
+            default:
+                if (page != "mail")
+                {
+                    // More than the window shows at once, so that the list scrolls.
+                    var letters = Enumerable.Range(0, 9).Select(i => new
+                    {
+                        createTime = $"{1698740928999 + (i * 86_400_000L)}",
+                        orderId = $"{i}",
+                        amount = 4.99,
+                        itemType = 1,
+                        itemCount = 100 * i,
+                    });
+                    app.Answer("/list_history", Success(new { rewards = letters }));
+                }
+
+                dialogs.OpenDialog<MailDialog>();
+                break;
+        }
+
+        app.Settle();
+        if (page.Contains("by phone", StringComparison.Ordinal))
+            PressOn(app, "PhoneBtn");
+        if (page.Contains("hint", StringComparison.Ordinal))
+            PressOn(app, "SignBtn");
+        if (page == "letter")
+            PressOn(app, "historyItem");
+        Assert.Equal(page.Contains("hint", StringComparison.Ordinal), app.Ui.IsShown("PleaseAgreeTips"));
+
+        Walk(app, $"On {page} at {width}x{height}");
+    }
+
+    /// <summary>Presses a control by the keys, as a player would on the way to a page's mode.</summary>
+    private static void PressOn(TestApp app, string control)
+    {
+        app.Ui.Find(control).SceneObject.Require<Selectable>().Select();
+        app.Ui.Press(Key.Enter);
+        app.Host.Run(1);
     }
 
     [Theory]
@@ -108,14 +180,14 @@ public sealed class KeyDirectionTests
                 Reach(app, from);
                 app.Ui.Press(key);
                 app.Host.Run(0.4f);
-                var origin = from.RectTransform.ScreenRect;
+                var origin = from.RectTransform.LaidOutRect;
                 if (EventSystem.Selected is not { } to || to == from)
                 {
                     var ahead = Seen(app).Where(stop => stop.Control != from && IsThatWay(origin, stop.Area, direction));
                     problems.AddRange(ahead.Select(stop =>
                         $"{place}, {key} from {from.SceneObject} stays although {stop.Control.SceneObject} lies that way"));
                 }
-                else if (!LiesThatWay(origin, to.RectTransform.ScreenRect, direction))
+                else if (!LiesThatWay(origin, to.RectTransform.LaidOutRect, direction))
                 {
                     problems.Add($"{place}, {key} from {from.SceneObject} leads to {to.SceneObject}, which lies another way");
                 }

@@ -41,15 +41,12 @@ public static class AccountPages
         var page = sheet.Page;
         var (email, phone, password) = Credentials(sheet, phoneBesideEmail: true, "Choose a password", ShortPassword);
         Consent(sheet);
-
-        // The word that the box is not ticked yet stands under it, on a line that the form has room for only while it shows.
-        const float TipRoom = LinkHeight + Space.Medium;
-        var room = sheet.Line(page.Node("agreeRoom").Sized(Sheet.Width, TipRoom), gapAfter: 0);
-        var tip = room.LightText("PleaseAgreeTips", "Please tick the box to agree first.", TextSize.Small).Tinted(Skin.Error)
-            .Across(Anchor.Top, LinkHeight);
-        sheet.Optional(tip, TipRoom);
         sheet.Line(Submit(page, "SignBtn", "Sign up")).LeadTo(email, phone, password);
+
+        // Until the box is ticked, the word to tick it stands where the link to log in is, and ticking it is the way on.
         sheet.Line(page.LinkButton("HaveAccount", "I already have an account"));
+        sheet.Over(page.LightText("PleaseAgreeTips", "Please tick the box to agree first.", TextSize.Small)
+            .Tinted(Skin.Error).Sized(Sheet.Width, LinkHeight));
     });
 
     private static Template Confirm => Sheet.Build(RegisterEmailConfirmDialog.Page, "Is this right?", sheet =>

@@ -15,18 +15,23 @@ internal sealed class FirstSelection : Component
     {
         page = SceneObject.GetInParents<Modal>();
         if (EventSystem.ShowsFocus || control is Button)
-            (control ?? First(static _ => true))?.Select();
+            Opening()?.Select();
     }
 
-    // Log out hides itself once it has worked: without this the keys would have nothing lit until the next arrow.
+    // Log out hides itself once it has worked: without this the keys would have nothing lit until the next arrow. The focus
+    // goes where a fresh opening would put it, and not to whatever the page happens to show first while the controls that
+    // have just come into view are still on their way in.
     protected override void OnLateUpdate()
     {
-        if (EventSystem.ShowsFocus && EventSystem.Selected is null && page is { IsLive: true })
-            (control is { TakesFocus: true } && EventSystem.IsInFront(control) ? control : First(EventSystem.IsInFront))?.Select();
+        if (EventSystem.ShowsFocus && EventSystem.Selected is null && page is { IsLive: true } && EventSystem.IsInFront(page))
+            Opening()?.Select();
     }
 
+    /// <summary>The control that the page lights as it opens in the state that it is in now.</summary>
+    private Selectable? Opening() => control is { TakesFocus: true } ? control : First();
+
     /// <summary>The first control of the page that can take the focus now.</summary>
-    private Selectable? First(Func<Selectable, bool> isWanted) =>
-        (page?.SceneObject ?? SceneObject).AllInChildren<Selectable>().FirstOrDefault(candidate =>
-            candidate.TakesFocus && candidate.Navigation != Navigation.None && isWanted(candidate));
+    private Selectable? First() =>
+        (page?.SceneObject ?? SceneObject).AllInChildren<Selectable>().FirstOrDefault(static candidate =>
+            candidate.TakesFocus && candidate.Navigation != Navigation.None);
 }

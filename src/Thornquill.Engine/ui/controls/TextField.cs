@@ -70,7 +70,7 @@ public sealed class TextField : Selectable, ISelectionHandler, IDragHandler
     /// <summary>False for the keys that lead out of the field.</summary>
     internal bool Take(Keystroke stroke)
     {
-        if (!IsUsable || stroke.Key is Key.Tab or Key.UpArrow or Key.DownArrow)
+        if (!IsUsable || stroke.Key is Key.Tab or Key.UpArrow or Key.DownArrow || IsPastTheEnd(stroke))
             return false;
 
         lastTouched = Clock.RealTime;
@@ -94,6 +94,17 @@ public sealed class TextField : Selectable, ISelectionHandler, IDragHandler
     }
 
     protected override void OnActivated() { }
+
+    /// <summary>
+    /// Left at the start of the text or Right at its end, with nothing selected, has nothing to do in the field, and leads on
+    /// to the control beside it, as Up and Down always do: otherwise a control drawn beside a field could never be reached.
+    /// </summary>
+    private bool IsPastTheEnd(Keystroke stroke) => !buffer.HasSelection && !stroke.Shift && stroke.Key switch
+    {
+        Key.LeftArrow => buffer.Caret == 0,
+        Key.RightArrow => buffer.Caret == Text.Length,
+        _ => false,
+    };
 
     protected internal override void OnLateUpdate()
     {

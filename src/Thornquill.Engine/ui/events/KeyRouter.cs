@@ -67,8 +67,13 @@ internal sealed class KeyRouter
     private void OnKeystroke(Keystroke stroke)
     {
         EventSystem.ShowsFocus = true;
+
+        // An arrow held to run the caret to the end of a field stops there: only a fresh press leads out of it.
         if (EventSystem.Selected is TextField { IsReachable: true } field && field.Take(stroke))
+        {
+            repeatingKey = Key.Other;
             return;
+        }
 
         var isRepeat = !Devices.Keyboard.WasPressed(stroke.Key);
         var direction = DirectionOf(stroke.Key);

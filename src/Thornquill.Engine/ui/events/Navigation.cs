@@ -48,7 +48,10 @@ public sealed class Navigation
     };
 }
 
-/// <summary>Moves the selection among the controls of the topmost page.</summary>
+/// <summary>
+/// Moves the selection among the controls of the topmost page, each measured where the layout puts it: the one that has the
+/// focus swells as it is lit, and a neighbour just beyond its resting edge still lies beyond it.
+/// </summary>
 internal static class Navigator
 {
     /// <summary>How much more a gap to the side counts against a control than distance straight ahead.</summary>
@@ -76,7 +79,7 @@ internal static class Navigator
     /// <summary>The nearest control that can take the focus, wherever it lies, for a selection that can't stay where it is.</summary>
     public static Selectable? NearestTo(Selectable from)
     {
-        var origin = from.RectTransform.ScreenRect;
+        var origin = from.RectTransform.LaidOutRect;
         Selectable? best = null;
         var bestCost = float.PositiveInfinity;
         foreach (var control in UiTree.Controls)
@@ -84,7 +87,7 @@ internal static class Navigator
             if (control == from || !IsStop(control))
                 continue;
 
-            var area = control.RectTransform.ScreenRect;
+            var area = control.RectTransform.LaidOutRect;
             var gap = Vector2.Max(Vector2.Abs(area.Center - origin.Center) - (origin.Size + area.Size) / 2, Vector2.Zero);
             var cost = gap.Length() + (area.Center - origin.Center).Length() * OffCentrePenalty;
             if (cost < bestCost)
@@ -106,7 +109,7 @@ internal static class Navigator
         if (link is not { IsReachable: true, TakesFocus: true })
             return Nearest(from, direction);
 
-        var (origin, area) = (from.RectTransform.ScreenRect, Drawn(link, from));
+        var (origin, area) = (from.RectTransform.LaidOutRect, Drawn(link, from));
         return IsBeyond(origin, area, direction) || IsInStrip(origin, area, direction) || ReadsOn(origin, area, direction)
             ? link
             : Nearest(from, direction);
@@ -148,7 +151,7 @@ internal static class Navigator
     /// </summary>
     private static Rect Drawn(Selectable control, Selectable from)
     {
-        var area = control.RectTransform.ScreenRect;
+        var area = control.RectTransform.LaidOutRect;
         if (control.SceneObject.GetInParents<ScrollView>() is not { } list || from.SceneObject.GetInParents<ScrollView>() == list
             || !UiTree.IsInFront(control.RectTransform, out var clip) || clip is not { } view)
         {
@@ -183,7 +186,7 @@ internal static class Navigator
 
     private static Selectable? Nearest(Selectable from, Vector2 direction)
     {
-        var origin = from.RectTransform.ScreenRect;
+        var origin = from.RectTransform.LaidOutRect;
         var (along, across) = (Vector2.Abs(direction), Vector2.One - Vector2.Abs(direction));
         Selectable? best = null;
         var bestCost = float.PositiveInfinity;

@@ -50,6 +50,20 @@ public sealed class RectTransform : Transform
     /// <summary>The upright box that it covers, in pixels.</summary>
     public Rect ScreenRect => Rect.Transformed(LocalToWorld);
 
+    /// <summary>
+    /// The box that the layout gives it, in pixels: <see cref="ScreenRect"/> as it is at its own scale of 1, unturned, since a
+    /// control swells, dips or pops in about its place as it is lit, pressed or shown.
+    /// </summary>
+    public Rect LaidOutRect
+    {
+        get
+        {
+            var (place, own) = (LocalPosition, Rect);
+            var inParent = new Rect(place + own.Min, place + own.Max);
+            return Parent is null ? inParent : inParent.Transformed(Parent.LocalToWorld);
+        }
+    }
+
     public override Vector2 LocalPosition
     {
         get => AnchorPoint + AnchoredPosition;

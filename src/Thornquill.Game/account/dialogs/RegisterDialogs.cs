@@ -13,8 +13,12 @@ public sealed class RegisterDialog : AccountFormDialog
 
     public AccountType accountType { get; private set; }
 
-    /// <summary>Shows or hides the hint that consent is missing; the form makes room for it.</summary>
-    public void ChangeAgreeTips(bool isAgree) => pleaseAgreeTips.SetActive(!isAgree);
+    /// <summary>The hint that consent is missing takes the place of the link to the login page.</summary>
+    public void ChangeAgreeTips(bool isAgree)
+    {
+        pleaseAgreeTips.SetActive(!isAgree);
+        haveAccountBtn.SceneObject.SetActive(isAgree);
+    }
 
     public void RegisterSuccessful(LoginNetSendRegister sent)
     {

@@ -187,6 +187,38 @@ public sealed class ControlTests : IDisposable
         Assert.Equal("", field.Text);
     }
 
+    /// <summary>A control beside a field is reached by the arrow that points to it, once the caret has nowhere left to go.</summary>
+    [Fact]
+    public void Left_and_Right_move_the_caret_and_only_a_fresh_press_past_the_end_of_the_text_leads_out_of_the_field()
+    {
+        AddButton(page, "before", x: -500);
+        var field = AddField("name");
+        AddButton(page, "after", x: 500);
+        field.Select();
+        ui.Type("ab");
+
+        // Held, the arrow runs the caret to the start and stops there.
+        for (var repeat = 0; repeat < 5; repeat++)
+        {
+            Devices.Keyboard.Press(Key.LeftArrow);
+            app.Host.Step();
+        }
+
+        Devices.Keyboard.Release(Key.LeftArrow);
+        app.Host.Step();
+        Assert.True(field.IsSelected);
+        ui.Type("<");
+        ui.Press(Key.Home, Key.LeftArrow);
+        Assert.Equal(("<ab", true), (field.Text, ui.IsSelected("before")));
+
+        // What is selected is first let go of, at the end that the arrow points to.
+        field.Select();
+        ui.Press(Key.RightArrow);
+        Assert.True(field.IsSelected);
+        ui.Press(Key.RightArrow);
+        Assert.True(ui.IsSelected("after"));
+    }
+
     [Fact]
     public void Tab_and_Enter_walk_a_form_and_a_password_is_neither_shown_nor_copied()
     {
