@@ -6,7 +6,8 @@ namespace Thornquill.Content;
 /// lobby: half a button showing beside the frame reads as part of the window. The frame is judged where the picture draws
 /// it, inside the room that the picture keeps for its ornaments. A window that may grow, and finds no place that keeps
 /// every marked part whole, grows the least that lets it cover them; where still no place keeps every part whole, it keeps
-/// the ones that come first. The window's parts move with it, and a window that no longer takes input holds still as it goes.
+/// the ones that come first. What a window opened before it covers can't be seen, and doesn't count. The window's parts
+/// move with it, and a window that no longer takes input holds still as it goes.
 /// </summary>
 /// <param name="window">The window's picture.</param>
 /// <param name="parts">What moves with it, the window itself included: all of them children of one parent.</param>
@@ -23,6 +24,9 @@ public sealed class KeepsWholeBehind(Image window, RectTransform[] parts, RectTr
 
     private const float RoundingSlack = 0.01f;
 
+    /// <summary>The windows over the lobby that stand, in the order they came.</summary>
+    private static readonly List<KeepsWholeBehind> Live = [];
+
     private readonly List<Rect> behind = [];
     private readonly List<Rect> chosenAmong = [];
 
@@ -35,9 +39,18 @@ public sealed class KeepsWholeBehind(Image window, RectTransform[] parts, RectTr
     /// <summary>Where the frame was laid out when the last choice was made, in window pixels.</summary>
     private Rect chosenFor;
 
+    /// <summary>Where the frame stands by the last choice, in window pixels.</summary>
+    private Rect standsAt;
+
+    static KeepsWholeBehind() => AppState.OnReset(Live.Clear);
+
+    protected override void OnEnable() => Live.Add(this);
+
+    protected override void OnDisable() => Live.Remove(this);
+
     protected override void OnLateUpdate()
     {
-        if (!window.IsLive || !TakesInput())
+        if (!TakesInput())
             return;
 
         var (move, grown) = Wanted();
@@ -57,21 +70,48 @@ public sealed class KeepsWholeBehind(Image window, RectTransform[] parts, RectTr
         (shift, growth) = (move, grown);
     }
 
+    /// <summary>Whether the window is up and in use, rather than hidden or on its way out.</summary>
     private bool TakesInput()
     {
+        if (!window.IsLive)
+            return false;
+
         for (var node = window.Transform; node is not null && node != Transform.Parent; node = node.Parent)
         {
-            if (node.SceneObject.Get<CanvasGroup>() is { Interactable: false })
+            if (node.SceneObject.Get<CanvasGroup>() is { Interactable: false } or { BlocksPointer: false })
                 return false;
         }
 
         return true;
     }
 
+    /// <summary>Leaves out the parts that the frame of a window opened before this one covers.</summary>
+    private int LeaveOutCovered(int marked)
+    {
+        foreach (var below in Live)
+        {
+            if (below == this)
+                break;
+            if (!below.TakesInput())
+                continue;
+
+            for (var i = behind.Count - 1; i >= 0; i--)
+            {
+                if (below.standsAt.Contains(behind[i].Min) && below.standsAt.Contains(behind[i].Max))
+                {
+                    behind.RemoveAt(i);
+                    marked -= i < marked ? 1 : 0;
+                }
+            }
+        }
+
+        return marked;
+    }
+
     private (Vector2 Move, float Growth) Wanted()
     {
-        var marked = KeptWhole.FindShown(behind, except: window.Transform.Parent!);
-        if (behind.Count == 0 || Transform.Parent is null || window.Transform.Parent is not { } layout)
+        var marked = LeaveOutCovered(KeptWhole.FindShown(behind, except: window.Transform.Parent!));
+        if (Transform.Parent is null || window.Transform.Parent is not { } layout)
             return (shift, growth);
 
         // In window pixels, where the parts were laid out, as they stand once the window has sprung into place.
@@ -86,6 +126,13 @@ public sealed class KeepsWholeBehind(Image window, RectTransform[] parts, RectTr
         chosenFor = laid;
         chosenAmong.Clear();
         chosenAmong.AddRange(behind);
+        var (move, grown) = Choose(laid, picture, marked, unit);
+        standsAt = Taller(laid.Moved(move * unit), grown * unit);
+        return (move, grown);
+    }
+
+    private (Vector2 Move, float Growth) Choose(Rect laid, Rect picture, int marked, float unit)
+    {
         var gap = Gap * unit;
         if (onTopEdge is not null && Best(laid, picture, marked, marked, gap, unit) is null)
         {

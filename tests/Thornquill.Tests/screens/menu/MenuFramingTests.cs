@@ -49,11 +49,12 @@ public sealed class MenuFramingTests
         using var app = new LiveApp();
         app.Host.ScreenSize = new Vector2(width, height);
         var problems = new List<string>();
-        void Check(string window, string frame)
+        void Check(string window, string frame, string? over = null)
         {
             app.Settle();
             var picture = app.Ui.Find(frame);
             var drawn = DrawnFrame(picture);
+            var hidden = over is null ? default : DrawnFrame(app.Ui.Find(over));
             IEnumerable<Selectable> controls = keepsEveryControl
                 ? app.Ui.Find("Lobby").SceneObject.AllInChildren<Selectable>()
                 : [app.Ui.Find("Lobby/play").Require<Selectable>()];
@@ -64,7 +65,7 @@ public sealed class MenuFramingTests
             foreach (var part in parts)
             {
                 var area = part.ScreenRect;
-                if (ScreenGeometry.Meet(drawn, area) && !Holds(drawn.Grown(RoundingSlack), area))
+                if (ScreenGeometry.Meet(drawn, area) && !Holds(drawn.Grown(RoundingSlack), area) && !Holds(hidden, area))
                     problems.Add($"{window}'s frame {drawn} cuts {part.SceneObject.Name} {area}");
             }
         }
@@ -117,6 +118,12 @@ public sealed class MenuFramingTests
         Open<MailDialog>($"{MailDialog.Page}/bg");
         Open<MailDataView>($"{MailDataView.Page}/kuang");
         Open<PaymentComponentDialog>($"{PaymentComponentDialog.Page}/bg");
+
+        // What the shop covers can't be seen under the checkout, and what it leaves beside it can.
+        app.Ui.Click("Lobby/shop");
+        app.Settle();
+        app.Ui.Click("pack/card/buy");
+        Check("The checkout over the shop", $"{PaymentComponentDialog.Page}/bg", over: "stall");
 
         Assert.True(problems.Count == 0, $"At {width}x{height}:\n{string.Join('\n', problems)}");
     }
