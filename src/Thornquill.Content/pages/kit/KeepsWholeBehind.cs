@@ -24,7 +24,7 @@ public sealed class KeepsWholeBehind(Image window, RectTransform[] parts, RectTr
 
     private const float RoundingSlack = 0.01f;
 
-    /// <summary>The windows over the lobby that stand, in the order they came.</summary>
+    /// <summary>The windows over the lobby, in the order they came: on one canvas, a later one is drawn over an earlier one.</summary>
     private static readonly List<KeepsWholeBehind> Live = [];
 
     private readonly List<Rect> behind = [];
@@ -85,14 +85,15 @@ public sealed class KeepsWholeBehind(Image window, RectTransform[] parts, RectTr
         return true;
     }
 
-    /// <summary>Leaves out the parts that the frame of a window opened before this one covers.</summary>
+    /// <summary>Leaves out the parts that the frame of a window drawn under this one covers.</summary>
     private int LeaveOutCovered(int marked)
     {
+        var (sortOrder, isAfterThis) = (SortOrder(), false);
         foreach (var below in Live)
         {
-            if (below == this)
-                break;
-            if (!below.TakesInput())
+            isAfterThis |= below == this;
+            var order = below.SortOrder();
+            if (order > sortOrder || order == sortOrder && isAfterThis || !below.TakesInput())
                 continue;
 
             for (var i = behind.Count - 1; i >= 0; i--)
@@ -106,6 +107,17 @@ public sealed class KeepsWholeBehind(Image window, RectTransform[] parts, RectTr
         }
 
         return marked;
+    }
+
+    private int SortOrder()
+    {
+        for (var node = Transform; node is not null; node = node.Parent)
+        {
+            if (node.SceneObject.Get<Canvas>() is { } canvas)
+                return canvas.SortOrder;
+        }
+
+        return 0;
     }
 
     private (Vector2 Move, float Growth) Wanted()
