@@ -49,7 +49,8 @@ internal sealed class Sheet
             page.Add(new RoomWhileShown(row, height, sheet.placed[line].Part.Rect(), [.. above], window.Rect()));
         }
 
-        // Once a row has come or gone, and as much up as down where it must grow to cover the lobby's stage whole.
+        // After the rows' room, so that it places the window once a row has come or gone. It may grow the window, as much
+        // up as down, and the cross on its top edge goes up with it.
         RectTransform[] onTop = close is null ? [] : [close.Rect()];
         window.Require<Image>().PlacedOverLobby(page, [.. sheet.placed.Select(placed => placed.Part.Rect()), .. onTop], onTop);
 

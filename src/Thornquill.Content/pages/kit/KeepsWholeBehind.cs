@@ -6,7 +6,7 @@ namespace Thornquill.Content;
 /// lobby: half a button showing beside the frame reads as part of the window. The frame is judged where the picture draws
 /// it, inside the room that the picture keeps for its ornaments. A window that may grow, and finds no place that keeps
 /// every marked part whole, grows the least that lets it cover them; where still no place keeps every part whole, it keeps
-/// the ones that come first. What a window opened before it covers can't be seen, and doesn't count. The window's parts
+/// the ones that come first. What the frame of a window drawn under it covers can't be seen, and doesn't count. The window's parts
 /// move with it, and a window that no longer takes input holds still as it goes.
 /// </summary>
 /// <param name="window">The window's picture.</param>
