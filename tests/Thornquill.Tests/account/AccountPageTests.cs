@@ -130,44 +130,6 @@ public sealed class AccountPageTests : IDisposable
         Assert.Equal(Ui.SelectedPath, afterLogout);
     }
 
-    /// <summary>
-    /// Half a button or card beside the frame reads as part of the window: the lobby's stage, Play and every other control
-    /// drawn there are covered whole or left whole, upright and wide.
-    /// </summary>
-    [Theory]
-    [InlineData(540, 960)]
-    [InlineData(720, 1600)]
-    [InlineData(1280, 720)]
-    [InlineData(1600, 900)]
-    [InlineData(1024, 768)]
-    public void The_account_page_covers_the_lobbys_stage_and_controls_whole_or_leaves_them_whole(int width, int height)
-    {
-        app.Host.ScreenSize = new Vector2(width, height);
-        app.Host.Run(1);
-        var problems = new List<string>();
-        foreach (var isLoggedIn in new[] { false, true })
-        {
-            if (isLoggedIn)
-                app.SignUp();
-            var dialog = Dialogs.OpenDialog<AccountDialog>();
-            app.Settle();
-            var frame = ((RectTransform)dialog.panel.SceneObject.Find("bg")!.Transform).ScreenRect;
-            var controls = Ui.Find("Lobby").SceneObject.AllInChildren<Selectable>()
-                .Where(control => control is { IsLive: true, Visibility: > 0 }).Select(control => control.RectTransform);
-            foreach (var (part, area) in controls.Prepend(Ui.Find("Lobby/stage")).Select(rect => (rect.SceneObject.Name, rect.ScreenRect)))
-            {
-                var isWhole = !ScreenGeometry.Meet(frame, area) || frame.Contains(area.Min) && frame.Contains(area.Max);
-                if (!isWhole)
-                    problems.Add($"At {width}x{height}, logged in {isLoggedIn}, the frame {frame} cuts {part} {area}");
-            }
-
-            Dialogs.CloseAllDialog();
-            app.Settle();
-        }
-
-        Assert.True(problems.Count == 0, string.Join('\n', problems));
-    }
-
     [Fact]
     public void A_new_player_signs_up_comes_back_logs_in_by_phone_resets_the_password_and_deletes_the_account()
     {

@@ -41,10 +41,6 @@ internal sealed class Sheet
 
         Button? close = null;
         sheet.WayOut ??= close = page.CloseButton("closeBtn").At(Anchor.Center, size.X / 2 - 36, CenterY + size.Y / 2 - 38);
-        List<RectTransform> moving = [window.Rect(), .. sheet.placed.Select(placed => placed.Part.Rect())];
-        if (close is not null)
-            moving.Add(close.Rect());
-        page.Add(new ClearOfPlay(window.Rect(), [.. moving]));
         foreach (var (row, height, line) in sheet.optionalRows)
         {
             List<RectTransform> above = [.. sheet.placed.Take(line).Select(placed => placed.Part.Rect())];
@@ -52,6 +48,11 @@ internal sealed class Sheet
                 above.Add(close.Rect());
             page.Add(new RoomWhileShown(row, height, sheet.placed[line].Part.Rect(), [.. above], window.Rect()));
         }
+
+        // After the rows' room, so that it places the window once a row has come or gone. It may grow the window, as much
+        // up as down, and the cross on its top edge goes up with it.
+        RectTransform[] onTop = close is null ? [] : [close.Rect()];
+        window.Require<Image>().PlacedOverLobby(page, [.. sheet.placed.Select(placed => placed.Part.Rect()), .. onTop], onTop);
 
         page.Require<Modal>().onCancel += sheet.WayOut.Click;
         page.Add(new FirstSelection { control = sheet.Start });
@@ -103,130 +104,6 @@ internal sealed class Sheet
 
     public void Text(string text, int lines, float gapAfter = Space.Large) =>
         Line(Page.LightText("text", text).Wrapped().Sized(Width, lines * TextSize.Body * 1.3f), gapAfter);
-
-    /// <summary>
-    /// Moves the sheet the least way, up, down or aside, that has it cover whole or leave whole each
-    /// part behind it that is marked so, such as the lobby's Play and its stage, and every control of the lobby: half a button
-    /// showing beside the frame reads as part of the dialog. Where no place keeps every part whole, it keeps the ones that
-    /// come first.
-    /// </summary>
-    private sealed class ClearOfPlay(RectTransform window, RectTransform[] parts) : Component
-    {
-        /// <summary>The ornaments on the frame's corners hang a little below it.</summary>
-        private const float Gap = Space.Medium;
-
-        /// <summary>What the crest and ribbon take above the frame, which must stay on screen.</summary>
-        private const float CrestHeight = 190;
-
-        private const float RoundingSlack = 0.01f;
-
-        private readonly List<Rect> behind = [];
-        private readonly List<Rect> chosenAmong = [];
-
-        /// <summary>Canvas units right of and above the place that the sheet was built in.</summary>
-        private Vector2 shift;
-
-        /// <summary>Where the sheet was built when the last choice was made, in window pixels.</summary>
-        private Rect chosenFor;
-
-        protected override void OnLateUpdate()
-        {
-            var wanted = Wanted();
-            if (wanted == shift)
-                return;
-
-            foreach (var part in parts)
-                part.AnchoredPosition += wanted - shift;
-            shift = wanted;
-        }
-
-        private Vector2 Wanted()
-        {
-            var marked = KeptWhole.FindShown(behind);
-            if (behind.Count == 0 || Transform.Parent is not RectTransform layer || layer.Size.X <= 0)
-                return shift;
-
-            // In window pixels, from where the sheet was built, and as it stands when it has sprung into place.
-            var unit = layer.ScreenRect.Width / layer.Size.X;
-            var center = layer.ScreenRect.Center + (window.AnchoredPosition - shift) * unit;
-            var built = new Rect(center - window.Size * unit / 2, center + window.Size * unit / 2);
-
-            // What lies behind mostly stands still, and then the last choice holds.
-            if (built == chosenFor && behind.SequenceEqual(chosenAmong))
-                return shift;
-
-            chosenFor = built;
-            chosenAmong.Clear();
-            chosenAmong.AddRange(behind);
-            var gap = Gap * unit;
-            var reach = new Rect(Vector2.Zero, App.ScreenSize with { Y = App.ScreenSize.Y - CrestHeight * unit });
-            var moves = Moves(built, behind, gap)
-                .Where(move => reach.Contains(built.Min + move) && reach.Contains(built.Max + move))
-                .OrderBy(move => move.Length()).ThenBy(move => MathF.Abs(move.X)).ToList();
-
-            // The marked parts come first, in their order, then as many of the other controls as can be kept whole there;
-            // of places that keep as many, the nearest. A part that the frame covers is better kept a gap inside its edge,
-            // but may lie right up against it.
-            for (var kept = marked; kept >= 0; kept--)
-            {
-                var (best, bestScore) = (default(Vector2?), -1);
-                foreach (var move in moves)
-                {
-                    var frame = built.Moved(move);
-                    foreach (var (inside, bonus) in new[] { (gap, 1), (0f, 0) })
-                    {
-                        if (!behind.Take(kept).All(part => IsWhole(frame, part, gap, inside)))
-                            continue;
-
-                        var score = 2 * behind.Skip(marked).Count(part => IsWhole(frame, part, gap, inside)) + bonus;
-                        if (score > bestScore)
-                            (best, bestScore) = (move, score);
-                    }
-                }
-
-                if (best is { } found)
-                    return found / unit;
-            }
-
-            return Vector2.Zero;
-        }
-
-        /// <summary>
-        /// No move, and every move that brings an edge of the frame just beyond a part or just around it, across and up at
-        /// once, since one part may need the frame a little aside while another needs it a little lower.
-        /// </summary>
-        private static IEnumerable<Vector2> Moves(Rect frame, List<Rect> behind, float gap)
-        {
-            var across = EdgeMoves(frame, behind, gap, Vector2.UnitX).Distinct().ToList();
-            var up = EdgeMoves(frame, behind, gap, Vector2.UnitY).Distinct().ToList();
-            return across.SelectMany(x => up.Select(y => new Vector2(x, y)));
-        }
-
-        private static IEnumerable<float> EdgeMoves(Rect frame, List<Rect> behind, float gap, Vector2 axis)
-        {
-            float Along(Vector2 point) => Vector2.Dot(point, axis);
-            yield return 0;
-            foreach (var part in behind)
-            {
-                yield return Along(part.Max) + gap - Along(frame.Min);
-                yield return Along(part.Min) - gap - Along(frame.Max);
-                foreach (var inside in new[] { gap, 0 })
-                {
-                    yield return Along(part.Min) - inside - Along(frame.Min);
-                    yield return Along(part.Max) + inside - Along(frame.Max);
-                }
-            }
-        }
-
-        /// <summary>Left a gap clear of the frame, or covered with room <paramref name="inside"/> its edge.</summary>
-        private static bool IsWhole(Rect frame, Rect part, float gap, float inside)
-        {
-            // Sums of pixels that should meet exactly may miss by a rounding.
-            var covered = part.Grown(inside - RoundingSlack);
-            return frame.Intersection(part.Grown(gap)) is not { Width: > 0, Height: > 0 }
-                || frame.Contains(covered.Min) && frame.Contains(covered.Max);
-        }
-    }
 
     /// <summary>Shortens a line and its window at the top while a row in it is hidden, and brings what is above down.</summary>
     private sealed class RoomWhileShown(

@@ -21,10 +21,11 @@ public sealed class KeptWhole : UiComponent
 
     /// <summary>
     /// Where the parts that are shown now are drawn, in window pixels, those that matter most first: the marked ones by
-    /// rank, then every other control drawn on a marked page. It runs every frame that a window stands over them.
+    /// rank, then every other control drawn on a marked page, but for those of the window that asks, which may stand
+    /// on such a page itself. It runs every frame that a window stands over them.
     /// </summary>
     /// <returns>How many of them are marked ones.</returns>
-    public static int FindShown(List<Rect> into)
+    public static int FindShown(List<Rect> into, Transform except)
     {
         into.Clear();
         Ranked.Clear();
@@ -48,13 +49,17 @@ public sealed class KeptWhole : UiComponent
             page.controls ??= [.. page.SceneObject.AllInChildren<Selectable>()];
             foreach (var control in page.controls)
             {
-                if (control is { IsLive: true, Visibility: > 0 } && !IsWithinMarked(into, marked, control.RectTransform.ScreenRect))
+                if (control is { IsLive: true, Visibility: > 0 } && !IsWithin(control.Transform, except)
+                    && !IsWithinMarked(into, marked, control.RectTransform.ScreenRect))
                     into.Add(control.RectTransform.ScreenRect);
             }
         }
 
         return marked;
     }
+
+    private static bool IsWithin(Transform? node, Transform ancestor) =>
+        node is not null && (node == ancestor || IsWithin(node.Parent, ancestor));
 
     private static bool IsWithinMarked(List<Rect> parts, int marked, Rect area)
     {

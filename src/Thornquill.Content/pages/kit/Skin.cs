@@ -26,7 +26,14 @@ public static partial class Skin
     /// <summary>The widest that a window or card may be, to leave room for the selection arrows.</summary>
     public const float PageWidth = 940;
 
+    /// <summary>
+    /// How far inside its picture a window's frame is drawn: the rest of the picture is room for the vines on its corners
+    /// and the shadow under it. In canvas units at the picture's own border scale.
+    /// </summary>
+    public const float FrameInset = 19;
+
     private const float RibbonTails = 124;
+    private const string PanelPicture = "ui/panel";
 
     /// <summary>From a window's edges to the room that its title and ornament leave free.</summary>
     public static Margins WindowPadding { get; } = new(Left: 80, Top: 140, Right: 80, Bottom: 84);
@@ -52,10 +59,15 @@ public static partial class Skin
     /// <summary>A centred plum window. Its title ribbon and crest stand about 150 above its top edge.</summary>
     public static RectTransform Window(this Component parent, string name, string title, float width, float height)
     {
-        var window = parent.Image(name, "ui/panel").Sized(width, height).Blocking().Rect();
+        var window = parent.Panel(name).Sized(width, height).Blocking().Rect();
         window.Heading("header", title, MathF.Min(width - 200, 720)).At(Anchor.Top, y: 30);
         return window;
     }
+
+    /// <summary>A plum window's picture, without a title.</summary>
+    public static Image Panel(this Component parent, string name) => parent.Image(name, PanelPicture);
+
+    public static bool IsPanel(this Image image) => image.Sprite?.Name == PanelPicture;
 
     /// <summary>Stretches a part over the free room of the window that it is in.</summary>
     public static T InWindow<T>(this T part) where T : Component =>

@@ -109,7 +109,7 @@ public static class LobbyPage
     private static RectTransform OverShelf(RectTransform root, string name) =>
         root.Node(name).Sized(Canvas.ReferenceSize.X, Canvas.ReferenceSize.Y).At(Anchor.Bottom);
 
-    /// <summary>The scrim covers the whole lobby, and the popup stands over the stage card.</summary>
+    /// <summary>The scrim covers the whole lobby, and the popup takes its place over it as every window there does.</summary>
     private static void AddContinuePrompt(RectTransform root, LobbyWindowBehavior lobby)
     {
         const float BeyondSafeArea = -MainMenuPage.TopBarHeight;
@@ -124,5 +124,6 @@ public static class LobbyPage
         rows.LightText("question", "Your last run was left unfinished. Take it up where it stopped?").Sized(680, 120).Wrapped();
         lobby.confirmButton = rows.TextButton("continue", "Continue");
         lobby.cancelButton = rows.TextButton("abandon", "Abandon", ButtonKind.Danger);
+        popup.Require<Image>().PlacedOverLobby(root, []);
     }
 }

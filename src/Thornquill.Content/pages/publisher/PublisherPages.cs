@@ -31,9 +31,10 @@ public static class PublisherPages
 
     private static Template Loading => Dialog(NetLoadingDialog.Page, page =>
     {
-        var card = page.Image("bg", "ui/panel").Sized(480, 400);
+        var card = page.Panel("bg").Sized(480, 400);
         card.Spinner().Sized(150).At(Anchor.Center, y: 44);
         card.LightText("text", "Connecting…").Across(Anchor.Bottom, height: 60, y: 72, margin: Space.Huge);
+        card.PlacedOverLobby(page, [], onTopEdge: []);
 
         foreach (var part in page.Children)
             part.Add(new CanvasGroup()).Entering(2 * LoadingUnseenSeconds, Motion.Fade((0.5f, 0), (1, 1)));
@@ -77,7 +78,8 @@ public static class PublisherPages
 
     /// <summary>
     /// A dialog's page: it dims and shuts out all that is behind it, and springs in and fades out.
-    /// <paramref name="build"/> adds its window.
+    /// <paramref name="build"/> adds its window. Unless <paramref name="build"/> places it, a window on the page itself
+    /// takes its place over the lobby with all that the page shows beside it.
     /// </summary>
     public static Template Dialog(string name, Action<RectTransform> build) => Ui.Page(name, page =>
     {
@@ -88,6 +90,11 @@ public static class PublisherPages
         var mask = page.Box("mask", Skin.Scrim with { A = 0.9f }).Blocking().Rect();
         (mask.AnchorMin, mask.AnchorMax) = (new Vector2(-0.5f), new Vector2(1.5f));
         build(page);
+
+        RectTransform[] shown = [.. page.Children.OfType<RectTransform>().Where(part => part != mask)];
+        var window = shown.Select(part => part.SceneObject.Get<Image>()).FirstOrDefault(image => image?.IsPanel() == true);
+        if (window is not null && page.Get<KeepsWholeBehind>() is null)
+            window.PlacedOverLobby(page, shown);
         page.Add(new Animator(DialogAnimation) { UsesRealTime = true });
     });
 

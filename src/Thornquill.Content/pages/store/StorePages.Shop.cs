@@ -40,10 +40,14 @@ public static partial class StorePages
 
         var close = room.CloseButton("closeBtn").At(Anchor.Center).First();
         page.Add(new StallLayout(room, stall, list.Content.Require<GridLayout>(), close.Rect()));
+        stall.Require<Image>().PlacedOverLobby(page, [close.Rect()]);
         return close;
     });
 
-    /// <summary>Shapes the stall to the screen, and makes it as large as its room allows.</summary>
+    /// <summary>
+    /// Shapes the stall to the screen, and makes it as large as its room allows. It moves the stall and its cross by as much
+    /// as their place changes, so that the move that keeps the lobby whole stays with them.
+    /// </summary>
     private sealed class StallLayout(RectTransform room, RectTransform stall, GridLayout packs, RectTransform close) : Component
     {
         private const int PacksInView = 4;
@@ -51,6 +55,9 @@ public static partial class StorePages
         private const float LargestScale = 1.45f;
 
         private static readonly Vector2 CloseInset = new(36, 38);
+
+        private Vector2 laidCenter;
+        private Vector2 laidClose;
 
         protected override void OnCreate() => Fit();
 
@@ -76,8 +83,11 @@ public static partial class StorePages
             if (isUpright && top - size.Y * scale < foot)
                 (scale, center.Y) = ((top - foot) / size.Y, (top + foot) / 2);
 
-            (stall.Size, stall.LocalScale, stall.AnchoredPosition) = (size, new Vector2(scale), center);
-            close.AnchoredPosition = center + (size / 2 - CloseInset) * scale;
+            var closeAt = center + (size / 2 - CloseInset) * scale;
+            (stall.Size, stall.LocalScale) = (size, new Vector2(scale));
+            stall.AnchoredPosition += center - laidCenter;
+            close.AnchoredPosition += closeAt - laidClose;
+            (laidCenter, laidClose) = (center, closeAt);
         }
     }
 }

@@ -1,4 +1,5 @@
 using Master;
+using Thornquill.Purchasing;
 using UserLogin;
 
 namespace Thornquill.Tests;
@@ -6,6 +7,9 @@ namespace Thornquill.Tests;
 /// <summary>What a window over the main menu leaves showing of what is behind it, and what of its own it keeps inside.</summary>
 public sealed class MenuFramingTests
 {
+    /// <summary>Sums of pixels that should meet exactly may miss by a rounding.</summary>
+    private const float RoundingSlack = 0.01f;
+
     private static readonly string[] ShelfParts =
         ["Lobby/characters", "Lobby/characters/picture", "Lobby/upgrades", "Lobby/shop", "Lobby/shop/picture"];
 
@@ -27,40 +31,101 @@ public sealed class MenuFramingTests
         }
     }
 
+    /// <summary>
+    /// Half a button or card beside a window's frame reads as part of the window: every window that opens over the lobby
+    /// covers the lobby's stage, Play and every other control drawn there whole or leaves it whole, judged by the frame as
+    /// its picture draws it, upright and wide. At 4:3 the largest windows find no place beside the stage that keeps every
+    /// tile of the shelf whole too, and there they keep the stage and Play whole.
+    /// </summary>
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(720, 1280)]
-    [InlineData(720, 1600)]
-    public void An_account_window_covers_Play_whole_or_leaves_it_whole(int width, int height)
+    [InlineData(540, 960, true)]
+    [InlineData(720, 1600, true)]
+    [InlineData(1280, 720, true)]
+    [InlineData(1600, 900, true)]
+    [InlineData(1024, 768, false)]
+    public void Every_window_over_the_lobby_covers_its_stage_and_controls_whole_or_leaves_them_whole(
+        int width, int height, bool keepsEveryControl)
     {
-        using var app = InWindow(width, height);
-        var play = app.Ui.Find("Lobby/play").ScreenRect;
-        (string Page, Action Open)[] windows =
-        [
-            (AccountDialog.Page, () => SDialogManager.instance.OpenDialog<AccountDialog>()),
-            (LoginDialog.Page, () => SDialogManager.instance.OpenDialog<LoginDialog>()),
-            (RegisterDialog.Page, () => SDialogManager.instance.OpenDialog<RegisterDialog>()),
-            (RegisterEmailConfirmDialog.Page, () => SDialogManager.instance.OpenDialog<RegisterEmailConfirmDialog>("wren@example.com", null)),
-            (RegisterGuideDialog.Page, () => SDialogManager.instance.OpenDialog<RegisterGuideDialog>()),
-            (ForgotPasswordDialog.Page, () => SDialogManager.instance.OpenDialog<ForgotPasswordDialog>()),
-            (ResetPasswordDialog.Page, () => SDialogManager.instance.OpenDialog<ResetPasswordDialog>("wren@example.com")),
-            (NoNetWorkDialog.Page, () => SDialogManager.instance.OpenDialog<NoNetWorkDialog>()),
-            (AccountDeletionDialog.Page, () => SDialogManager.instance.OpenDialog<AccountDeletionDialog>()),
-        ];
-
-        var cut = new List<string>();
-        foreach (var (page, open) in windows)
+        using var app = new LiveApp();
+        app.Host.ScreenSize = new Vector2(width, height);
+        var problems = new List<string>();
+        void Check(string window, string frame, string? over = null)
         {
-            open();
-            app.Host.Run(1);
-            var frame = app.Ui.Find($"{page}/bg").ScreenRect;
-            if (!Holds(frame, play) && frame.Overlaps(play))
-                cut.Add(page);
-            SDialogManager.instance.CloseAllDialog();
-            app.Host.Run(1);
+            app.Settle();
+            var picture = app.Ui.Find(frame);
+            var drawn = DrawnFrame(picture);
+            var hidden = over is null ? default : DrawnFrame(app.Ui.Find(over));
+            IEnumerable<Selectable> controls = keepsEveryControl
+                ? app.Ui.Find("Lobby").SceneObject.AllInChildren<Selectable>()
+                : [app.Ui.Find("Lobby/play").Require<Selectable>()];
+            var parts = controls
+                .Where(control => control is { IsLive: true, Visibility: > 0 }
+                    && !ScreenGeometry.IsWithin(control.Transform, picture.Transform.Parent!))
+                .Select(control => control.RectTransform).Prepend(app.Ui.Find("Lobby/stage"));
+            foreach (var part in parts)
+            {
+                var area = part.ScreenRect;
+                if (ScreenGeometry.Meet(drawn, area) && !Holds(drawn.Grown(RoundingSlack), area) && !Holds(hidden, area))
+                    problems.Add($"{window}'s frame {drawn} cuts {part.SceneObject.Name} {area}");
+            }
         }
 
-        Assert.True(cut.Count == 0, $"The frames of {string.Join(", ", cut)} cut across Play");
+        void Open<T>(string frame, params object?[] args) where T : SDialog, new()
+        {
+            SDialogManager.instance.OpenDialog<T>(args);
+            Check(typeof(T).Name, frame);
+            SDialogManager.instance.CloseAllDialog();
+            app.Settle();
+        }
+
+        app.StageSave.IsPlaying = true;
+        app.Restart();
+        app.Host.ScreenSize = new Vector2(width, height);
+        Check("The continue prompt", "Lobby/Continue");
+        app.Ui.Click("Continue/abandon");
+
+        Open<NetLoadingDialog>($"{NetLoadingDialog.Page}/bg");
+        Open<ShopDialog>("stall");
+        Open<GuideView>($"{GuideView.Page}/bg");
+        Open<RewardView>($"{RewardView.Page}/bg", 3000);
+        Open<SandboxPurchaseDialog>($"{SandboxPurchaseDialog.Page}/bg");
+        foreach (var isLoggedIn in new[] { false, true })
+        {
+            if (isLoggedIn)
+                app.SignUp();
+            Open<AccountDialog>($"{AccountDialog.Page}/bg");
+        }
+
+        Open<LoginDialog>($"{LoginDialog.Page}/bg");
+        (string Mode, Action Then)[] signUps =
+            [("by email", () => { }), ("with the hint", () => app.Ui.Click("SignBtn")), ("by phone", () => app.Ui.Click("PhoneBtn"))];
+        foreach (var (mode, signUp) in signUps)
+        {
+            SDialogManager.instance.OpenDialog<RegisterDialog>();
+            app.Settle();
+            signUp();
+            Check($"RegisterDialog {mode}", $"{RegisterDialog.Page}/bg");
+            SDialogManager.instance.CloseAllDialog();
+            app.Settle();
+        }
+
+        Open<RegisterEmailConfirmDialog>($"{RegisterEmailConfirmDialog.Page}/bg", LiveApp.Email, null);
+        Open<RegisterGuideDialog>($"{RegisterGuideDialog.Page}/bg");
+        Open<ForgotPasswordDialog>($"{ForgotPasswordDialog.Page}/bg");
+        Open<ResetPasswordDialog>($"{ResetPasswordDialog.Page}/bg", LiveApp.Email);
+        Open<NoNetWorkDialog>($"{NoNetWorkDialog.Page}/bg");
+        Open<AccountDeletionDialog>($"{AccountDeletionDialog.Page}/bg");
+        Open<MailDialog>($"{MailDialog.Page}/bg");
+        Open<MailDataView>($"{MailDataView.Page}/kuang");
+        Open<PaymentComponentDialog>($"{PaymentComponentDialog.Page}/bg");
+
+        // What the shop covers can't be seen under the checkout, and what it leaves beside it can.
+        app.Ui.Click("Lobby/shop");
+        app.Settle();
+        app.Ui.Click("pack/card/buy");
+        Check("The checkout over the shop", $"{PaymentComponentDialog.Page}/bg", over: "stall");
+
+        Assert.True(problems.Count == 0, $"At {width}x{height}:\n{string.Join('\n', problems)}");
     }
 
     [Theory]
@@ -105,6 +170,14 @@ public sealed class MenuFramingTests
         app.Host.ScreenSize = new Vector2(width, height);
         app.Host.Run(1);
         return app;
+    }
+
+    /// <summary>Where a window's picture draws its frame, which it keeps a little inside, found from the picture's paint.</summary>
+    private static Rect DrawnFrame(RectTransform window)
+    {
+        var image = window.SceneObject.Require<Image>();
+        var (inset, scale) = (ScreenGeometry.SolidInset(image.Sprite!), image.BorderScale * window.LocalToWorld.M11);
+        return new Margins(inset.Left * scale, inset.Top * scale, inset.Right * scale, inset.Bottom * scale).Inside(window.ScreenRect);
     }
 
     private static bool Holds(Rect outer, Rect inner) => outer.Contains(inner.Min) && outer.Contains(inner.Max);
