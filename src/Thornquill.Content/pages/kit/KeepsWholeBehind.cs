@@ -86,8 +86,9 @@ public sealed class KeepsWholeBehind(Image window, RectTransform[] parts, RectTr
     }
 
     /// <summary>Leaves out the parts that the frame of a window drawn under this one covers.</summary>
-    private int LeaveOutCovered(int marked)
+    private (int Marked, int Pictures) LeaveOutCovered((int Marked, int Pictures) found)
     {
+        var (marked, pictures) = found;
         var (sortOrder, isAfterThis) = (SortOrder(), false);
         foreach (var below in Live)
         {
@@ -102,11 +103,12 @@ public sealed class KeepsWholeBehind(Image window, RectTransform[] parts, RectTr
                 {
                     behind.RemoveAt(i);
                     marked -= i < marked ? 1 : 0;
+                    pictures -= i < pictures ? 1 : 0;
                 }
             }
         }
 
-        return marked;
+        return (marked, pictures);
     }
 
     private int SortOrder()
@@ -122,7 +124,7 @@ public sealed class KeepsWholeBehind(Image window, RectTransform[] parts, RectTr
 
     private (Vector2 Move, float Growth) Wanted()
     {
-        var marked = LeaveOutCovered(KeptWhole.FindShown(behind, except: window.Transform.Parent!));
+        var (marked, pictures) = LeaveOutCovered(KeptWhole.FindShown(behind, except: window.Transform.Parent!));
         if (Transform.Parent is null || window.Transform.Parent is not { } layout)
             return (shift, growth);
 
@@ -138,41 +140,60 @@ public sealed class KeepsWholeBehind(Image window, RectTransform[] parts, RectTr
         chosenFor = laid;
         chosenAmong.Clear();
         chosenAmong.AddRange(behind);
-        var (move, grown) = Choose(laid, picture, marked, unit);
+        var (move, grown) = Choose(laid, picture, (marked, pictures), unit);
         standsAt = Taller(laid.Moved(move * unit), grown * unit);
         return (move, grown);
     }
 
-    private (Vector2 Move, float Growth) Choose(Rect laid, Rect picture, int marked, float unit)
+    private (Vector2 Move, float Growth) Choose(Rect laid, Rect picture, (int Marked, int Pictures) found, float unit)
     {
+        var marked = found.Marked;
         var gap = Gap * unit;
-        if (onTopEdge is not null && Best(laid, picture, marked, marked, gap, unit) is null)
+        var (move, score) = Best(laid, picture, marked, found, gap, unit) ?? (Vector2.Zero, -1);
+        if (onTopEdge is not null && marked > 0 && score < Everything(found))
         {
-            // The least growth that lets the frame cover a marked part, with room inside its edge or without.
-            var needs = behind.Take(marked).SelectMany(part => new[] { part.Height + 2 * gap, part.Height })
-                .Select(height => height - laid.Height).Where(need => need > 0).Order();
+            // The least growth that lets the frame cover a marked part, or all of them at once, with room inside its edge or
+            // without, where that keeps more whole than the window can at its own size.
+            var all = behind.Take(marked).Aggregate(behind[0], static (union, part) => union.Union(part));
+            var needs = behind.Take(marked).Append(all).SelectMany(part => new[] { part.Height + 2 * gap, part.Height })
+                .Select(height => height - laid.Height).Where(need => need > 0).Distinct().Order();
+            var (grownMove, grownScore, grownBy) = (move, score, 0f);
             foreach (var need in needs)
             {
-                if (Best(Taller(laid, need), Taller(picture, need), marked, marked, gap, unit) is { } found)
-                    return (found / unit, need / unit);
+                if (Best(Taller(laid, need), Taller(picture, need), marked, found, gap, unit) is { } grown
+                    && grown.Score > grownScore)
+                    (grownMove, grownScore, grownBy) = (grown.Move, grown.Score, need);
             }
+
+            if (grownBy > 0)
+                return (grownMove / unit, grownBy / unit);
         }
 
-        for (var kept = marked; kept >= 0; kept--)
+        if (score >= 0)
+            return (move / unit, 0);
+
+        for (var kept = marked - 1; kept >= 0; kept--)
         {
-            if (Best(laid, picture, kept, marked, gap, unit) is { } found)
-                return (found / unit, 0);
+            if (Best(laid, picture, kept, found, gap, unit) is { } fallback)
+                return (fallback.Move / unit, 0);
         }
 
         return (Vector2.Zero, 0);
     }
 
+    /// <summary>The score of a place that keeps every part whole, each with room inside the frame's edge.</summary>
+    private int Everything((int Marked, int Pictures) found) =>
+        4 * (found.Pictures - found.Marked) + 2 * (behind.Count - found.Pictures) + 1;
+
     /// <summary>
     /// The nearest move that keeps the first <paramref name="kept"/> parts whole and as many of the other controls as can
-    /// be kept whole there. A part that the frame covers is better kept a gap inside its edge, but may lie right up against it.
+    /// be kept whole there, and then of the pictures. A part that the frame covers is better kept a gap inside its edge,
+    /// but may lie right up against it.
     /// </summary>
-    private Vector2? Best(Rect laid, Rect picture, int kept, int marked, float gap, float unit)
+    private (Vector2 Move, int Score)? Best(
+        Rect laid, Rect picture, int kept, (int Marked, int Pictures) found, float gap, float unit)
     {
+        var (marked, pictures) = found;
         var reach = new Rect(Vector2.Zero, App.ScreenSize with { Y = App.ScreenSize.Y - CrestHeight * unit });
         var moves = Moves(laid, behind, gap)
             .Where(move => reach.Contains(picture.Min + move) && reach.Contains(picture.Max + move))
@@ -186,13 +207,14 @@ public sealed class KeepsWholeBehind(Image window, RectTransform[] parts, RectTr
                 if (!behind.Take(kept).All(part => IsWhole(frame, part, gap, inside)))
                     continue;
 
-                var score = 2 * behind.Skip(marked).Count(part => IsWhole(frame, part, gap, inside)) + bonus;
+                var score = 4 * behind.Take(pictures).Skip(marked).Count(part => IsWhole(frame, part, gap, inside))
+                    + 2 * behind.Skip(pictures).Count(part => IsWhole(frame, part, gap, inside)) + bonus;
                 if (score > bestScore)
                     (best, bestScore) = (move, score);
             }
         }
 
-        return best;
+        return best is { } chosen ? (chosen, bestScore) : null;
     }
 
     private static Rect Taller(Rect area, float by) => new(area.Min - new Vector2(0, by / 2), area.Max + new Vector2(0, by / 2));

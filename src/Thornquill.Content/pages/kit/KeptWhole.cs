@@ -10,6 +10,7 @@ public sealed class KeptWhole : UiComponent
     private static readonly List<KeptWhole> Ranked = [];
 
     private Selectable[]? controls;
+    private Image? picture;
 
     static KeptWhole() => AppState.OnReset(Live.Clear);
 
@@ -20,18 +21,24 @@ public sealed class KeptWhole : UiComponent
     public bool IsPage { get; init; }
 
     /// <summary>
+    /// Marks the place of a picture, such as the lobby's logo, measured where the picture in it is drawn at rest, however it
+    /// bobs: kept whole where that costs no control, and otherwise let go first.
+    /// </summary>
+    public bool IsPicture { get; init; }
+
+    /// <summary>
     /// Where the parts that are shown now are drawn, in window pixels, those that matter most first: the marked ones by
     /// rank, then every other control drawn on a marked page, but for those of the window that asks, which may stand
-    /// on such a page itself. It runs every frame that a window stands over them.
+    /// on such a page itself, and last the marked pictures. It runs every frame that a window stands over them.
     /// </summary>
-    /// <returns>How many of them are marked ones.</returns>
-    public static int FindShown(List<Rect> into, Transform except)
+    /// <returns>How many of them are marked ones, and where the pictures begin.</returns>
+    public static (int Marked, int Pictures) FindShown(List<Rect> into, Transform except)
     {
         into.Clear();
         Ranked.Clear();
         foreach (var part in Live)
         {
-            if (!part.IsPage)
+            if (part is { IsPage: false, IsPicture: false })
                 Ranked.Add(part);
         }
 
@@ -55,7 +62,17 @@ public sealed class KeptWhole : UiComponent
             }
         }
 
-        return marked;
+        var pictures = into.Count;
+        foreach (var part in Live)
+        {
+            if (!part.IsPicture)
+                continue;
+
+            part.picture ??= part.SceneObject.AllInChildren<Image>().FirstOrDefault();
+            into.Add(Landmark.DrawnArea(part.RectTransform, part.picture));
+        }
+
+        return (marked, pictures);
     }
 
     private static bool IsWithin(Transform? node, Transform ancestor) =>
@@ -83,6 +100,13 @@ public static partial class Skin
     public static T KeptWhole<T>(this T part, int rank = 0) where T : Component
     {
         part.SceneObject.Add(new KeptWhole { Rank = rank });
+        return part;
+    }
+
+    /// <summary>Marks the place of a picture that a window over it keeps whole where that costs no control.</summary>
+    public static T PictureKeptWhole<T>(this T part) where T : Component
+    {
+        part.SceneObject.Add(new KeptWhole { IsPicture = true });
         return part;
     }
 

@@ -34,20 +34,22 @@ public sealed class Landmark : UiComponent
         }
     }
 
-    /// <summary>A picture that keeps its shape fills only part of its rectangle.</summary>
-    private Rect DrawnRect
-    {
-        get
-        {
-            var area = RectTransform.Rect;
-            if (SceneObject.Get<Image>() is { PreserveAspect: true, Sprite: { } sprite })
-            {
-                var fit = area.Size / sprite.Frame.Size;
-                area = Rect.Around(area.Center, sprite.Frame.Size * MathF.Min(fit.X, fit.Y) / 2);
-            }
+    private Rect DrawnRect => DrawnArea(RectTransform, SceneObject.Get<Image>());
 
-            return area.Transformed(Transform.LocalToWorld);
+    /// <summary>
+    /// Where <paramref name="picture"/> is drawn inside <paramref name="part"/>'s rectangle, in window pixels: a picture that
+    /// keeps its shape fills only part of it.
+    /// </summary>
+    internal static Rect DrawnArea(RectTransform part, Image? picture)
+    {
+        var area = part.Rect;
+        if (picture is { PreserveAspect: true, Sprite: { } sprite })
+        {
+            var fit = area.Size / sprite.Frame.Size;
+            area = Rect.Around(area.Center, sprite.Frame.Size * MathF.Min(fit.X, fit.Y) / 2);
         }
+
+        return area.Transformed(part.LocalToWorld);
     }
 
     protected override void OnEnable() => Live.Add(this);

@@ -43,7 +43,7 @@ public static class LobbyPage
             playButtonDisabledSprite = Resources.Sprite("ui/button-disabled"),
         });
 
-        root.Node("title").At(Anchor.Center, y: 610).Sized(940, 360).WhenWide(-WideColumn - 20, 170, scale: 1.2f)
+        root.Node("title").At(Anchor.Center, y: 610).Sized(940, 360).WhenWide(-WideColumn - 20, 170, scale: 1.2f).PictureKeptWhole()
             .Image("logo", "menu/logo").Fill().Fitted().Looping(6, Motion.Bob(7)).Landmarked();
 
         // A taller window gives its extra height to the sky, rather than open a hole between Play and the shelf.

@@ -35,20 +35,25 @@ public sealed class MenuFramingTests
     /// Half a button or card beside a window's frame reads as part of the window: every window that opens over the lobby
     /// covers the lobby's stage, Play and every other control drawn there whole or leaves it whole, judged by the frame as
     /// its picture draws it, upright and wide. At 4:3 the largest windows find no place beside the stage that keeps every
-    /// tile of the shelf whole too, and there they keep the stage and Play whole.
+    /// tile of the shelf whole too, and there they keep the stage and Play whole. Wide, where there is room beside it, the
+    /// logo is kept whole too; upright it is as wide as any window and stands above them all.
     /// </summary>
     [Theory]
-    [InlineData(540, 960, true)]
-    [InlineData(720, 1600, true)]
-    [InlineData(1280, 720, true)]
-    [InlineData(1600, 900, true)]
-    [InlineData(1024, 768, false)]
+    [InlineData(540, 960, true, false)]
+    [InlineData(720, 1600, true, false)]
+    [InlineData(1280, 720, true, true)]
+    [InlineData(1600, 900, true, true)]
+    [InlineData(1024, 768, false, false)]
     public void Every_window_over_the_lobby_covers_its_stage_and_controls_whole_or_leaves_them_whole(
-        int width, int height, bool keepsEveryControl)
+        int width, int height, bool keepsEveryControl, bool keepsTheLogo)
     {
         using var app = new LiveApp();
         app.Host.ScreenSize = new Vector2(width, height);
         var problems = new List<string>();
+
+        // Wide, these windows of a fixed size can neither cover the stage and Play whole nor stand clear of them without
+        // cutting the logo, and the logo, a picture, goes first.
+        string[] lettingTheLogoGo = [nameof(GuideView), nameof(RewardView), nameof(MailDataView)];
         void Check(string window, string frame, string? over = null)
         {
             app.Settle();
@@ -62,11 +67,12 @@ public sealed class MenuFramingTests
                 .Where(control => control is { IsLive: true, Visibility: > 0 }
                     && !ScreenGeometry.IsWithin(control.Transform, picture.Transform.Parent!))
                 .Select(control => control.RectTransform).Prepend(app.Ui.Find("Lobby/stage"));
-            foreach (var part in parts)
+            var areas = parts.Select(part => (part.SceneObject.Name, part.ScreenRect));
+            var isLogoKept = keepsTheLogo && !lettingTheLogoGo.Contains(window);
+            foreach (var (name, area) in isLogoKept ? areas.Append(("the logo", DrawnLogo(app))) : areas)
             {
-                var area = part.ScreenRect;
                 if (ScreenGeometry.Meet(drawn, area) && !Holds(drawn.Grown(RoundingSlack), area) && !Holds(hidden, area))
-                    problems.Add($"{window}'s frame {drawn} cuts {part.SceneObject.Name} {area}");
+                    problems.Add($"{window}'s frame {drawn} cuts {name} {area}");
             }
         }
 
@@ -162,6 +168,16 @@ public sealed class MenuFramingTests
 
         // In canvas units: the taller window is drawn at 720 / 540 of the size.
         Assert.Equal(reference, GapUnderPlay(app) * 540 / 720, precision: 0);
+    }
+
+    /// <summary>Where the logo's picture is drawn at rest, fitted into its place with its own shape.</summary>
+    private static Rect DrawnLogo(LiveApp app)
+    {
+        var logo = app.Ui.Find("Lobby/logo");
+        var place = ((RectTransform)logo.Parent!).ScreenRect;
+        var size = logo.Require<Image>().Sprite!.Frame.Size;
+        var fit = place.Size / size;
+        return Rect.Around(place.Center, size * MathF.Min(fit.X, fit.Y) / 2);
     }
 
     private static TestApp InWindow(int width, int height)
