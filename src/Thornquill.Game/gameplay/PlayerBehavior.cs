@@ -45,6 +45,7 @@ public sealed class PlayerBehavior : Component
     internal bool invincible;
 
     private readonly List<EnemyBehavior> enemiesInside = [];
+    private CircleCollider body = null!;
     private CharactersSave charactersSave = null!;
     private double lastTimeVibrated;
 
@@ -110,6 +111,19 @@ public sealed class PlayerBehavior : Component
     public void RecalculateDurationMultiplier(float multiplier) => DurationMultiplier = initialDurationMultiplier * multiplier;
 
     public void RecalculateGoldMultiplier(float multiplier) => GoldMultiplier = initialGoldMultiplier * multiplier;
+
+    /// <summary>
+    /// Where a step from <paramref name="feet"/> takes the hero. A field's walls hold the circle that enemies touch, as they
+    /// hold every enemy's, so that whatever chases the hero to a wall can reach it there; the hero comes right up against
+    /// them. A fence holds the feet, <see cref="fenceOffset"/> inside it, and stops the step: enemies cross it freely.
+    /// </summary>
+    public Vector2 StepFrom(Vector2 feet, Vector2 step)
+    {
+        var fieldManager = StageController.FieldManager;
+        var center = body.Center + (feet - Transform.Position) + step;
+        var to = feet + step + (fieldManager.ClampToField(center, body.WorldRadius) - center);
+        return fieldManager.IsInsideFence(to, fenceOffset) ? to : feet;
+    }
 
     public bool IsInsideMagnetRadius(Transform target) =>
         Vector2.DistanceSquared(Transform.Position, target.Position) <= MagnetRadiusSqr;
@@ -181,6 +195,7 @@ public sealed class PlayerBehavior : Component
         Data = charactersDatabase.GetCharacterData(charactersSave.SelectedCharacterId);
         Character = Data.Prefab.Instantiate<CharacterBehavior>(Transform);
         Character.Transform.ResetLocal();
+        body = collisionHelper.Get<CircleCollider>()!;
         instance = this;
 
         healthbar.Init(Data.BaseHP);
@@ -239,20 +254,14 @@ public sealed class PlayerBehavior : Component
         if (input == Vector2.Zero || Clock.TimeScale <= 0)
             return;
 
-        // One axis at a time, so that the hero slides along a border.
+        // One axis at a time, so that the hero slides along a wall or a fence.
         var step = input * Clock.Delta * Speed;
-        TryStep(step.SetY(0));
-        TryStep(step.SetX(0));
+        Transform.Position = StepFrom(Transform.Position, step.SetY(0));
+        Transform.Position = StepFrom(Transform.Position, step.SetX(0));
 
         collisionHelper.Transform.LocalPosition = Vector2.Zero;
         Character.SetLocalScale(new Vector2(input.X > 0 ? 1 : -1, 1));
         LookDirection = input.Normalized();
-    }
-
-    private void TryStep(Vector2 step)
-    {
-        if (StageController.FieldManager.ValidatePosition(Transform.Position + step, fenceOffset, withFence: true))
-            Transform.Position += step;
     }
 
     private void TakeContactDamage(EnemyBehavior enemy)

@@ -79,6 +79,67 @@ public sealed class PlayerTests
         Assert.Equal(-1, run.Player.Character.Transform.LocalScale.X);
     }
 
+    /// <summary>Each wall of the cloister, the hive and the crypt, and the crypt's corners, by the way out through it.</summary>
+    public static TheoryData<StageType, float, float> WallsAndCorners => new()
+    {
+        { StageType.VerticalEndless, 1, 0 },
+        { StageType.VerticalEndless, -1, 0 },
+        { StageType.HorizontalEndless, 0, 1 },
+        { StageType.HorizontalEndless, 0, -1 },
+        { StageType.Rect, 1, 0 },
+        { StageType.Rect, -1, 0 },
+        { StageType.Rect, 0, 1 },
+        { StageType.Rect, 0, -1 },
+        { StageType.Rect, 1, 1 },
+        { StageType.Rect, -1, 1 },
+        { StageType.Rect, 1, -1 },
+        { StageType.Rect, -1, -1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(WallsAndCorners))]
+    public void A_hero_pushing_into_a_wall_keeps_its_body_off_the_stone_and_within_reach_of_the_crowd_behind(
+        StageType layout, float outX, float outY)
+    {
+        const float Slack = 0.001f;
+        const float ChaseSeconds = 10;
+        using var run = TestRun.OnEmptyStage(layout);
+        var (outwards, player) = (new Vector2(outX, outY), run.Player);
+        var (inwards, across) = (-outwards.Normalized(), new Vector2(-outwards.Y, outwards.X).Normalized());
+        var corner = StageController.FieldManager.ClampToField(outwards * 1000);
+        Vector2[] walls = [.. new[] { outwards * Vector2.UnitX, outwards * Vector2.UnitY }.Where(wall => wall != Vector2.Zero)];
+        player.healthbar.ChangeMaxHP(1_000_000);
+
+        // A little way in from the wall, with forty slimes further in, four rows of ten, that come after the hero as it walks
+        // up to the wall: none can reach it before it gets there.
+        const float Spacing = 0.6f;
+        var start = player.Transform.Position = corner - outwards * 1.5f;
+        for (var i = 0; i < 40; i++)
+            run.Spawner.Spawn(EnemyType.Slime, start + inwards * (2.5f + i / 10 * Spacing) + across * (i % 10 - 4.5f) * Spacing);
+        Key[] keys = [.. new[] { (outX > 0, Key.D), (outX < 0, Key.A), (outY > 0, Key.W), (outY < 0, Key.S) }
+            .Where(way => way.Item1).Select(way => way.Item2)];
+        foreach (var key in keys)
+            Devices.Keyboard.Press(key);
+
+        // How far the hero's circle keeps from each wall that it pushes into: below 0 it lies over the stone.
+        var body = player.collisionHelper.Get<CircleCollider>()!;
+        float[] Gaps() => [.. walls.Select(wall => Vector2.Dot(corner - body.Center, wall) - body.WorldRadius)];
+        var deepest = 0f;
+        Vector2? hurtAt = null;
+        for (var time = 0f; time < ChaseSeconds; time += run.Host.FrameSeconds)
+        {
+            run.Host.Step();
+            deepest = MathF.Min(deepest, Gaps().Min());
+            if (hurtAt is null && player.healthbar.HP < player.healthbar.MaxHP)
+                hurtAt = player.Transform.Position;
+        }
+
+        Assert.True(deepest >= -Slack, $"The hero's body lay {-deepest:0.000} over the stone");
+        Assert.All(Gaps(), gap => Assert.True(gap < Slack, $"The hero stopped {gap:0.000} short of the wall"));
+        Assert.True(hurtAt is not null, $"No enemy reached the hero at the wall in {ChaseSeconds} s");
+        Assert.True(hurtAt == player.Transform.Position, $"The hero was hurt on its way, at {hurtAt}, and not at the wall");
+    }
+
     [Theory]
     [MemberData(nameof(HeroIds))]
     public void Every_hero_walks_falls_before_time_stops_and_rises_out_of_harms_way(int id)

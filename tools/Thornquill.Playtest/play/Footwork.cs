@@ -73,9 +73,11 @@ internal sealed class Footwork
         return feet;
     }
 
-    private static Vector2 Slide(Vector2 feet, Vector2 step) => IsOpen(feet + step) ? feet + step : feet;
+    private static Vector2 Slide(Vector2 feet, Vector2 step) => Hero.StepFrom(feet, step);
 
-    private static bool IsOpen(Vector2 point) => StageController.FieldManager.ValidatePosition(point, Hero.fenceOffset);
+    /// <summary>Whether the hero could stand there, with its feet inside any fence and its body off the walls.</summary>
+    private static bool IsOpen(Vector2 point) =>
+        StageController.FieldManager.IsInsideFence(point, Hero.fenceOffset) && Hero.StepFrom(point, Vector2.Zero) == point;
 
     private static int WallsAround(Vector2 point) => Ways.Count(way => !IsOpen(point + way * WallReach));
 

@@ -40,9 +40,15 @@ public sealed class StageFieldManager : Component
 
     /// <summary><paramref name="offset"/> is a margin from the fence; none is kept from the field's own edges.</summary>
     public bool ValidatePosition(Vector2 position, Vector2 offset, bool withFence = true) =>
-        field.ValidatePosition(position) && (!withFence || Fence is null || Fence.ValidatePosition(position, offset));
+        field.ValidatePosition(position) && (!withFence || IsInsideFence(position, offset));
 
-    /// <summary>The nearest point that lies <paramref name="margin"/> inside the field.</summary>
+    /// <summary>Outside a boss fight, everywhere.</summary>
+    public bool IsInsideFence(Vector2 position, Vector2 offset) => Fence is null || Fence.ValidatePosition(position, offset);
+
+    /// <summary>
+    /// The nearest point that lies <paramref name="margin"/> inside the field. Where every body may stand: the centre of its
+    /// circle, with its radius as the margin, so that it lies wholly on the ground, the hero's and the enemies' alike.
+    /// </summary>
     public Vector2 ClampToField(Vector2 point, float margin = 0)
     {
         var area = field.PlayableArea.Grown(-margin);

@@ -91,14 +91,16 @@ public sealed class BossFenceTests
     {
         using var run = TestRun.OnEmptyStage(layout);
         float[] heights = [-9, -5, -4.2f, -3.8f, 0, 5, 9];
-        var spots = from x in Enumerable.Range(-36, 73) from y in heights select Field.ClampToField(new Vector2(x / 4f, y));
+        var spots = from x in Enumerable.Range(-36, 73)
+                    from y in heights
+                    select run.Player.StepFrom(new Vector2(x / 4f, y), Vector2.Zero);
 
         foreach (var (boss, spot) in from boss in Enum.GetValues<BossType>() from spot in spots select (boss, spot))
         {
             run.Player.Transform.Position = spot;
             Field.SpawnFence(boss, new Vector2(0, 1.5f));
 
-            Assert.True(Field.ValidatePosition(spot, run.Player.fenceOffset), $"{boss} traps the player at {spot}");
+            Assert.True(Field.IsInsideFence(spot, run.Player.fenceOffset), $"{boss} traps the player at {spot}");
             Field.RemoveFence();
         }
     }

@@ -107,21 +107,22 @@ public sealed class FieldLayoutTests
         Assert.All(beyond, renderer => Assert.DoesNotContain(Chunks, chunk => chunk.Bounds.Overlaps(renderer.Bounds)));
     }
 
+    /// <summary>The walls stop the feet where the hero's body, 0.18 round a point 0.24 above them, meets the wall.</summary>
     [Theory]
-    [InlineData(StageType.Endless, 14.14f, 14.14f)]
-    [InlineData(StageType.VerticalEndless, 7, 14.14f)]
-    [InlineData(StageType.HorizontalEndless, 14.14f, 6)]
-    [InlineData(StageType.Rect, 7, 6)]
-    public void Borders_hold_the_player_who_slides_along_them(StageType layout, float x, float y)
+    [InlineData(StageType.Endless, 14.14f, 14.14f, -14.14f, -14.14f)]
+    [InlineData(StageType.VerticalEndless, 6.82f, 14.14f, -6.82f, -14.14f)]
+    [InlineData(StageType.HorizontalEndless, 14.14f, 5.58f, -14.14f, -6.06f)]
+    [InlineData(StageType.Rect, 6.82f, 5.58f, -6.82f, -6.06f)]
+    public void Borders_hold_the_player_who_slides_along_them(StageType layout, float x, float y, float backX, float backY)
     {
         using var run = OnPlainField(layout);
 
         run.Walk(10, Key.W, Key.D);
-        AssertNear(new Vector2(x, y), run.Player.Transform.Position, within: 0.1f);
+        AssertNear(new Vector2(x, y), run.Player.Transform.Position, within: 0.01f);
 
         run.Player.Transform.Position = Vector2.Zero;
         run.Walk(10, Key.S, Key.A);
-        AssertNear(new Vector2(-x, -y), run.Player.Transform.Position, within: 0.1f);
+        AssertNear(new Vector2(backX, backY), run.Player.Transform.Position, within: 0.01f);
     }
 
     [Theory]
