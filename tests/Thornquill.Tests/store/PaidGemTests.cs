@@ -452,6 +452,117 @@ public sealed class PaidGemTests : IDisposable
         Assert.Equal((6100, 6100), (app.Gold.Amount, app.GemsOnServer()));
     }
 
+    /// <summary>
+    /// 100 in the wallet, the account's deletion asked for and arrived with its answer lost, and 3,000 bought, their upload
+    /// held back; the upload hears that the account is gone after a logout, during the next account's read after a logout,
+    /// or during the read of an account signed up at once. No server held the 3,000: they reach the next account, once.
+    /// </summary>
+    [Theory]
+    [InlineData("after a logout")]
+    [InlineData("during the next account's read, after a logout")]
+    [InlineData("during the next account's read")]
+    public void Gems_whose_upload_hears_late_that_their_account_is_gone_reach_the_next_account(string when)
+    {
+        FakeWeb.Exchange? upload = null;
+        var deletion = SignUpAndAskToDeleteUnheard(each =>
+        {
+            upload ??= each;
+            return null;
+        });
+        BuyWhileRequestsWait("plyk.gem1");
+        var deleted = deletion();
+        deleted.Forward();
+        deleted.End(WebAnswer.TimedOut);
+        app.Host.Run(1);
+        Assert.True(LoginNetManager.instance.isLogin);
+        app.Intercept(null);
+
+        if (when != "during the next account's read")
+            Assert.True(LoginNetManager.instance.SendLogout(null));
+        app.Host.Run(1);
+        if (when == "after a logout")
+        {
+            upload!.End(upload.Forward());
+            app.Settle();
+            Assert.Equal(3000, app.Gold.Amount);
+        }
+        else
+        {
+            Assert.True(LoginNetManager.instance.SendRegisterAccount(new() { email = OtherEmail, password = LiveApp.Password }, null));
+            app.Host.Run(1);
+            LoginUIManager.SetLastUser(OtherEmail, phone: "", LiveApp.Password);
+            LoginNetManager.instance.QuiteLoginLastUser(null);
+            app.Host.Run(1);
+            Assert.Null(SGameDataManager.instance.ReadyAccount);
+            upload!.End(upload.Forward());
+            app.Settle();
+        }
+
+        if (!LoginNetManager.instance.isLogin)
+            app.SignUp(OtherEmail);
+        Assert.Equal(SGameDataManager.instance.ReadyAccount, LoginNetManager.instance.loginId);
+        Assert.Equal((3000, 3000), (app.Gold.Amount, app.GemsOnServer()));
+        app.LogOut();
+        app.LogIn(OtherEmail);
+        Assert.Equal((3000, 3000), (app.Gold.Amount, app.GemsOnServer()));
+    }
+
+    /// <summary>
+    /// A first ask to delete the account, held; 3,000 bought, their upload of 3,100 held; the ask refused with a failure
+    /// code, and asked again, held; 6,100 bought. The upload of 3,100 is answered, before the refusal or after it, and the
+    /// second ask deletes the account with those 3,100, its answer lost. The upload of 9,200 that follows hears that the
+    /// account is gone, or is lost and a read hears it. The 6,100 that no server held reach the next account.
+    /// </summary>
+    [Theory]
+    [InlineData(false, "gone")]
+    [InlineData(false, "lost")]
+    [InlineData(true, "gone")]
+    public void Gems_bought_after_a_refused_ask_to_delete_and_a_second_ask_reach_the_next_account_if_no_server_held_them(
+        bool isFirstUploadAnsweredBeforeTheRefusal, string lastUpload)
+    {
+        app.SignUp();
+        app.Gold.Set(100);
+        app.Settle();
+        List<FakeWeb.Exchange> deletions = [], uploads = [];
+        app.Intercept(each =>
+        {
+            if (!each.IsFor(DeleteAccount) && !each.IsFor(WalletUpload))
+                return each.Forward();
+            (each.IsFor(DeleteAccount) ? deletions : uploads).Add(each);
+            return null;
+        });
+        Assert.True(LoginNetManager.instance.SendDeleteAccount(null));
+        BuyWhileRequestsWait("plyk.gem1");
+        if (isFirstUploadAnsweredBeforeTheRefusal)
+            uploads[0].End(uploads[0].Forward());
+        deletions[0].End(Failure);
+        app.Host.Run(1);
+        Assert.True(LoginNetManager.instance.isLogin);
+
+        Assert.True(LoginNetManager.instance.SendDeleteAccount(null));
+        BuyWhileRequestsWait("plyk.gem2");
+        Assert.Equal(9200, app.Gold.Amount);
+        if (!isFirstUploadAnsweredBeforeTheRefusal)
+            uploads[0].End(uploads[0].Forward());
+        app.Host.Run(1);
+
+        deletions[1].Forward();
+        deletions[1].End(WebAnswer.TimedOut);
+        app.Intercept(null);
+        var last = uploads[^1];
+        Assert.False(last.IsEnded);
+        if (lastUpload == "gone")
+            last.End(last.Forward());
+        else
+            last.End(WebAnswer.TimedOut);
+        app.Host.Run(30);
+        Assert.False(LoginNetManager.instance.isLogin);
+        Assert.Equal(6100, app.Gold.Amount);
+
+        app.SignUp(OtherEmail);
+        Assert.Equal((6100, 6100), (app.Gold.Amount, app.GemsOnServer()));
+    }
+
     [Theory]
     [InlineData("true")]
     [InlineData(null)]

@@ -86,15 +86,24 @@ public sealed partial class SGameDataManager
         // Asked for before the account's count was first read, the deletion must still see the gems paid after it; asked
         // again, the first ask may still be the one that deletes it.
         if (isAsked)
+        {
             Ledger.CountOf(account).paidSinceDeletion ??= 0;
+        }
         else if (Ledger.FindCount(account) is { } count)
+        {
+            // The gems paid since the refused ask are the account's like any others; the uploads that left under it carry
+            // none of those that a later ask counts, and so settle none of them.
             count.paidSinceDeletion = null;
+            foreach (var upload in count.unanswered)
+                upload.paidSinceDeletion = 0;
+        }
+
         Save();
     }
 
     /// <summary>
-    /// The server no longer has the account. The paid gems credited to it since its deletion was asked for stay on the device,
-    /// as paid gems that no account has had, and the logout that follows leaves them there; the gold won goes with it.
+    /// The server no longer has the account. The paid gems credited to it since its deletion was asked for, that no server
+    /// held, stay on the device as paid gems that no account has had, and reach the next login; the gold won goes with it.
     /// </summary>
     internal void ForgetAccount(string account)
     {
@@ -102,8 +111,14 @@ public sealed partial class SGameDataManager
         if (tie?.Account == account)
             KeepWhatWasWon();
         var book = Ledger;
-        if (book.owner == account && book.FindCount(account)?.paidSinceDeletion is { } paid)
-            BackToTheDevice(paid);
+        if (book.FindCount(account) is { paidSinceDeletion: { } paid } count)
+        {
+            if (book.owner == account)
+                BackToTheDevice(paid);
+            else
+                ComeBack(Math.Min(paid, count.latest));
+        }
+
         book.Forget(account);
         Save();
     }
@@ -119,6 +134,16 @@ public sealed partial class SGameDataManager
         book.free = Math.Min(Gold.Amount, book.free + paid);
         playAtLogin -= Math.Clamp(paid, 0, Math.Max(0, playAtLogin));
         playAtRead -= Math.Clamp(paid, 0, Math.Max(0, playAtRead));
+    }
+
+    /// <summary>
+    /// Paid gems of an account that no longer owns the gold, as its last count held them: a logout or another login took
+    /// them off the device, and they come back to it as if paid for now, the account ready or the next login's.
+    /// </summary>
+    private void ComeBack(int paid)
+    {
+        if (paid > 0)
+            AddGems(paid);
     }
 
     /// <summary>What a read settles an account's count at. The first case that applies decides.</summary>
