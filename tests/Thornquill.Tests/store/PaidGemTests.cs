@@ -509,16 +509,18 @@ public sealed class PaidGemTests : IDisposable
 
     /// <summary>
     /// A first ask to delete the account, held; 3,000 bought, their upload of 3,100 held; the ask refused with a failure
-    /// code, and asked again, held; 6,100 bought. The upload of 3,100 is answered, before the refusal or after it, and the
-    /// second ask deletes the account with those 3,100, its answer lost. The upload of 9,200 that follows hears that the
-    /// account is gone, or is lost and a read hears it. The 6,100 that no server held reach the next account.
+    /// code, and asked again, held; 6,100 bought. The upload of 3,100 is answered before the refusal or after it, or is lost
+    /// on its way, and the read 5 s later shows 100; then the second ask deletes the account, its answer lost. The upload
+    /// of 9,200 that follows hears that the account is gone, or is lost and a read hears it. The gems that no server held
+    /// reach the next account: the 6,100, or all 9,100 where the first upload never arrived.
     /// </summary>
     [Theory]
-    [InlineData(false, "gone")]
-    [InlineData(false, "lost")]
-    [InlineData(true, "gone")]
+    [InlineData("answered after the refusal", "gone", 6100)]
+    [InlineData("answered after the refusal", "lost", 6100)]
+    [InlineData("answered before the refusal", "gone", 6100)]
+    [InlineData("lost on its way", "gone", 9100)]
     public void Gems_bought_after_a_refused_ask_to_delete_and_a_second_ask_reach_the_next_account_if_no_server_held_them(
-        bool isFirstUploadAnsweredBeforeTheRefusal, string lastUpload)
+        string firstUpload, string lastUpload, int left)
     {
         app.SignUp();
         app.Gold.Set(100);
@@ -533,7 +535,7 @@ public sealed class PaidGemTests : IDisposable
         });
         Assert.True(LoginNetManager.instance.SendDeleteAccount(null));
         BuyWhileRequestsWait("plyk.gem1");
-        if (isFirstUploadAnsweredBeforeTheRefusal)
+        if (firstUpload == "answered before the refusal")
             uploads[0].End(uploads[0].Forward());
         deletions[0].End(Failure);
         app.Host.Run(1);
@@ -542,9 +544,11 @@ public sealed class PaidGemTests : IDisposable
         Assert.True(LoginNetManager.instance.SendDeleteAccount(null));
         BuyWhileRequestsWait("plyk.gem2");
         Assert.Equal(9200, app.Gold.Amount);
-        if (!isFirstUploadAnsweredBeforeTheRefusal)
+        if (firstUpload == "answered after the refusal")
             uploads[0].End(uploads[0].Forward());
-        app.Host.Run(1);
+        else if (firstUpload == "lost on its way")
+            uploads[0].End(WebAnswer.TimedOut);
+        app.Host.Run(2 * PollSeconds);
 
         deletions[1].Forward();
         deletions[1].End(WebAnswer.TimedOut);
@@ -557,10 +561,56 @@ public sealed class PaidGemTests : IDisposable
             last.End(WebAnswer.TimedOut);
         app.Host.Run(30);
         Assert.False(LoginNetManager.instance.isLogin);
-        Assert.Equal(6100, app.Gold.Amount);
+        Assert.Equal(left, app.Gold.Amount);
 
         app.SignUp(OtherEmail);
-        Assert.Equal((6100, 6100), (app.Gold.Amount, app.GemsOnServer()));
+        Assert.Equal((left, left), (app.Gold.Amount, app.GemsOnServer()));
+    }
+
+    /// <summary>
+    /// 100 in the wallet, and 3,000 bought, their upload lost on its way and the read that follows held back; then the
+    /// account's deletion is asked for and reaches the server, its answer lost, and the read hears that the account is gone.
+    /// No server held the 3,000, though they were bought before the ask.
+    /// </summary>
+    [Fact]
+    public void Gems_bought_before_the_ask_to_delete_whose_upload_never_arrived_reach_the_next_account()
+    {
+        app.SignUp();
+        app.Gold.Set(100);
+        app.Settle();
+        FakeWeb.Exchange? read = null;
+        app.Intercept(each =>
+        {
+            if (each.IsFor(WalletUpload))
+                return WebAnswer.TimedOut;
+            if (each.IsFor(WalletRead))
+            {
+                read = each;
+                return null;
+            }
+
+            return each.IsFor(DeleteAccount) ? DeletedUnheard(each) : each.Forward();
+        });
+        BuyWhileRequestsWait("plyk.gem1");
+        app.Host.Run(PollSeconds);
+        Assert.NotNull(read);
+        Assert.True(LoginNetManager.instance.SendDeleteAccount(null));
+        app.Host.Run(1);
+        Assert.True(LoginNetManager.instance.isLogin);
+
+        app.Intercept(null);
+        read!.End(read.Forward());
+        app.Host.Run(1);
+        Assert.False(LoginNetManager.instance.isLogin);
+        Assert.Equal(3000, app.Gold.Amount);
+        app.SignUp(OtherEmail);
+        Assert.Equal((3000, 3000), (app.Gold.Amount, app.GemsOnServer()));
+
+        static WebAnswer DeletedUnheard(FakeWeb.Exchange deletion)
+        {
+            deletion.Forward();
+            return WebAnswer.TimedOut;
+        }
     }
 
     [Theory]

@@ -177,7 +177,7 @@ public sealed class LedgerRun : IDisposable
                 Client.SendLogout(null);
                 break;
 
-            case LedgerAct.Delete when Client.isLogin && IdOf(Client.account) is { } deleting:
+            case LedgerAct.Delete or LedgerAct.RefuseDeletion when Client.isLogin && IdOf(Client.account) is { } deleting:
                 // Gone from the server as soon as it arrives, whatever becomes of the answer. The device writes down that
                 // it asked before the request leaves.
                 var account = Client.account!;
@@ -185,6 +185,7 @@ public sealed class LedgerRun : IDisposable
                 {
                     book.Events.Add(new(EventKind.AskDeletion, Client.loginId, 0));
                     askedToDelete.Add(Client.loginId!);
+                    net.RefusesNextDeletion = step.Act == LedgerAct.RefuseDeletion;
                 }
 
                 Client.SendDeleteAccount(answer =>
@@ -245,6 +246,10 @@ public sealed class LedgerRun : IDisposable
 
             case LedgerAct.RefusingServer:
                 net.RefusesSomeUploads = true;
+                break;
+
+            case LedgerAct.HoldUploads or LedgerAct.LetUploadsGo:
+                net.HoldsUploads = step.Act == LedgerAct.HoldUploads;
                 break;
 
             case LedgerAct.OtherPoll when OtherAccount(pick) is { } other:
@@ -541,7 +546,7 @@ public sealed class LedgerRun : IDisposable
     /// <summary>The save file as the build before the ledger left it: the same gold, and no ledger beside it.</summary>
     private void DropLedger()
     {
-        book.Vague.UnionWith(askedToDelete);
+        book.VagueBefore = net.Clock;
         var path = device!.PathOf(Thornquill.Save.SaveManager.SAVE_FILE_NAME);
         if (!File.Exists(path))
             return;
