@@ -128,6 +128,12 @@ public sealed class LedgerFindingTests : IDisposable
         "Register(268) +6f #234451362, BuyInApp(854) +6f #1809373609, LogIn(58) +7f #1335660421, "
         + "RefuseDeletion(95) +7f #209099445, HoldUploads(452) +9f #1552484326, Delete(42) +1f #2009758102, "
         + "BuyInApp(378) +9f #82236567, Register(564) +2f #960332277")]
+    [InlineData("paid gems partly spent before the deletion of their account, their upload held back",
+        "Register(836) +24f #737938580, BuyInApp(960) +24f #478208163, HoldUploads(927) +3f #603003185, "
+        + "Register(369) +24f #1813033499, LogIn(396) +24f #193647762, Spend(164) +1f #113598180, Delete(298) +1f #1861601335")]
+    [InlineData("paid gems partly spent while a login's read is pending, after a quit and the deletion of that account",
+        "Register(85) +5f #1166142939, LogIn(224) +9f #1995771767, BuyInApp(469) +24f #2006131852, "
+        + "Quit(456) +24f #2084494179, Delete(997) +9f #72798231, SpendWhileReading(343) +24f #1365495762")]
     public void A_sequence_that_once_broke_the_books_keeps_them(string path, string steps)
     {
         var outcome = LedgerSearch.Run(world, LedgerStep.ParseAll(steps));

@@ -69,8 +69,9 @@ internal sealed class LedgerBook
         {
             switch (each.Kind)
             {
+                // As far as the account's count still held them: what was spent of it is spent.
                 case EventKind.Forget when returning.Remove(each.Account!, out var back):
-                    unclaimed.AddRange(back);
+                    unclaimed.AddRange(AsFarAsHeld(back, expected.CountOf(each.Account!)));
                     break;
                 case EventKind.Earn when each.Account is null:
                     beforeFirstLogin += each.Amount;
@@ -127,6 +128,17 @@ internal sealed class LedgerBook
 
         expected.OnDevice = beforeFirstLogin + unclaimed.Sum();
         return expected;
+
+        static IEnumerable<int> AsFarAsHeld(List<int> gems, long count)
+        {
+            foreach (var each in gems)
+            {
+                var kept = (int)Math.Clamp(count, 0, each);
+                count -= kept;
+                if (kept > 0)
+                    yield return kept;
+            }
+        }
 
         // Paid gems credited to an account that its deletion took later. Those held in the server's count when it arrived
         // went with it, asked for or not; the others come back to the device when it hears of it. What the device can't
