@@ -508,6 +508,40 @@ public sealed class PaidGemTests : IDisposable
     }
 
     /// <summary>
+    /// The ask to delete the account lost on its way, 3,000 bought with their upload held back, and a logout; the account is
+    /// logged in to again, the ask reaches the server late, and the upload hears that the account is gone while that
+    /// login's read waits behind it. No server held the 3,000.
+    /// </summary>
+    [Fact]
+    public void Gems_whose_account_is_heard_gone_during_its_own_next_read_reach_the_next_account()
+    {
+        FakeWeb.Exchange? upload = null;
+        var deletion = SignUpAndAskToDeleteUnheard(each =>
+        {
+            upload ??= each;
+            return null;
+        });
+        BuyWhileRequestsWait("plyk.gem1");
+        deletion().End(WebAnswer.TimedOut);
+        app.Host.Run(1);
+        Assert.True(LoginNetManager.instance.SendLogout(null));
+        app.Host.Run(1);
+        LoginUIManager.SetLastUser(LiveApp.Email, phone: "", LiveApp.Password);
+        LoginNetManager.instance.QuiteLoginLastUser(null);
+        app.Host.Run(1);
+        Assert.True(LoginNetManager.instance.isLogin);
+
+        deletion().Forward();
+        app.Intercept(null);
+        upload!.End(upload.Forward());
+        app.Host.Run(30);
+        Assert.False(LoginNetManager.instance.isLogin);
+        Assert.Equal(3000, app.Gold.Amount);
+        app.SignUp(OtherEmail);
+        Assert.Equal((3000, 3000), (app.Gold.Amount, app.GemsOnServer()));
+    }
+
+    /// <summary>
     /// A first ask to delete the account, held; 3,000 bought, their upload of 3,100 held; the ask refused with a failure
     /// code, and asked again, held; 6,100 bought. The upload of 3,100 is answered before the refusal or after it, or is lost
     /// on its way, and the read 5 s later shows 100; then the second ask deletes the account, its answer lost. The upload
