@@ -134,6 +134,13 @@ public sealed class LedgerFindingTests : IDisposable
     [InlineData("paid gems partly spent while a login's read is pending, after a quit and the deletion of that account",
         "Register(85) +5f #1166142939, LogIn(224) +9f #1995771767, BuyInApp(469) +24f #2006131852, "
         + "Quit(456) +24f #2084494179, Delete(997) +9f #72798231, SpendWhileReading(343) +24f #1365495762")]
+    [InlineData("gems whose stored upload a read showed, its answer coming back after a login again, then a late deletion",
+        "Register(199) +0f #472287329, LetUploadsGo(127) +7f #1987787293, LogIn(380) +24f #1227662257, "
+        + "Delete(702) +4f #481933290, BuyInApp(394) +24f #534480447, LogInAgain(939) +0f #826129449")]
+    [InlineData("paid gems partly spent after an upload stored unheard, then the deletion of their account",
+        "RefusingServer(873) +24f #1750758740, Register(202) +9f #1746178714, LogIn(845) +3f #1699388793, "
+        + "BuyInApp(288) +24f #1151712042, Order(790) +6f #1053029022, Spend(278) +6f #880230560, "
+        + "RefusingServer(967) +5f #55311791, Delete(52) +8f #1941582690, Register(322) +24f #995861428")]
     public void A_sequence_that_once_broke_the_books_keeps_them(string path, string steps)
     {
         var outcome = LedgerSearch.Run(world, LedgerStep.ParseAll(steps));

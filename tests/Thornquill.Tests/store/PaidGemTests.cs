@@ -542,6 +542,54 @@ public sealed class PaidGemTests : IDisposable
     }
 
     /// <summary>
+    /// The ask to delete the account lost on its way; 3,000 bought, their upload of 3,100 stored and its answer lost; the
+    /// read that follows is served, showing 3,100, but its answer comes only after the account was logged in to again; then
+    /// the ask reaches the server late and deletes the account with the 3,100. The server held the 3,000: they go with it.
+    /// </summary>
+    [Fact]
+    public void Gems_that_a_read_showed_held_go_with_their_account_though_the_read_came_back_after_another_login()
+    {
+        app.SignUp();
+        app.Gold.Set(100);
+        app.Settle();
+        FakeWeb.Exchange? deletion = null, read = null;
+        app.Intercept(each =>
+        {
+            if (each.IsFor(WalletUpload))
+            {
+                each.Forward();
+                return WebAnswer.TimedOut;
+            }
+
+            if (each.IsFor(DeleteAccount))
+                deletion = each;
+            else if (each.IsFor(WalletRead))
+                read ??= each;
+            return each == deletion || each == read ? null : each.Forward();
+        });
+        Assert.True(LoginNetManager.instance.SendDeleteAccount(null));
+        app.Host.Run(1);
+        deletion!.End(WebAnswer.TimedOut);
+        BuyWhileRequestsWait("plyk.gem1");
+        app.Host.Run(PollSeconds);
+        Assert.NotNull(read);
+
+        LoginUIManager.SetLastUser(LiveApp.Email, phone: "", LiveApp.Password);
+        LoginNetManager.instance.QuiteLoginLastUser(null);
+        app.Host.Run(1);
+        Assert.True(LoginNetManager.instance.isLogin);
+        var shown = read!.Forward();
+        deletion.Forward();
+        read.End(shown);
+        app.Intercept(null);
+        app.Host.Run(30);
+        Assert.False(LoginNetManager.instance.isLogin);
+        Assert.Equal(0, app.Gold.Amount);
+        app.SignUp(OtherEmail);
+        Assert.Equal((0, 0), (app.Gold.Amount, app.GemsOnServer()));
+    }
+
+    /// <summary>
     /// A first ask to delete the account, held; 3,000 bought, their upload of 3,100 held; the ask refused with a failure
     /// code, and asked again, held; 6,100 bought. The upload of 3,100 is answered before the refusal or after it, or is lost
     /// on its way, and the read 5 s later shows 100; then the second ask deletes the account, its answer lost. The upload

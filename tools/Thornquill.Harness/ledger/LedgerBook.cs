@@ -100,10 +100,11 @@ internal sealed class LedgerBook
                         expected.Play(each.Account) += beforeFirstLogin;
                     (hasAdopted, beforeFirstLogin) = (true, 0);
                     expected.Paid(each.Account).AddRange(unclaimed);
-                    if (DeletedAt.ContainsKey(each.Account!))
+                    if (DeletedAt.ContainsKey(each.Account!) && unclaimed.Count > 0)
                     {
                         foreach (var gems in unclaimed)
                             Credit(each.Account!, gems, each.Commit!.Value);
+                        boughtBeforeGoing.Add(each.Account!);
                     }
                     unclaimed.Clear();
                     break;

@@ -708,7 +708,7 @@ public sealed class LedgerRun : IDisposable
             List<int> unheard = [.. book.ClaimedElsewhere
                 .Where(each => each.Account == id && IsClaimUnheard(each.OrderId))
                 .Select(each => each.Gems), .. expected.MayReturn];
-            if (IsMadeOf(unheard, wrong))
+            if (IsPartlyMadeOf(unheard, wrong, expected.SpentOfReturnable))
                 wrong = 0;
             if (wrong != 0)
                 violations.Add($"account {id} holds {gems?.ToString() ?? "nothing"}, and should hold {expected.CountOf(id)}");
@@ -734,9 +734,6 @@ public sealed class LedgerRun : IDisposable
         violations.AddRange(world.Faults.Select(fault => $"the server failed: {fault}"));
         return new LedgerOutcome(violations, granted, lost, doubled);
     }
-
-    private static bool IsMadeOf(List<int> items, long excess) =>
-        excess > 0 && Enumerable.Range(1, items.Count).Any(count => Subsets(items, count).Contains(excess));
 
     /// <summary>Some of the items, less at most so much that was spent of them.</summary>
     private static bool IsPartlyMadeOf(List<int> items, long excess, long spent) => excess > 0

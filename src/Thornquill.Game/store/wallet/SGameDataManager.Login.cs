@@ -255,7 +255,18 @@ public sealed partial class SGameDataManager
     private void Adopt(Tie login, ReadFacts facts, long readSentAt)
     {
         if (!IsCurrent(login))
+        {
+            // Another login has been sent since, and the read no longer sets the count; but what it shows the server held
+            // stays true: an upload that got no answer, and whose count it shows, arrived, as its success would have told.
+            var known = Ledger.FindCount(login.Account);
+            if (known?.unanswered.FindLast(each => each.count == facts.Read) is { } late)
+            {
+                Arrived(known, late);
+                Save();
+            }
+
             return;
+        }
 
         var settled = SettledCount(facts);
         var book = Ledger;
