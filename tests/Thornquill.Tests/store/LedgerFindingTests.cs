@@ -102,6 +102,45 @@ public sealed class LedgerFindingTests : IDisposable
         + "Register(289) +7f #79876716, BuyInApp(92) +24f #160712837, LogInAgain(916) +3f #2008701621, "
         + "Delete(274) +2f #2088044208, Earn(139) +4f #214373603, LogIn(186) +3f #2008399157, "
         + "LogIn(832) +0f #1448706932")]
+    [InlineData("gems bought after a deletion whose answer was lost, their upload answered after a logout",
+        "Register(266) +6f #344941658, LogIn(202) +24f #2038820515, Delete(606) +24f #1149628946, "
+        + "BuyInApp(980) +0f #794331871, LogOut(783) +7f #806905906, Register(439) +0f #373424187")]
+    [InlineData("gems bought after a deletion, their upload held back over a logout and a registration",
+        "Register(86) +9f #676901145, HoldUploads(601) +8f #1546693783, LogIn(599) +1f #751984674, "
+        + "LogIn(155) +24f #1392720713, Delete(491) +2f #1958051833, BuyInApp(286) +3f #1889365947, "
+        + "LogOut(68) +0f #206401511, Register(381) +24f #175814635")]
+    [InlineData("gems bought under a refused ask and a second one, the upload from the first answered before the deletion",
+        "Register(0) +4f #247661716, LogIn(0) +24f #1042644466, HoldUploads(0) +0f #858709301, "
+        + "RefuseDeletion(0) +0f #1027658096, BuyInApp(0) +24f #235565514, Delete(0) +0f #766042751, "
+        + "BuyInApp(1) +0f #617427515, LetUploadsGo(0) +0f #673540047, Register(0) +24f #532504884")]
+    [InlineData("the same, with the later upload stored and its answer lost before the deletion",
+        "Register(0) +4f #548006453, LogIn(0) +24f #309396797, HoldUploads(0) +0f #828984163, "
+        + "RefuseDeletion(0) +0f #477472872, BuyInApp(0) +9f #208405318, Delete(0) +0f #30142756, "
+        + "BuyInApp(1) +0f #183184635, LetUploadsGo(0) +5f #465086780, Register(0) +24f #459772093")]
+    [InlineData("gems bought while an ask that is refused is on its way, their upload held until a second ask deleted it",
+        "Register(337) +6f #747090713, BuyInApp(442) +4f #378646546, LogIn(619) +9f #1326804247, "
+        + "LogIn(565) +24f #1502813520, HoldUploads(941) +9f #1634921977, RefuseDeletion(66) +2f #155824840, "
+        + "BuyInApp(532) +5f #1997299336, Delete(864) +24f #1990195885")]
+    [InlineData("gems bought before the ask to delete, their upload not stored when the deletion arrives",
+        "Register(992) +24f #1719839816, LogIn(708) +9f #1357351906, BuyInApp(927) +4f #223343968, "
+        + "Delete(251) +24f #944611639")]
+    [InlineData("paid gems that a login took in from the device, their upload held until a deletion after a refused ask",
+        "Register(268) +6f #234451362, BuyInApp(854) +6f #1809373609, LogIn(58) +7f #1335660421, "
+        + "RefuseDeletion(95) +7f #209099445, HoldUploads(452) +9f #1552484326, Delete(42) +1f #2009758102, "
+        + "BuyInApp(378) +9f #82236567, Register(564) +2f #960332277")]
+    [InlineData("paid gems partly spent before the deletion of their account, their upload held back",
+        "Register(836) +24f #737938580, BuyInApp(960) +24f #478208163, HoldUploads(927) +3f #603003185, "
+        + "Register(369) +24f #1813033499, LogIn(396) +24f #193647762, Spend(164) +1f #113598180, Delete(298) +1f #1861601335")]
+    [InlineData("paid gems partly spent while a login's read is pending, after a quit and the deletion of that account",
+        "Register(85) +5f #1166142939, LogIn(224) +9f #1995771767, BuyInApp(469) +24f #2006131852, "
+        + "Quit(456) +24f #2084494179, Delete(997) +9f #72798231, SpendWhileReading(343) +24f #1365495762")]
+    [InlineData("gems whose stored upload a read showed, its answer coming back after a login again, then a late deletion",
+        "Register(199) +0f #472287329, LetUploadsGo(127) +7f #1987787293, LogIn(380) +24f #1227662257, "
+        + "Delete(702) +4f #481933290, BuyInApp(394) +24f #534480447, LogInAgain(939) +0f #826129449")]
+    [InlineData("paid gems partly spent after an upload stored unheard, then the deletion of their account",
+        "RefusingServer(873) +24f #1750758740, Register(202) +9f #1746178714, LogIn(845) +3f #1699388793, "
+        + "BuyInApp(288) +24f #1151712042, Order(790) +6f #1053029022, Spend(278) +6f #880230560, "
+        + "RefusingServer(967) +5f #55311791, Delete(52) +8f #1941582690, Register(322) +24f #995861428")]
     public void A_sequence_that_once_broke_the_books_keeps_them(string path, string steps)
     {
         var outcome = LedgerSearch.Run(world, LedgerStep.ParseAll(steps));

@@ -452,6 +452,249 @@ public sealed class PaidGemTests : IDisposable
         Assert.Equal((6100, 6100), (app.Gold.Amount, app.GemsOnServer()));
     }
 
+    /// <summary>
+    /// 100 in the wallet, the account's deletion asked for and arrived with its answer lost, and 3,000 bought, their upload
+    /// held back; the upload hears that the account is gone after a logout, during the next account's read after a logout,
+    /// or during the read of an account signed up at once. No server held the 3,000: they reach the next account, once.
+    /// </summary>
+    [Theory]
+    [InlineData("after a logout")]
+    [InlineData("during the next account's read, after a logout")]
+    [InlineData("during the next account's read")]
+    public void Gems_whose_upload_hears_late_that_their_account_is_gone_reach_the_next_account(string when)
+    {
+        FakeWeb.Exchange? upload = null;
+        var deletion = SignUpAndAskToDeleteUnheard(each =>
+        {
+            upload ??= each;
+            return null;
+        });
+        BuyWhileRequestsWait("plyk.gem1");
+        var deleted = deletion();
+        deleted.Forward();
+        deleted.End(WebAnswer.TimedOut);
+        app.Host.Run(1);
+        Assert.True(LoginNetManager.instance.isLogin);
+        app.Intercept(null);
+
+        if (when != "during the next account's read")
+            Assert.True(LoginNetManager.instance.SendLogout(null));
+        app.Host.Run(1);
+        if (when == "after a logout")
+        {
+            upload!.End(upload.Forward());
+            app.Settle();
+            Assert.Equal(3000, app.Gold.Amount);
+        }
+        else
+        {
+            Assert.True(LoginNetManager.instance.SendRegisterAccount(new() { email = OtherEmail, password = LiveApp.Password }, null));
+            app.Host.Run(1);
+            LoginUIManager.SetLastUser(OtherEmail, phone: "", LiveApp.Password);
+            LoginNetManager.instance.QuiteLoginLastUser(null);
+            app.Host.Run(1);
+            Assert.Null(SGameDataManager.instance.ReadyAccount);
+            upload!.End(upload.Forward());
+            app.Settle();
+        }
+
+        if (!LoginNetManager.instance.isLogin)
+            app.SignUp(OtherEmail);
+        Assert.Equal(SGameDataManager.instance.ReadyAccount, LoginNetManager.instance.loginId);
+        Assert.Equal((3000, 3000), (app.Gold.Amount, app.GemsOnServer()));
+        app.LogOut();
+        app.LogIn(OtherEmail);
+        Assert.Equal((3000, 3000), (app.Gold.Amount, app.GemsOnServer()));
+    }
+
+    /// <summary>
+    /// The ask to delete the account lost on its way, 3,000 bought with their upload held back, and a logout; the account is
+    /// logged in to again, the ask reaches the server late, and the upload hears that the account is gone while that
+    /// login's read waits behind it. No server held the 3,000.
+    /// </summary>
+    [Fact]
+    public void Gems_whose_account_is_heard_gone_during_its_own_next_read_reach_the_next_account()
+    {
+        FakeWeb.Exchange? upload = null;
+        var deletion = SignUpAndAskToDeleteUnheard(each =>
+        {
+            upload ??= each;
+            return null;
+        });
+        BuyWhileRequestsWait("plyk.gem1");
+        deletion().End(WebAnswer.TimedOut);
+        app.Host.Run(1);
+        Assert.True(LoginNetManager.instance.SendLogout(null));
+        app.Host.Run(1);
+        LoginUIManager.SetLastUser(LiveApp.Email, phone: "", LiveApp.Password);
+        LoginNetManager.instance.QuiteLoginLastUser(null);
+        app.Host.Run(1);
+        Assert.True(LoginNetManager.instance.isLogin);
+
+        deletion().Forward();
+        app.Intercept(null);
+        upload!.End(upload.Forward());
+        app.Host.Run(30);
+        Assert.False(LoginNetManager.instance.isLogin);
+        Assert.Equal(3000, app.Gold.Amount);
+        app.SignUp(OtherEmail);
+        Assert.Equal((3000, 3000), (app.Gold.Amount, app.GemsOnServer()));
+    }
+
+    /// <summary>
+    /// The ask to delete the account lost on its way; 3,000 bought, their upload of 3,100 stored and its answer lost; the
+    /// read that follows is served, showing 3,100, but its answer comes only after the account was logged in to again; then
+    /// the ask reaches the server late and deletes the account with the 3,100. The server held the 3,000: they go with it.
+    /// </summary>
+    [Fact]
+    public void Gems_that_a_read_showed_held_go_with_their_account_though_the_read_came_back_after_another_login()
+    {
+        app.SignUp();
+        app.Gold.Set(100);
+        app.Settle();
+        FakeWeb.Exchange? deletion = null, read = null;
+        app.Intercept(each =>
+        {
+            if (each.IsFor(WalletUpload))
+            {
+                each.Forward();
+                return WebAnswer.TimedOut;
+            }
+
+            if (each.IsFor(DeleteAccount))
+                deletion = each;
+            else if (each.IsFor(WalletRead))
+                read ??= each;
+            return each == deletion || each == read ? null : each.Forward();
+        });
+        Assert.True(LoginNetManager.instance.SendDeleteAccount(null));
+        app.Host.Run(1);
+        deletion!.End(WebAnswer.TimedOut);
+        BuyWhileRequestsWait("plyk.gem1");
+        app.Host.Run(PollSeconds);
+        Assert.NotNull(read);
+
+        LoginUIManager.SetLastUser(LiveApp.Email, phone: "", LiveApp.Password);
+        LoginNetManager.instance.QuiteLoginLastUser(null);
+        app.Host.Run(1);
+        Assert.True(LoginNetManager.instance.isLogin);
+        var shown = read!.Forward();
+        deletion.Forward();
+        read.End(shown);
+        app.Intercept(null);
+        app.Host.Run(30);
+        Assert.False(LoginNetManager.instance.isLogin);
+        Assert.Equal(0, app.Gold.Amount);
+        app.SignUp(OtherEmail);
+        Assert.Equal((0, 0), (app.Gold.Amount, app.GemsOnServer()));
+    }
+
+    /// <summary>
+    /// A first ask to delete the account, held; 3,000 bought, their upload of 3,100 held; the ask refused with a failure
+    /// code, and asked again, held; 6,100 bought. The upload of 3,100 is answered before the refusal or after it, or is lost
+    /// on its way, and the read 5 s later shows 100; then the second ask deletes the account, its answer lost. The upload
+    /// of 9,200 that follows hears that the account is gone, or is lost and a read hears it. The gems that no server held
+    /// reach the next account: the 6,100, or all 9,100 where the first upload never arrived.
+    /// </summary>
+    [Theory]
+    [InlineData("answered after the refusal", "gone", 6100)]
+    [InlineData("answered after the refusal", "lost", 6100)]
+    [InlineData("answered before the refusal", "gone", 6100)]
+    [InlineData("lost on its way", "gone", 9100)]
+    public void Gems_bought_after_a_refused_ask_to_delete_and_a_second_ask_reach_the_next_account_if_no_server_held_them(
+        string firstUpload, string lastUpload, int left)
+    {
+        app.SignUp();
+        app.Gold.Set(100);
+        app.Settle();
+        List<FakeWeb.Exchange> deletions = [], uploads = [];
+        app.Intercept(each =>
+        {
+            if (!each.IsFor(DeleteAccount) && !each.IsFor(WalletUpload))
+                return each.Forward();
+            (each.IsFor(DeleteAccount) ? deletions : uploads).Add(each);
+            return null;
+        });
+        Assert.True(LoginNetManager.instance.SendDeleteAccount(null));
+        BuyWhileRequestsWait("plyk.gem1");
+        if (firstUpload == "answered before the refusal")
+            uploads[0].End(uploads[0].Forward());
+        deletions[0].End(Failure);
+        app.Host.Run(1);
+        Assert.True(LoginNetManager.instance.isLogin);
+
+        Assert.True(LoginNetManager.instance.SendDeleteAccount(null));
+        BuyWhileRequestsWait("plyk.gem2");
+        Assert.Equal(9200, app.Gold.Amount);
+        if (firstUpload == "answered after the refusal")
+            uploads[0].End(uploads[0].Forward());
+        else if (firstUpload == "lost on its way")
+            uploads[0].End(WebAnswer.TimedOut);
+        app.Host.Run(2 * PollSeconds);
+
+        deletions[1].Forward();
+        deletions[1].End(WebAnswer.TimedOut);
+        app.Intercept(null);
+        var last = uploads[^1];
+        Assert.False(last.IsEnded);
+        if (lastUpload == "gone")
+            last.End(last.Forward());
+        else
+            last.End(WebAnswer.TimedOut);
+        app.Host.Run(30);
+        Assert.False(LoginNetManager.instance.isLogin);
+        Assert.Equal(left, app.Gold.Amount);
+
+        app.SignUp(OtherEmail);
+        Assert.Equal((left, left), (app.Gold.Amount, app.GemsOnServer()));
+    }
+
+    /// <summary>
+    /// 100 in the wallet, and 3,000 bought, their upload lost on its way and the read that follows held back; then the
+    /// account's deletion is asked for and reaches the server, its answer lost, and the read hears that the account is gone.
+    /// No server held the 3,000, though they were bought before the ask.
+    /// </summary>
+    [Fact]
+    public void Gems_bought_before_the_ask_to_delete_whose_upload_never_arrived_reach_the_next_account()
+    {
+        app.SignUp();
+        app.Gold.Set(100);
+        app.Settle();
+        FakeWeb.Exchange? read = null;
+        app.Intercept(each =>
+        {
+            if (each.IsFor(WalletUpload))
+                return WebAnswer.TimedOut;
+            if (each.IsFor(WalletRead))
+            {
+                read = each;
+                return null;
+            }
+
+            return each.IsFor(DeleteAccount) ? DeletedUnheard(each) : each.Forward();
+        });
+        BuyWhileRequestsWait("plyk.gem1");
+        app.Host.Run(PollSeconds);
+        Assert.NotNull(read);
+        Assert.True(LoginNetManager.instance.SendDeleteAccount(null));
+        app.Host.Run(1);
+        Assert.True(LoginNetManager.instance.isLogin);
+
+        app.Intercept(null);
+        read!.End(read.Forward());
+        app.Host.Run(1);
+        Assert.False(LoginNetManager.instance.isLogin);
+        Assert.Equal(3000, app.Gold.Amount);
+        app.SignUp(OtherEmail);
+        Assert.Equal((3000, 3000), (app.Gold.Amount, app.GemsOnServer()));
+
+        static WebAnswer DeletedUnheard(FakeWeb.Exchange deletion)
+        {
+            deletion.Forward();
+            return WebAnswer.TimedOut;
+        }
+    }
+
     [Theory]
     [InlineData("true")]
     [InlineData(null)]

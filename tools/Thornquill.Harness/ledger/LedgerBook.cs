@@ -6,9 +6,9 @@ namespace Thornquill.Harness.Ledger;
 /// What each account's count must come to, by the rules alone: a login takes the account's count, except that the gold
 /// won before the device's first login goes to that first account, and paid gems that no account had go to the next
 /// login's. Gold is won and spent here while an account's count has been read or is being read, or before any login.
-/// Paid gems credited to an account that the server had already deleted belong to no account. Those credited to one after
-/// this device asked for its deletion went with it if the count that the server held when the deletion arrived had them,
-/// and otherwise come back to the device once it hears that the account is gone.
+/// Paid gems credited to an account that the server had already deleted belong to no account. Those credited to one that
+/// a deletion took later went with it if the count that the server held when the deletion arrived had them, and otherwise
+/// come back to the device once it hears that the account is gone: whenever that is, and whoever owns the gold by then.
 /// </summary>
 internal sealed class LedgerBook
 {
@@ -29,8 +29,11 @@ internal sealed class LedgerBook
     /// <summary>The upload of this device that set the count the server held when the account's deletion reached it.</summary>
     private Dictionary<string, StoredUpload?> HeldAtDeletion { get; } = [];
 
-    /// <summary>Accounts whose deletion the device may have forgotten that it asked for, with the build before the ledger.</summary>
-    public HashSet<string> Vague { get; } = [];
+    /// <summary>
+    /// When the build before the ledger last started: it kept no record of the paid gems that no server was heard to hold,
+    /// so those credited before then may come back or not.
+    /// </summary>
+    public int VagueBefore { get; set; } = -1;
 
     /// <param name="account">Deleted.</param>
     /// <param name="at">When the deletion reached the server.</param>
@@ -60,18 +63,15 @@ internal sealed class LedgerBook
         var beforeFirstLogin = 0L;
         List<int> unclaimed = [];
         HashSet<string> boughtBeforeGoing = [];
-        HashSet<string> asked = [];
         Dictionary<string, List<int>> returning = [];
         var hasAdopted = false;
         foreach (var each in Events.OrderBy(each => each.Commit))
         {
             switch (each.Kind)
             {
-                case EventKind.AskDeletion:
-                    asked.Add(each.Account!);
-                    break;
+                // As far as the account's count still held them: what was spent of it is spent.
                 case EventKind.Forget when returning.Remove(each.Account!, out var back):
-                    unclaimed.AddRange(back);
+                    unclaimed.AddRange(AsFarAsHeld(back, expected.CountOf(each.Account!)));
                     break;
                 case EventKind.Earn when each.Account is null:
                     beforeFirstLogin += each.Amount;
@@ -100,10 +100,11 @@ internal sealed class LedgerBook
                         expected.Play(each.Account) += beforeFirstLogin;
                     (hasAdopted, beforeFirstLogin) = (true, 0);
                     expected.Paid(each.Account).AddRange(unclaimed);
-                    if (DeletedAt.ContainsKey(each.Account!))
+                    if (DeletedAt.ContainsKey(each.Account!) && unclaimed.Count > 0)
                     {
                         foreach (var gems in unclaimed)
                             Credit(each.Account!, gems, each.Commit!.Value);
+                        boughtBeforeGoing.Add(each.Account!);
                     }
                     unclaimed.Clear();
                     break;
@@ -129,17 +130,25 @@ internal sealed class LedgerBook
         expected.OnDevice = beforeFirstLogin + unclaimed.Sum();
         return expected;
 
-        // Paid gems credited to an account that its deletion took later. Those credited before it was asked for, or held in
-        // the server's count when it arrived, went with it; the others come back to the device when it hears of it. What
-        // the device can't tell is left either way: a count stored without it hearing, or a deletion it may have forgotten.
+        static IEnumerable<int> AsFarAsHeld(List<int> gems, long count)
+        {
+            foreach (var each in gems)
+            {
+                var kept = (int)Math.Clamp(count, 0, each);
+                count -= kept;
+                if (kept > 0)
+                    yield return kept;
+            }
+        }
+
+        // Paid gems credited to an account that its deletion took later. Those held in the server's count when it arrived
+        // went with it, asked for or not; the others come back to the device when it hears of it. What the device can't
+        // tell is left either way: a count stored without it hearing, or gems that a build without the ledger had.
         void Credit(string account, int gems, int at)
         {
-            if (!asked.Contains(account))
-                return;
-
             var held = HeldAtDeletion[account];
             var isHeld = held is not null && held.SentAt > at && at < DeletedAt[account];
-            if (Vague.Contains(account) || (isHeld && !held!.IsHeard))
+            if (at < VagueBefore || (isHeld && !held!.IsHeard))
                 expected.MayReturn.Add(gems);
             else if (!isHeld)
                 (CollectionsMarshal.GetValueRefOrAddDefault(returning, account, out _) ??= []).Add(gems);

@@ -16,6 +16,7 @@ internal sealed class LedgerNet(IWebTransport real, (string Key, string Iv) answ
 {
     private const string WalletPath = "/hpay/sys/sync/";
     private const string UploadPath = "/hpay/sys/sync/data/upload";
+    private const string DeletionPath = "/hpay/sys/del";
 
     // The stand-in takes a sealed request for two minutes; nothing is carried longer than that, at a quarter second a frame.
     private const int LateFrames = 480;
@@ -41,6 +42,12 @@ internal sealed class LedgerNet(IWebTransport real, (string Key, string Iv) answ
     /// code, storing nothing of it, as a server may that is overloaded for a while.
     /// </summary>
     public bool RefusesSomeUploads { get; set; }
+
+    /// <summary>While set, and while the network is unreliable, uploads that have not reached the server stay on their way.</summary>
+    public bool HoldsUploads { get; set; }
+
+    /// <summary>The next ask to delete an account is turned away with a failure code, and deletes nothing.</summary>
+    public bool RefusesNextDeletion { get; set; }
 
     /// <summary>Wallet reads and uploads that the game has sent.</summary>
     public int WalletRequests { get; private set; }
@@ -68,6 +75,8 @@ internal sealed class LedgerNet(IWebTransport real, (string Key, string Iv) answ
     public void Send(WebRequest request, X509Certificate2? pinned, Action<WebAnswer> end)
     {
         var exchange = new Exchange(request, pinned, end, ++Clock) { SentFrame = frame };
+        if (RefusesNextDeletion && request.Url.EndsWith(DeletionPath, StringComparison.Ordinal))
+            (exchange.IsRefused, RefusesNextDeletion) = (true, false);
         LedgerRun.Trace?.Invoke($"  send {Clock} {request.Url}");
         Sent?.Invoke(exchange);
         if (request.Url.Contains(WalletPath, StringComparison.Ordinal))
@@ -90,6 +99,8 @@ internal sealed class LedgerNet(IWebTransport real, (string Key, string Iv) answ
         foreach (var exchange in open.ToList())
         {
             var roll = random.Next(20);
+            if (HoldsUploads && !IsReliable && !exchange.HasArrived && IsUpload(exchange))
+                continue;
             if (IsReliable)
             {
                 if (!exchange.HasArrived)
@@ -157,8 +168,8 @@ internal sealed class LedgerNet(IWebTransport real, (string Key, string Iv) answ
     /// <param name="random">Decides whether an upload is turned away, while some are; null while the network is reliable.</param>
     private void Arrive(Exchange exchange, Random? random)
     {
-        var isUpload = exchange.Request.Url.EndsWith(UploadPath, StringComparison.Ordinal);
-        if (isUpload && RefusesSomeUploads && !IsReliable && random?.Next(2) == 0)
+        var isUpload = IsUpload(exchange);
+        if ((isUpload && RefusesSomeUploads && !IsReliable && random?.Next(2) == 0) || exchange.IsRefused)
         {
             exchange.Answer = Failure();
         }
@@ -177,6 +188,8 @@ internal sealed class LedgerNet(IWebTransport real, (string Key, string Iv) answ
             LatestArrivedSentAt = Math.Max(LatestArrivedSentAt, exchange.SentAt);
         Arrived?.Invoke(exchange);
     }
+
+    private static bool IsUpload(Exchange exchange) => exchange.Request.Url.EndsWith(UploadPath, StringComparison.Ordinal);
 
     /// <summary>What the server says to an upload that it has stored.</summary>
     private WebAnswer Answer(WebAnswer stored) => UploadAnswers switch
@@ -227,6 +240,9 @@ internal sealed class LedgerNet(IWebTransport real, (string Key, string Iv) answ
 
         /// <summary>Its sender is dead: it may still reach the server, but no answer reaches anyone.</summary>
         public bool IsOrphan { get; set; }
+
+        /// <summary>Turned away with a failure code when it reaches the server, which does nothing of what it asks.</summary>
+        public bool IsRefused { get; set; }
 
         /// <summary>An upload whose count the server stored, whatever it answered.</summary>
         public bool IsStored { get; set; }

@@ -177,7 +177,7 @@ public sealed class LedgerRun : IDisposable
                 Client.SendLogout(null);
                 break;
 
-            case LedgerAct.Delete when Client.isLogin && IdOf(Client.account) is { } deleting:
+            case LedgerAct.Delete or LedgerAct.RefuseDeletion when Client.isLogin && IdOf(Client.account) is { } deleting:
                 // Gone from the server as soon as it arrives, whatever becomes of the answer. The device writes down that
                 // it asked before the request leaves.
                 var account = Client.account!;
@@ -185,6 +185,7 @@ public sealed class LedgerRun : IDisposable
                 {
                     book.Events.Add(new(EventKind.AskDeletion, Client.loginId, 0));
                     askedToDelete.Add(Client.loginId!);
+                    net.RefusesNextDeletion = step.Act == LedgerAct.RefuseDeletion;
                 }
 
                 Client.SendDeleteAccount(answer =>
@@ -245,6 +246,10 @@ public sealed class LedgerRun : IDisposable
 
             case LedgerAct.RefusingServer:
                 net.RefusesSomeUploads = true;
+                break;
+
+            case LedgerAct.HoldUploads or LedgerAct.LetUploadsGo:
+                net.HoldsUploads = step.Act == LedgerAct.HoldUploads;
                 break;
 
             case LedgerAct.OtherPoll when OtherAccount(pick) is { } other:
@@ -541,7 +546,7 @@ public sealed class LedgerRun : IDisposable
     /// <summary>The save file as the build before the ledger left it: the same gold, and no ledger beside it.</summary>
     private void DropLedger()
     {
-        book.Vague.UnionWith(askedToDelete);
+        book.VagueBefore = net.Clock;
         var path = device!.PathOf(Thornquill.Save.SaveManager.SAVE_FILE_NAME);
         if (!File.Exists(path))
             return;
@@ -703,7 +708,7 @@ public sealed class LedgerRun : IDisposable
             List<int> unheard = [.. book.ClaimedElsewhere
                 .Where(each => each.Account == id && IsClaimUnheard(each.OrderId))
                 .Select(each => each.Gems), .. expected.MayReturn];
-            if (IsMadeOf(unheard, wrong))
+            if (IsPartlyMadeOf(unheard, wrong, expected.SpentOfReturnable))
                 wrong = 0;
             if (wrong != 0)
                 violations.Add($"account {id} holds {gems?.ToString() ?? "nothing"}, and should hold {expected.CountOf(id)}");
@@ -729,9 +734,6 @@ public sealed class LedgerRun : IDisposable
         violations.AddRange(world.Faults.Select(fault => $"the server failed: {fault}"));
         return new LedgerOutcome(violations, granted, lost, doubled);
     }
-
-    private static bool IsMadeOf(List<int> items, long excess) =>
-        excess > 0 && Enumerable.Range(1, items.Count).Any(count => Subsets(items, count).Contains(excess));
 
     /// <summary>Some of the items, less at most so much that was spent of them.</summary>
     private static bool IsPartlyMadeOf(List<int> items, long excess, long spent) => excess > 0

@@ -48,6 +48,15 @@ public enum LedgerAct
 
     /// <summary>From now on the server turns away some uploads with a failure code, until the network is let through.</summary>
     RefusingServer,
+
+    /// <summary>From now on the uploads on their way are held back, neither arriving nor given up on, until let go.</summary>
+    HoldUploads,
+
+    /// <summary>The uploads held back go their way again.</summary>
+    LetUploadsGo,
+
+    /// <summary>Asks to delete the account logged in, and the server turns the ask away with a failure code.</summary>
+    RefuseDeletion,
 }
 
 /// <summary>One step of a sequence. What it picks among, and how much, is settled when it runs.</summary>
@@ -65,7 +74,8 @@ public sealed record LedgerStep(LedgerAct Act, int Pick, int Frames, int Luck)
         (LedgerAct.Kill, 3), (LedgerAct.Quit, 1), (LedgerAct.LogInAgain, 2), (LedgerAct.OldBuild, 1),
         (LedgerAct.OddServer, 1), (LedgerAct.OtherPoll, 2), (LedgerAct.OtherBuy, 1), (LedgerAct.EarnWhileReading, 2),
         (LedgerAct.SpendWhileReading, 1), (LedgerAct.KillWhileClaiming, 2), (LedgerAct.FailingServer, 1),
-        (LedgerAct.EmptyServer, 1), (LedgerAct.RefusingServer, 1),
+        (LedgerAct.EmptyServer, 1), (LedgerAct.RefusingServer, 1), (LedgerAct.HoldUploads, 2), (LedgerAct.LetUploadsGo, 2),
+        (LedgerAct.RefuseDeletion, 1),
     ];
 
     /// <summary>A sequence of 4 to 28 steps, the same for the same seed.</summary>

@@ -91,18 +91,14 @@ public sealed partial class LoginNetManager : SManager<LoginNetManager>
             return false;
 
         var deleted = loginId;
-        if (isLogin)
-            SGameDataManager.instance.OnDeletion(deleted!, isAsked: true);
         Post(LoginNetType.DeleteAccount, new DeleteAccount(), (LoginNetResponseData<LoginNetResponseData<bool>> answer) =>
         {
             // Without an answer the server may have deleted it or not, and a later request tells. "There is no such
-            // account." says that an earlier ask, or another device, deleted it.
+            // account." says that an earlier ask, or another device, deleted it. A refusal leaves it as it was.
             if (answer.isSuccess)
                 OnAccountGone(loginId!);
             else if (deleted is { Length: > 0 } && answer.isAccountGone)
                 OnAccountGone(deleted);
-            else if (deleted is { Length: > 0 } && answer.code != AnswerEnvelope<bool>.NoAnswerCode)
-                SGameDataManager.instance.OnDeletion(deleted, isAsked: false);
 
             callback?.Invoke(new() { code = answer.code, message = answer.message });
         });

@@ -80,21 +80,10 @@ public sealed partial class SGameDataManager
         Save();
     }
 
-    /// <summary>The account is about to be deleted, or its deletion has been refused.</summary>
-    internal void OnDeletion(string account, bool isAsked)
-    {
-        // Asked for before the account's count was first read, the deletion must still see the gems paid after it; asked
-        // again, the first ask may still be the one that deletes it.
-        if (isAsked)
-            Ledger.CountOf(account).paidSinceDeletion ??= 0;
-        else if (Ledger.FindCount(account) is { } count)
-            count.paidSinceDeletion = null;
-        Save();
-    }
-
     /// <summary>
-    /// The server no longer has the account. The paid gems credited to it since its deletion was asked for stay on the device,
-    /// as paid gems that no account has had, and the logout that follows leaves them there; the gold won goes with it.
+    /// The server no longer has the account, however and whenever the device hears of it. The paid gems credited to it that
+    /// the device never heard a server hold stay on the device as paid gems that no account has had, and reach the next
+    /// login, whoever owns the gold by then; the gold won goes with it.
     /// </summary>
     internal void ForgetAccount(string account)
     {
@@ -102,8 +91,14 @@ public sealed partial class SGameDataManager
         if (tie?.Account == account)
             KeepWhatWasWon();
         var book = Ledger;
-        if (book.owner == account && book.FindCount(account)?.paidSinceDeletion is { } paid)
-            BackToTheDevice(paid);
+        if (book.FindCount(account) is { paidUnheld: > 0 and var paid } count)
+        {
+            if (book.owner == account)
+                BackToTheDevice(paid);
+            else
+                ComeBack(Math.Min(paid, count.latest));
+        }
+
         book.Forget(account);
         Save();
     }
@@ -119,6 +114,16 @@ public sealed partial class SGameDataManager
         book.free = Math.Min(Gold.Amount, book.free + paid);
         playAtLogin -= Math.Clamp(paid, 0, Math.Max(0, playAtLogin));
         playAtRead -= Math.Clamp(paid, 0, Math.Max(0, playAtRead));
+    }
+
+    /// <summary>
+    /// Paid gems of an account that no longer owns the gold, as its last count held them: a logout or another login took
+    /// them off the device, and they come back to it as if paid for now, the account ready or the next login's.
+    /// </summary>
+    private void ComeBack(int paid)
+    {
+        if (paid > 0)
+            AddGems(paid);
     }
 
     /// <summary>What a read settles an account's count at. The first case that applies decides.</summary>
@@ -250,7 +255,18 @@ public sealed partial class SGameDataManager
     private void Adopt(Tie login, ReadFacts facts, long readSentAt)
     {
         if (!IsCurrent(login))
+        {
+            // Another login has been sent since, and the read no longer sets the count; but what it shows the server held
+            // stays true: an upload that got no answer, and whose count it shows, arrived, as its success would have told.
+            var known = Ledger.FindCount(login.Account);
+            if (known?.unanswered.FindLast(each => each.count == facts.Read) is { } late)
+            {
+                Arrived(known, late);
+                Save();
+            }
+
             return;
+        }
 
         var settled = SettledCount(facts);
         var book = Ledger;
@@ -260,17 +276,16 @@ public sealed partial class SGameDataManager
         (count.known, count.latest, count.unreadPlay) = (facts.Read, settled, 0);
         count.DropUnansweredBefore(readSentAt);
 
-        // The paid gems that were the device's own until now are the account's from here on: after its deletion was asked.
-        if (count.paidSinceDeletion is { } paid)
-            count.paidSinceDeletion = int.CreateSaturating((long)paid + facts.Free);
+        // The paid gems that were the device's own until now are the account's from here on, and no server holds them yet.
+        count.PayUnheld(facts.Free);
 
         // A read that shows the count of an upload that got no answer shows that it arrived, as its success would have.
         // One that shows what the device holds settles all of it: the same count uploaded again could only be answered
-        // alike, and every gem on the device is in that count, the paid ones since a deletion was asked for too.
+        // alike, and every gem on the device is in that count, the paid ones too.
         if (count.unanswered.FindLast(each => each.count == facts.Read) is { } arrived)
             Arrived(count, arrived);
         if (facts.Read == settled && facts.Gold == settled)
-            ServerHolds(count, settled, count.paidSinceDeletion ?? 0);
+            ServerHolds(count, settled, count.paidUnheld ?? 0);
         else
             SetGems(settled);
         Save();
@@ -288,7 +303,7 @@ public sealed partial class SGameDataManager
             {
                 // Written down before it can arrive: once the server may hold it, a kill must not lose that it might.
                 var known = Ledger.CountOf(account);
-                (upload.mayArriveUntil, upload.paidSinceDeletion) = (Now + Unanswered.ArrivalMs, known.paidSinceDeletion ?? 0);
+                (upload.mayArriveUntil, upload.paidUnheld) = (Now + Unanswered.ArrivalMs, known.paidUnheld ?? 0);
                 known.unanswered.Add(upload);
                 Save();
             },
@@ -319,18 +334,18 @@ public sealed partial class SGameDataManager
     /// <summary>The upload reached the server, which holds its count; a later read may show it again.</summary>
     private static void Arrived(AccountCount known, Unanswered upload)
     {
-        ServerHolds(known, upload.count, upload.paidSinceDeletion);
-        upload.paidSinceDeletion = 0;
+        ServerHolds(known, upload.count, upload.paidUnheld);
+        upload.paidUnheld = 0;
     }
 
     /// <summary>
-    /// The server holds the count, and with it the paid gems given since a deletion was asked for that were part of it: if
-    /// the deletion takes the account, they go with it.
+    /// The server holds the count, and with it the paid gems that were part of it and not yet heard held: if a deletion
+    /// takes the account, they go with it.
     /// </summary>
-    private static void ServerHolds(AccountCount known, int count, int paidSinceDeletion)
+    private static void ServerHolds(AccountCount known, int count, int paidUnheld)
     {
         known.known = count;
-        known.paidSinceDeletion -= Math.Min(paidSinceDeletion, known.paidSinceDeletion ?? 0);
+        known.paidUnheld -= Math.Min(paidUnheld, known.paidUnheld ?? 0);
     }
 
     /// <summary>The server may or may not hold the count: later ones wait until a read tells, a while later.</summary>

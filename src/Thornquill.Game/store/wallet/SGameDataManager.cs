@@ -31,8 +31,8 @@ public sealed partial class SGameDataManager : SManager<SGameDataManager>
     {
         if (ReadyAccount is not { } account)
             Ledger.free = int.CreateSaturating((long)Ledger.free + num);
-        else if (Ledger.FindCount(account) is { paidSinceDeletion: { } paid } count)
-            count.paidSinceDeletion = int.CreateSaturating((long)paid + num);
+        else
+            Ledger.CountOf(account).PayUnheld(num);
         Gold.Deposit(num);
         Save();
         listener.EmitEvent(GemsEventType.OnGemsAdd, num);

@@ -150,11 +150,10 @@ internal sealed class WalletLedger : ISave, IJsonOnDeserialized
         [JsonInclude] internal int unreadPlay;
 
         /// <summary>
-        /// Paid gems credited to the account since this device asked for its deletion, whose answer has not come, and that
-        /// no upload has brought to the server: if the server has deleted it, no account has had them. Null while no deletion
-        /// is asked for.
+        /// Paid gems credited to the account that the device has not heard a server hold: if the server deletes the account,
+        /// no account has had them. Older builds counted them only from an ask to delete it, and kept null before.
         /// </summary>
-        [JsonInclude] internal int? paidSinceDeletion;
+        [JsonInclude, JsonPropertyName("paidSinceDeletion")] internal int? paidUnheld;
 
         /// <summary>Older saves kept one unanswered count here, with no time: it may arrive for a while yet.</summary>
         [JsonInclude] internal int? sent;
@@ -164,6 +163,8 @@ internal sealed class WalletLedger : ISave, IJsonOnDeserialized
         /// unanswered uploads carried is taken to be that upload, arrived.
         /// </summary>
         public int BasisFor(int read) => unanswered.Exists(each => each.count == read) ? read : known ?? 0;
+
+        public void PayUnheld(int gems) => paidUnheld = int.CreateSaturating((long)(paidUnheld ?? 0) + gems);
 
         /// <summary>Forgets the uploads that could no longer arrive once the read sent at that time had been served.</summary>
         public void DropUnansweredBefore(long readSentAt) => unanswered.RemoveAll(each => each.mayArriveUntil < readSentAt);
@@ -191,8 +192,8 @@ internal sealed class WalletLedger : ISave, IJsonOnDeserialized
         /// <summary>In Unix milliseconds.</summary>
         [JsonInclude] internal long mayArriveUntil;
 
-        /// <summary>The paid gems since a deletion was asked for that it carries, if it arrived.</summary>
-        [JsonInclude] internal int paidSinceDeletion;
+        /// <summary>The paid gems not heard held that it carries: if it arrived, the server holds them.</summary>
+        [JsonInclude, JsonPropertyName("paidSinceDeletion")] internal int paidUnheld;
     }
 
     /// <summary>A login's read that was under way, and the gold won in play, apart from free paid gems, that is not its.</summary>
