@@ -24,6 +24,9 @@ public sealed class KeepsWholeBehind(Image window, RectTransform[] parts, RectTr
 
     private const float RoundingSlack = 0.01f;
 
+    /// <summary>Pixels by which what lies behind may drift in its float sums before the choice is made again.</summary>
+    private const float Drift = 0.25f;
+
     /// <summary>The windows over the lobby, in the order they came: on one canvas, a later one is drawn over an earlier one.</summary>
     private static readonly List<KeepsWholeBehind> Live = [];
 
@@ -134,7 +137,7 @@ public sealed class KeepsWholeBehind(Image window, RectTransform[] parts, RectTr
         var laid = new Margins(Skin.FrameInset * window.BorderScale * AtRest(window.Transform.Scale.X)).Inside(picture);
 
         // What lies behind mostly stands still, and then the last choice holds.
-        if (laid == chosenFor && behind.SequenceEqual(chosenAmong))
+        if (IsNear(laid, chosenFor) && AreNear(behind, chosenAmong))
             return (shift, growth);
 
         chosenFor = laid;
@@ -215,6 +218,23 @@ public sealed class KeepsWholeBehind(Image window, RectTransform[] parts, RectTr
         }
 
         return best is { } chosen ? (chosen, bestScore) : null;
+    }
+
+    private static bool IsNear(Rect a, Rect b) =>
+        Vector2.Max(Vector2.Abs(a.Min - b.Min), Vector2.Abs(a.Max - b.Max)) is { X: <= Drift, Y: <= Drift };
+
+    private static bool AreNear(List<Rect> a, List<Rect> b)
+    {
+        if (a.Count != b.Count)
+            return false;
+
+        for (var i = 0; i < a.Count; i++)
+        {
+            if (!IsNear(a[i], b[i]))
+                return false;
+        }
+
+        return true;
     }
 
     private static Rect Taller(Rect area, float by) => new(area.Min - new Vector2(0, by / 2), area.Max + new Vector2(0, by / 2));
